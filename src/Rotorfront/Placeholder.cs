@@ -1,0 +1,5 @@
+namespace Rotorfront;
+
+internal static class Placeholder
+{
+}
