@@ -1,0 +1,28 @@
+using System.Numerics;
+using Rotorfront.Platform;
+
+namespace Rotorfront.Content.Demo;
+
+/// <summary>Demo pool: flashes cloned from a template on demand and reused once they hide themselves.</summary>
+internal sealed class DemoFlashPool : Behaviour
+{
+    public SceneObject? template;
+    public readonly List<SceneObject> members = [];
+
+    public void Show(Vector3 position)
+    {
+        for (int i = members.Count - 1; i >= 0; i--)
+        {
+            if (!members[i].ActiveSelf)
+            {
+                members[i].Transform.Position = position;
+                members[i].SetActive(true);
+                return;
+            }
+        }
+
+        SceneObject clone = Scene.Clone(template!, position);
+        clone.Transform.SetParent(Transform);
+        members.Add(clone);
+    }
+}

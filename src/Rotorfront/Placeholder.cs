@@ -1,5 +1,0 @@
-namespace Rotorfront;
-
-internal static class Placeholder
-{
-}

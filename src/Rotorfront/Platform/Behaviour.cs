@@ -1,0 +1,123 @@
+using System.Reflection;
+
+namespace Rotorfront.Platform;
+
+/// <summary>
+/// Base of every game class attached to a scene object.
+/// Lifecycle, in the order the engine calls it:
+/// <list type="number">
+/// <item><see cref="OnCreate"/> once, when the object is first active in the live scene (at scene start,
+/// inside a clone call, or at its first activation if it was placed inactive);</item>
+/// <item><see cref="OnActivate"/> right after creation and at every later activation;</item>
+/// <item><see cref="OnFirstFrame"/> once, in the first-frame phase of the next frame after creation,
+/// before the first <see cref="OnFrame"/>;</item>
+/// <item><see cref="OnFrame"/> every frame while active;</item>
+/// <item><see cref="OnTriggerContact"/> when one of the object's trigger shapes starts to overlap another shape;</item>
+/// <item><see cref="OnDeactivate"/> when the object stops being active; every sequence of the behaviour ends.</item>
+/// </list>
+/// A derived behaviour that overrides a call decides itself whether to run the base step.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private static readonly Dictionary<(Type, string), MethodInfo?> RoutineCache = [];
+
+    internal bool Created { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal bool Enabled { get; set; }
+
+    internal int RunningSequences { get; set; }
+
+    /// <summary>The scene's frame time and time scale.</summary>
+    protected GameTime Time => Scene.Time;
+
+    /// <summary>The scene's random source.</summary>
+    protected RandomSource Random => Scene.Random;
+
+    /// <summary>The scene's settings store.</summary>
+    protected Settings.SettingsStore Settings => Scene.Settings;
+
+    /// <summary>The scene's diagnostic log.</summary>
+    protected IDiagnosticLog Log => Scene.Log;
+
+    /// <summary>Once, when the object first becomes active.</summary>
+    protected internal virtual void OnCreate()
+    {
+    }
+
+    /// <summary>At every activation, right after creation the first time.</summary>
+    protected internal virtual void OnActivate()
+    {
+    }
+
+    /// <summary>Once, the frame after creation, before the first per-frame call.</summary>
+    protected internal virtual void OnFirstFrame()
+    {
+    }
+
+    /// <summary>Every frame while active.</summary>
+    protected internal virtual void OnFrame()
+    {
+    }
+
+    /// <summary>At every deactivation.</summary>
+    protected internal virtual void OnDeactivate()
+    {
+    }
+
+    /// <summary>When an overlap with <paramref name="other"/> begins.</summary>
+    protected internal virtual void OnTriggerContact(SceneObject other)
+    {
+    }
+
+    /// <summary>
+    /// Starts the argument-less routine called <paramref name="name"/> of this behaviour's runtime class.
+    /// Its first step runs inside this call. Nothing starts on an inactive behaviour.
+    /// </summary>
+    public void StartSequence(string name)
+    {
+        MethodInfo? method = FindRoutine(GetType(), name)
+            ?? throw new MissingMethodException(GetType().Name, name);
+        var routine = (IEnumerator<float>)method.Invoke(this, null)!;
+        Scene.Sequences.Start(this, routine, name);
+    }
+
+    /// <summary>Starts a routine already called with its arguments; its first step runs inside this call.</summary>
+    public void StartSequence(IEnumerator<float> routine) => Scene.Sequences.Start(this, routine, null);
+
+    /// <summary>Stops every sequence of this behaviour that was started by <paramref name="name"/>.</summary>
+    public void StopSequence(string name) => Scene.Sequences.Stop(this, name);
+
+    /// <summary>Stops every sequence of this behaviour.</summary>
+    public void StopAllSequences() => Scene.Sequences.StopAll(this);
+
+    /// <summary>True while a sequence started by <paramref name="name"/> runs on this behaviour.</summary>
+    public bool IsSequenceRunning(string name) => Scene.Sequences.IsRunning(this, name);
+
+    /// <summary>Destroys a scene object (its deactivation calls run first).</summary>
+    protected void Destroy(SceneObject obj) => Scene.Destroy(obj);
+
+    private static MethodInfo? FindRoutine(Type type, string name)
+    {
+        lock (RoutineCache)
+        {
+            if (!RoutineCache.TryGetValue((type, name), out MethodInfo? method))
+            {
+                for (Type? t = type; t is not null && method is null; t = t.BaseType)
+                {
+                    method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+                }
+
+                if (method is not null && method.ReturnType != typeof(IEnumerator<float>))
+                {
+                    method = null;
+                }
+
+                RoutineCache[(type, name)] = method;
+            }
+
+            return method;
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Rotorfront.Platform.Drawing;
+
+namespace Rotorfront.Platform.Physics;
+
+/// <summary>A circle shape; its radius scales with the larger of the object's x and y scale.</summary>
+public sealed class CircleShape : Shape2D
+{
+    /// <summary>Radius before the object's scale.</summary>
+    public float Radius { get; set; } = 0.5f;
+
+    /// <summary>Radius in world units.</summary>
+    public float WorldRadius
+    {
+        get
+        {
+            Vector3 scale = Transform.LossyScale;
+            return Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        }
+    }
+
+    /// <inheritdoc />
+    public override WorldRect WorldBounds
+    {
+        get
+        {
+            float r = WorldRadius;
+            return new WorldRect(WorldCenter - new Vector2(r, r), new Vector2(r * 2f, r * 2f));
+        }
+    }
+}

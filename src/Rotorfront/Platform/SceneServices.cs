@@ -1,0 +1,27 @@
+using Rotorfront.Platform.Audio;
+using Rotorfront.Platform.Services;
+using Rotorfront.Platform.Settings;
+
+namespace Rotorfront.Platform;
+
+/// <summary>What a host hands to a new scene.</summary>
+public sealed class SceneServices
+{
+    /// <summary>Seed of the scene's random source.</summary>
+    public ulong Seed { get; init; } = 1;
+
+    /// <summary>Diagnostic log.</summary>
+    public IDiagnosticLog Log { get; init; } = new MemoryLog();
+
+    /// <summary>Where settings are kept.</summary>
+    public ISettingsStorage SettingsStorage { get; init; } = new MemorySettingsStorage();
+
+    /// <summary>Audio backend.</summary>
+    public IAudioBackend Audio { get; init; } = new HeadlessAudioBackend();
+
+    /// <summary>Advertising service.</summary>
+    public IAdvertising Advertising { get; init; } = new RecordingAdvertising();
+
+    /// <summary>Application (quit).</summary>
+    public IApplication Application { get; init; } = new HostApplication();
+}

@@ -1,0 +1,278 @@
+using System.Numerics;
+using Rotorfront.Platform.Drawing;
+
+namespace Rotorfront.Platform.Ui;
+
+/// <summary>
+/// Input from every device, queued by the host between frames and handled at the start of the
+/// next frame: pointer moves, presses and releases (hit-tested against the topmost shown control),
+/// hold keys for the touch area, and the back and confirm keys.
+/// </summary>
+public sealed class InputSystem
+{
+    private readonly Scene scene;
+    private InputEvent[] queue = new InputEvent[32];
+    private int queued;
+    private Control? pointerControl;
+    private Control? holdTarget;
+    private Control? hovered;
+    private HoldSource holding;
+    private Control? hit;
+
+    internal InputSystem(Scene scene)
+    {
+        this.scene = scene;
+    }
+
+    /// <summary>Devices holding the touch area right now.</summary>
+    public HoldSource Holding => holding;
+
+    /// <summary>Last pointer position, canvas pixels.</summary>
+    public Vector2 PointerPosition { get; private set; } = new(-1f, -1f);
+
+    /// <summary>Queues a pointer move (canvas pixels).</summary>
+    public void PointerMove(Vector2 position) => Enqueue(new InputEvent(InputKind.Move, position, HoldSource.None, ControlKey.None));
+
+    /// <summary>Queues a pointer press (canvas pixels).</summary>
+    public void PointerDown(Vector2 position) => Enqueue(new InputEvent(InputKind.Down, position, HoldSource.None, ControlKey.None));
+
+    /// <summary>Queues a pointer release (canvas pixels).</summary>
+    public void PointerUp(Vector2 position) => Enqueue(new InputEvent(InputKind.Up, position, HoldSource.None, ControlKey.None));
+
+    /// <summary>Queues the start of a hold by a key or button.</summary>
+    public void HoldDown(HoldSource source) => Enqueue(new InputEvent(InputKind.HoldDown, default, source, ControlKey.None));
+
+    /// <summary>Queues the end of a hold by a key or button.</summary>
+    public void HoldUp(HoldSource source) => Enqueue(new InputEvent(InputKind.HoldUp, default, source, ControlKey.None));
+
+    /// <summary>Queues a back or confirm key press.</summary>
+    public void Key(ControlKey key) => Enqueue(new InputEvent(InputKind.Key, default, HoldSource.None, key));
+
+    /// <summary>Ends every hold at once (a gamepad unplugged, the window lost): queued like a release.</summary>
+    public void ReleaseAllHolds() => Enqueue(new InputEvent(InputKind.ReleaseAll, default, HoldSource.None, ControlKey.None));
+
+    /// <summary>The topmost shown, interactable control under a canvas point, or null.</summary>
+    public Control? ControlAt(Vector2 point)
+    {
+        hit = null;
+        HitTest(scene.Canvas, point, new WorldRect(Vector2.Zero, new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight)), Vector2.One);
+        Control? result = hit;
+        hit = null;
+        return result;
+    }
+
+    /// <summary>The topmost shown hold area, or null.</summary>
+    public Control? TopmostHoldArea() => Topmost(scene.Canvas, static c => c.IsHoldArea, ControlKey.None);
+
+    /// <summary>The topmost shown control clicked by <paramref name="key"/>, or null.</summary>
+    public Control? TopmostWithShortcut(ControlKey key) => Topmost(scene.Canvas, null, key);
+
+    internal void Process()
+    {
+        for (int i = 0; i < queued; i++)
+        {
+            InputEvent e = queue[i];
+            switch (e.Kind)
+            {
+                case InputKind.Move:
+                    Move(e.Position);
+                    break;
+                case InputKind.Down:
+                    Move(e.Position);
+                    Down(e.Position);
+                    break;
+                case InputKind.Up:
+                    Move(e.Position);
+                    Up(e.Position);
+                    break;
+                case InputKind.HoldDown:
+                    BeginHold(e.Source, holdTarget ?? TopmostHoldArea());
+                    break;
+                case InputKind.HoldUp:
+                    EndHold(e.Source);
+                    break;
+                case InputKind.ReleaseAll:
+                    EndHold(holding);
+                    if (pointerControl is not null)
+                    {
+                        pointerControl.IsPressedDown = false;
+                        pointerControl = null;
+                    }
+
+                    break;
+                case InputKind.Key:
+                    TopmostWithShortcut(e.Key)?.Click();
+                    break;
+            }
+        }
+
+        queued = 0;
+    }
+
+    private void Enqueue(InputEvent e)
+    {
+        if (queued == queue.Length)
+        {
+            Array.Resize(ref queue, queue.Length * 2);
+        }
+
+        queue[queued++] = e;
+    }
+
+    private void Move(Vector2 position)
+    {
+        PointerPosition = position;
+        Control? over = ControlAt(position);
+        if (over != hovered)
+        {
+            if (hovered is not null)
+            {
+                hovered.IsHovered = false;
+            }
+
+            hovered = over;
+            if (hovered is not null)
+            {
+                hovered.IsHovered = true;
+            }
+        }
+    }
+
+    private void Down(Vector2 position)
+    {
+        Control? control = ControlAt(position);
+        if (control is null)
+        {
+            return;
+        }
+
+        pointerControl = control;
+        control.IsPressedDown = true;
+        if (control.IsHoldArea)
+        {
+            BeginHold(HoldSource.Pointer, control);
+        }
+    }
+
+    private void Up(Vector2 position)
+    {
+        Control? control = pointerControl;
+        pointerControl = null;
+        if (control is null)
+        {
+            return;
+        }
+
+        control.IsPressedDown = false;
+        if (control.IsHoldArea)
+        {
+            EndHold(HoldSource.Pointer);
+        }
+        else if (control.IsAvailable && ControlAt(position) == control)
+        {
+            control.Click();
+        }
+    }
+
+    private void BeginHold(HoldSource source, Control? target)
+    {
+        if ((holding & source) != 0)
+        {
+            return;
+        }
+
+        if (holding == HoldSource.None)
+        {
+            if (target is null || !target.IsAvailable)
+            {
+                return;
+            }
+
+            holdTarget = target;
+            holding = source;
+            target.Pressed?.Invoke();
+            return;
+        }
+
+        holding |= source;
+    }
+
+    private void EndHold(HoldSource source)
+    {
+        if ((holding & source) == 0)
+        {
+            return;
+        }
+
+        holding &= ~source;
+        if (holding == HoldSource.None && holdTarget is not null)
+        {
+            Control target = holdTarget;
+            holdTarget = null;
+            target.Released?.Invoke();
+        }
+    }
+
+    private void HitTest(SceneObject obj, Vector2 point, WorldRect parentRect, Vector2 parentScale)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        WorldRect rect = parentRect;
+        Vector2 scale = parentScale;
+        if (obj.GetComponent<UiRect>() is { } ui && obj != scene.Canvas)
+        {
+            (rect, scale) = ui.ResolveIn(parentRect, parentScale);
+        }
+
+        if (obj.GetComponent<Control>() is { Interactable: true } control && rect.Contains(point))
+        {
+            hit = control;
+        }
+
+        for (int i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            HitTest(obj.Transform.GetChild(i).SceneObject, point, rect, scale);
+        }
+    }
+
+    private static Control? Topmost(SceneObject obj, Func<Control, bool>? filter, ControlKey key)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        for (int i = obj.Transform.ChildCount - 1; i >= 0; i--)
+        {
+            Control? found = Topmost(obj.Transform.GetChild(i).SceneObject, filter, key);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        if (obj.GetComponent<Control>() is { Interactable: true } control
+            && (filter is null ? key != ControlKey.None && control.Shortcut == key : filter(control)))
+        {
+            return control;
+        }
+
+        return null;
+    }
+
+    private enum InputKind
+    {
+        Move,
+        Down,
+        Up,
+        HoldDown,
+        HoldUp,
+        ReleaseAll,
+        Key,
+    }
+
+    private readonly record struct InputEvent(InputKind Kind, Vector2 Position, HoldSource Source, ControlKey Key);
+}
