@@ -73,12 +73,18 @@ public abstract class Behaviour : Component
 
     /// <summary>
     /// Starts the argument-less routine called <paramref name="name"/> of this behaviour's runtime class.
-    /// Its first step runs inside this call. Nothing starts on an inactive behaviour.
+    /// Its first step runs inside this call. Nothing starts on an inactive behaviour; an unknown name is logged.
     /// </summary>
     public void StartSequence(string name)
     {
-        MethodInfo? method = FindRoutine(GetType(), name)
-            ?? throw new MissingMethodException(GetType().Name, name);
+        MethodInfo? method = FindRoutine(GetType(), name);
+        if (method is null)
+        {
+            // A misnamed routine is a scene or code fault; it is reported, not fatal to the game.
+            Scene.Log.Write($"no sequence '{name}' on {GetType().Name}");
+            return;
+        }
+
         var routine = (IEnumerator<float>)method.Invoke(this, null)!;
         Scene.Sequences.Start(this, routine, name);
     }

@@ -1,0 +1,291 @@
+using System.Numerics;
+using Rotorfront.Mission;
+using Rotorfront.Platform;
+using Rotorfront.Player;
+using Rotorfront.Shared;
+
+namespace Rotorfront.Enemies;
+
+/// <summary>
+/// Everything the player can shoot down: hit points and health bar, damage from the helicopter's
+/// bullets, the payout on death, the glide into place (the first stage) and bursts of fire from
+/// a pool of its own. A plain Enemy is the big boss; soldiers, vehicles, towers and the rocket
+/// boss derive from it.
+/// </summary>
+public class Enemy : Behaviour
+{
+    public const string BigBossName = "Big Boss";
+    public const string BossName = "Boss";
+
+    private SceneObject? firePoint1;
+    private SceneObject? firePoint2;
+    private SceneObject? firePoint3;
+
+    protected SceneObject? bulletsHolder;
+    protected List<SceneObject> bulletList = [];
+    protected Vector3 currentVelocity;
+    protected Vector3 firstTargetPos;
+    public int originalHP;
+    protected bool firstStage;
+
+    public float smoothTime = 0.4f;
+    public int HP = 100;
+    public int bonus = 1;
+    public SceneObject hpBar = null!;
+    public int amountOfCoin;
+    public SceneObject bulletPrefab = null!;
+    public float fireRate = 0.1f;
+    public int bulletLimit = 1;
+
+    /// <summary>The enemy's bullet pool (tests and tools).</summary>
+    public IReadOnlyList<SceneObject> Bullets => bulletList;
+
+    /// <summary>True while gliding into place.</summary>
+    public bool InFirstStage => firstStage;
+
+    /// <summary>Where the first stage ends.</summary>
+    public Vector3 FirstTarget => firstTargetPos;
+
+    public void SetHP(int value)
+    {
+        HP = value;
+        originalHP = value;
+    }
+
+    protected internal override void OnCreate() => EnemyCreate();
+
+    protected internal override void OnFirstFrame() => EnemyFirstFrame();
+
+    protected internal override void OnActivate()
+    {
+        firstStage = true;
+        firstTargetPos = new Vector3(GameController.Instance.endPosBigBoss, Transform.Position.Y, 0f);
+        RestoreHitPoints();
+    }
+
+    protected internal override void OnFrame() => FirstStage();
+
+    protected internal override void OnTriggerContact(SceneObject other)
+    {
+        if (other.Tag != Const.PLAYER_BULLET_TAG && other.Tag != Const.PLAYER_MINI_BULLET_TAG)
+        {
+            return;
+        }
+
+        SoundManager sound = SoundManager.Instance;
+        sound.PlaySound(sound.shootHitEnemy);
+        int damage = other.GetComponent<BulletMove>()?.damage ?? 0;
+        HP -= damage;
+        Log.Write(NumberText.Int(damage));
+        SetBar(HP > 0 && originalHP > 0 ? (float)(HP / 5) / originalHP : 0f);
+        if (HP <= 0)
+        {
+            Die();
+        }
+
+        other.SetActive(false);
+    }
+
+    protected void EnemyCreate()
+    {
+        firePoint1 = Scene.FindWithTag(Const.FIRE_POINT_1_TAG);
+        firePoint2 = Scene.FindWithTag(Const.FIRE_POINT_2_TAG);
+        firePoint3 = Scene.FindWithTag(Const.FIRE_POINT_3_TAG);
+        bulletsHolder = Scene.FindWithTag(Const.ENEMY_AMMO_TAG);
+    }
+
+    protected void EnemyFirstFrame()
+    {
+        bulletList = [];
+        originalHP = HP / 5;
+        Log.Write(NumberText.Int(originalHP));
+    }
+
+    /// <summary>Hit points back to one fifth of the first ones, bar full, once the first frame has run.</summary>
+    protected void RestoreHitPoints()
+    {
+        if (originalHP != 0)
+        {
+            HP = originalHP;
+            SetBar(1f);
+        }
+    }
+
+    /// <summary>The smooth glide towards <see cref="firstTargetPos"/>; when it ends, firing begins.</summary>
+    protected void FirstStage()
+    {
+        if (!firstStage)
+        {
+            return;
+        }
+
+        Transform.Position = VectorMath.SmoothDamp(Transform.Position, firstTargetPos, ref currentVelocity, smoothTime, Time.DeltaTime);
+        if (Transform.Position.X - firstTargetPos.X < 0.1f)
+        {
+            firstStage = false;
+            string name = SceneObject.Name;
+            if (name == BigBossName || name == BossName)
+            {
+                StartSequence(Shoot(firePoint1));
+                StartSequence(Shoot(firePoint2));
+                StartSequence(Shoot(firePoint3));
+                if (name == BossName)
+                {
+                    StartSequence("ShootRocket");
+                }
+            }
+            else
+            {
+                StartSequence("Shoot");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Refills the pool from the shared holder: every object below it, in reverse listing order.
+    /// The list is rebuilt rather than appended to: every pooled bullet lives under the holder, so
+    /// the older entries were duplicates that no search could reach first, and dropping them keeps
+    /// the same picks while the list stays as long as the holder.
+    /// </summary>
+    protected static void Seed(List<SceneObject> list, SceneObject? holder)
+    {
+        list.Clear();
+        if (holder is not null)
+        {
+            AppendDescendantsReversed(holder, list);
+        }
+    }
+
+    /// <summary>Places the newest free member at <paramref name="at"/> and activates it; false when none is free.</summary>
+    protected static bool FireFree(List<SceneObject> list, Vector3 at)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (!list[i].ActiveSelf)
+            {
+                list[i].Transform.Position = at;
+                list[i].SetActive(true);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    protected SceneObject CloneInto(List<SceneObject> list, SceneObject prefab, SceneObject? holder, Vector3 at)
+    {
+        SceneObject clone = Scene.Clone(prefab, at);
+        if (holder is not null)
+        {
+            clone.Transform.SetParent(holder.Transform);
+        }
+
+        list.Add(clone);
+        return clone;
+    }
+
+    public void CreateNewBullet(SceneObject firePoint) => CloneInto(bulletList, bulletPrefab, bulletsHolder, firePoint.Transform.Position);
+
+    public IEnumerator<float> Shoot(SceneObject? firePoint)
+    {
+        int counter = 0;
+        Seed(bulletList, bulletsHolder);
+        while (!GameController.Instance.GameOver)
+        {
+            if (firePoint is not null)
+            {
+                if (bulletList.Count == 0)
+                {
+                    CreateNewBullet(firePoint);
+                }
+                else
+                {
+                    SoundManager sound = SoundManager.Instance;
+                    sound.PlaySound(sound.enemyShootSpread);
+                    if (!FireFree(bulletList, firePoint.Transform.Position))
+                    {
+                        CreateNewBullet(firePoint);
+                    }
+                }
+            }
+
+            counter++;
+            if (counter < bulletLimit)
+            {
+                yield return fireRate;
+            }
+            else
+            {
+                counter = 0;
+                yield return 2f;
+            }
+        }
+    }
+
+    protected void SetBar(float x) => hpBar.Transform.LocalScale = new Vector3(x, 1f, 1f);
+
+    private void Die()
+    {
+        SoundManager sound = SoundManager.Instance;
+        string name = SceneObject.Name;
+        bool isBoss = name == BossName || name == BigBossName;
+        if (Tag == Const.BELVEDERE_TAG)
+        {
+            sound.PlaySound(sound.explodeTower);
+        }
+        else
+        {
+            sound.PlaySound(isBoss ? sound.enemyMediumExplode : sound.enemySmallExplode);
+        }
+
+        GameController controller = GameController.Instance;
+        controller.KilledEnemy++;
+        Vector3 position = Transform.Position;
+        controller.CreateEffect(Const.EXPLOSION_EFFECT, controller.explosionPrefab, controller.explosionHolder, position);
+        controller.SpawnBounty(amountOfCoin, position);
+        PayOut(controller, name);
+        SceneObject target = name == BossName && Transform.Parent is not null ? Transform.Parent.SceneObject : SceneObject;
+        target.SetActive(false);
+    }
+
+    private void PayOut(GameController controller, string name)
+    {
+        int mission = controller.mapLevel;
+        if (name == BigBossName || (name == BossName && mission != 5 && mission != 6) || (name == BossName && mission == 5 && controller.BossDead_1))
+        {
+            controller.BossBonus += bonus;
+            controller.UpdateScore();
+            controller.Victory();
+        }
+        else if (name == BossName && !controller.BossDead_1)
+        {
+            controller.BossDead_1 = true;
+        }
+        else if (name == BossName)
+        {
+            controller.BossDead_2 = true;
+        }
+        else
+        {
+            controller.EnemyBonus += bonus;
+            controller.UpdateScore();
+        }
+    }
+
+    private static void AppendDescendantsReversed(SceneObject holder, List<SceneObject> list)
+    {
+        int start = list.Count;
+        AppendDescendants(holder, list);
+        list.Reverse(start, list.Count - start);
+    }
+
+    private static void AppendDescendants(SceneObject parent, List<SceneObject> list)
+    {
+        for (int i = 0; i < parent.Transform.ChildCount; i++)
+        {
+            SceneObject child = parent.Transform.GetChild(i).SceneObject;
+            list.Add(child);
+            AppendDescendants(child, list);
+        }
+    }
+}

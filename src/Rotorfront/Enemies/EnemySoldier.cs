@@ -1,0 +1,162 @@
+using System.Numerics;
+using Rotorfront.Mission;
+using Rotorfront.Platform;
+using Rotorfront.Platform.Drawing;
+using Rotorfront.Shared;
+
+namespace Rotorfront.Enemies;
+
+/// <summary>
+/// Soldiers, vehicles ("ECar") and towers ("Belvedere"). A soldier enters just right of the view at
+/// a random height, glides to a random spot, fires one burst, holds, then crosses the view; vehicles
+/// and towers move left firing their burst from their first frame. All are reused when they leave.
+/// </summary>
+public sealed class EnemySoldier : Enemy
+{
+    private SpriteRenderer? spriteRender;
+    private float startPos;
+    private float endPos;
+    private bool secondStage;
+    private bool activeSecondStage;
+
+    public SceneObject firePoint = null!;
+    public float maxPosSpawn = 3f;
+    public float minPosSpawn = -4f;
+    public float firstPosition1 = 8f;
+    public float firstPosition2 = 9.7f;
+    public float speed = 15f;
+    public float waitTimeBeforeMove = 0.5f;
+
+    /// <summary>World x where it waits for its next appearance.</summary>
+    public float StartPosition => startPos;
+
+    /// <summary>World x at or past which it leaves.</summary>
+    public float EndPosition => endPos;
+
+    private bool IsVehicle => Tag == Const.ENEMY_CAR_TAG;
+
+    private bool IsTower => Tag == Const.BELVEDERE_TAG;
+
+    public void SetStartPosAndEndPos()
+    {
+        Camera camera = Scene.MainCamera!;
+        float left = camera.ScreenToWorldPoint(Vector3.Zero).X;
+        float viewWidth = (camera.OrthographicSize + camera.OrthographicSize) / camera.ScreenHeight * camera.ScreenWidth;
+        float margin = ((spriteRender?.Bounds.Width ?? 0f) * 0.5f) + 0.5f;
+        startPos = IsTower ? Transform.Position.X : left + viewWidth + margin;
+        endPos = left - margin;
+    }
+
+    protected internal override void OnCreate()
+    {
+        spriteRender = SceneObject.GetComponent<SpriteRenderer>();
+        bulletsHolder = Scene.FindWithTag(Const.ENEMY_AMMO_TAG);
+    }
+
+    protected internal override void OnActivate() => RestoreHitPoints();
+
+    protected internal override void OnFrame()
+    {
+        if (!IsVehicle && !IsTower)
+        {
+            FirstStage();
+            if (firstStage)
+            {
+                return;
+            }
+
+            if (!activeSecondStage)
+            {
+                activeSecondStage = true;
+                StartSequence(nameof(StartSecondStage));
+            }
+
+            if (!secondStage)
+            {
+                return;
+            }
+
+            Move();
+            return;
+        }
+
+        if (!activeSecondStage)
+        {
+            activeSecondStage = true;
+            StartSequence(nameof(Shoot));
+        }
+
+        if (IsTower && GameController.Instance.GameOver)
+        {
+            if (Transform.Position.X <= endPos)
+            {
+                SceneObject.SetActive(false);
+            }
+
+            return;
+        }
+
+        Move();
+    }
+
+    protected internal override void OnDeactivate()
+    {
+        Vector3 p = Transform.Position;
+        if (!IsVehicle && !IsTower)
+        {
+            float y = Random.Range(minPosSpawn, maxPosSpawn);
+            Transform.Position = new Vector3(startPos, y, 0f);
+            firstTargetPos = new Vector3(Random.Range(firstPosition1, firstPosition2), y, 0f);
+            firstStage = true;
+            secondStage = false;
+        }
+        else
+        {
+            Transform.Position = new Vector3(startPos, p.Y, 0f);
+        }
+
+        activeSecondStage = false;
+    }
+
+    public void CreateNewBullet() => CloneInto(bulletList, bulletPrefab, bulletsHolder, firePoint.Transform.Position);
+
+    private IEnumerator<float> Shoot()
+    {
+        SoundManager sound = SoundManager.Instance;
+        sound.PlaySound(bulletLimit == 1 ? sound.enemyShootSinger : sound.enemyShootSpread);
+        int counter = 0;
+        Seed(bulletList, bulletsHolder);
+        while (!GameController.Instance.GameOver)
+        {
+            if (!FireFree(bulletList, firePoint.Transform.Position))
+            {
+                CreateNewBullet();
+            }
+
+            counter++;
+            if (counter >= bulletLimit)
+            {
+                yield break;
+            }
+
+            yield return fireRate;
+        }
+    }
+
+    private IEnumerator<float> StartSecondStage()
+    {
+        yield return waitTimeBeforeMove;
+        secondStage = true;
+    }
+
+    private void Move()
+    {
+        Vector3 p = Transform.Position;
+        p.X -= Time.DeltaTime * speed;
+        Transform.Position = p;
+        if (p.X <= endPos)
+        {
+            SceneObject.SetActive(false);
+        }
+    }
+}

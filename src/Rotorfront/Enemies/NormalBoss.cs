@@ -1,0 +1,113 @@
+using System.Numerics;
+using Rotorfront.Mission;
+using Rotorfront.Platform;
+using Rotorfront.Platform.Animation;
+using Rotorfront.Platform.Drawing;
+using Rotorfront.Shared;
+
+namespace Rotorfront.Enemies;
+
+/// <summary>
+/// The rocket boss: enters from beyond the right edge to a resting place just inside it, starts its
+/// rig's animation once in place, and adds rocket salvos to the boss's three bullet bursts.
+/// </summary>
+public sealed class NormalBoss : Enemy
+{
+    private Animator? anim;
+    private SpriteRenderer? spriteRender;
+    private SceneObject? rocketsHolder;
+    private List<SceneObject> rocketList = [];
+    private float startPos;
+    private float endPos;
+    private bool activeSecondStage;
+
+    public SceneObject rocketPrefab = null!;
+    public float rocketFireRate = 0.1f;
+    public int rocketLimit = 1;
+
+    /// <summary>The boss's rocket pool.</summary>
+    public IReadOnlyList<SceneObject> Rockets => rocketList;
+
+    /// <summary>World x beyond the right edge where it waits.</summary>
+    public float StartPosition => startPos;
+
+    /// <summary>World x of its resting place.</summary>
+    public float EndPosition => endPos;
+
+    protected internal override void OnCreate()
+    {
+        EnemyCreate();
+        anim = Animator.FindOnSelfOrAncestor(SceneObject);
+        spriteRender = SceneObject.GetComponent<SpriteRenderer>();
+        rocketsHolder = Scene.FindWithTag(Const.ENEMY_AMMO_2_TAG);
+    }
+
+    protected internal override void OnFirstFrame()
+    {
+        EnemyFirstFrame();
+        rocketList = [];
+        SetStartPosAndEndPos();
+    }
+
+    protected internal override void OnActivate()
+    {
+        firstStage = true;
+        firstTargetPos = new Vector3(endPos, Transform.Position.Y, 0f);
+        RestoreHitPoints();
+    }
+
+    protected internal override void OnFrame()
+    {
+        FirstStage();
+        if (!firstStage && !activeSecondStage)
+        {
+            activeSecondStage = true;
+            anim?.Play();
+        }
+    }
+
+    protected internal override void OnDeactivate()
+    {
+        Transform.Position = new Vector3(startPos, Transform.Position.Y, 0f);
+        activeSecondStage = false;
+    }
+
+    public void CreateNewRocket() => CloneInto(rocketList, rocketPrefab, rocketsHolder, Transform.Position);
+
+    private void SetStartPosAndEndPos()
+    {
+        Camera camera = Scene.MainCamera!;
+        float viewWidth = (camera.OrthographicSize + camera.OrthographicSize) / camera.ScreenHeight * camera.ScreenWidth;
+        float right = camera.ScreenToWorldPoint(Vector3.Zero).X + viewWidth;
+        float margin = ((spriteRender?.Bounds.Width ?? 0f) * 0.5f) + 0.5f;
+        startPos = right + margin;
+        endPos = right - margin;
+        firstTargetPos = new Vector3(endPos, Transform.Position.Y, 0f);
+    }
+
+    private IEnumerator<float> ShootRocket()
+    {
+        int counter = 0;
+        Seed(rocketList, rocketsHolder);
+        while (!GameController.Instance.GameOver)
+        {
+            SoundManager sound = SoundManager.Instance;
+            sound.PlaySound(sound.enemyShootRocket);
+            if (rocketList.Count == 0 || !FireFree(rocketList, Transform.Position))
+            {
+                CreateNewRocket();
+            }
+
+            counter++;
+            if (counter < rocketLimit)
+            {
+                yield return rocketFireRate;
+            }
+            else
+            {
+                counter = 0;
+                yield return fireRate + 1.5f;
+            }
+        }
+    }
+}

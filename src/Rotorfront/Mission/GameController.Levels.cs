@@ -1,0 +1,607 @@
+using Rotorfront.Enemies;
+using Rotorfront.Platform;
+
+namespace Rotorfront.Mission;
+
+/// <summary>
+/// The level scripts. Missions 1 to 6 share one model: a first phase that releases enemies from
+/// the main pool in cycles with milestones at given counts, a bonus phase, then the bosses.
+/// A cycle whose release only grew the pool releases nothing and repeats the previous milestone.
+/// Mission 0, the introduction, has a shape of its own.
+/// </summary>
+public sealed partial class GameController
+{
+    // Milestone counts of each mission (index = mission); a count not listed has no milestone.
+    private static readonly int[][] MilestoneCounts =
+    [
+        [],
+        [3, 8, 13, 15, 16, 19],
+        [4, 5, 9, 11, 14, 16, 18, 19],
+        [4, 5, 8, 11, 14, 16, 18, 19, 24],
+        [4, 5, 8, 11, 14, 16, 18, 19, 24],
+        [3, 5, 7, 11, 14, 16, 18, 19, 24],
+        [4, 5, 8, 11, 14, 16, 18, 19, 24],
+    ];
+
+    private static readonly int[] PhaseLimits = [6, 21, 25, 26, 35, 26, 26];
+    private static readonly int[] MainPools = [1, 2, 2, 1, 1, 1, 1];
+    private static readonly int[] SidePools = [0, 0, 1, 2, 3, 3, 3];
+    private static readonly int[] SideWaveSizes = [0, 0, 3, 3, 2, 3, 4];
+    private static readonly float[] BonusWaits = [0f, 4.5f, 6.5f, 6.5f, 6.5f, 6.5f, 6.5f];
+
+    private IEnumerator<float> SetUpLevel_1() => MissionsOneToFive(1);
+
+    private IEnumerator<float> SetUpLevel_2() => MissionsOneToFive(2);
+
+    private IEnumerator<float> SetUpLevel_3() => MissionsOneToFive(3);
+
+    private IEnumerator<float> SetUpLevel_4() => MissionsOneToFive(4);
+
+    private IEnumerator<float> SetUpLevel_5() => MissionsOneToFive(5);
+
+    private IEnumerator<float> MissionsOneToFive(int mission)
+    {
+        int phase = 1;
+        int phaseLimit = PhaseLimits[mission];
+        int enemyCount = 0;
+        yield return 3f;
+        while (true)
+        {
+            if (phase == 1)
+            {
+                if (Release(MainPools[mission]))
+                {
+                    enemyCount++;
+                }
+
+                IEnumerator<float>? milestone = Milestone(mission, enemyCount);
+                while (milestone is not null && milestone.MoveNext())
+                {
+                    yield return milestone.Current;
+                }
+
+                if (enemyCount == phaseLimit)
+                {
+                    phase = 2;
+                }
+
+                yield return MainWait(mission);
+            }
+            else if (phase == 2)
+            {
+                ActivateAll(BonusOf(mission));
+                phase = 3;
+                yield return BonusWaits[mission];
+            }
+            else if (mission < 5)
+            {
+                Boss(mission <= 2 ? normalBoss : normalBoss2);
+                yield break;
+            }
+            else if (BossDead_1)
+            {
+                Boss(normalBoss2);
+                yield break;
+            }
+            else
+            {
+                // The first rocket boss is called again every 2 seconds while it lives; once it
+                // falls, a second pass of the whole mission leads to the second one.
+                Boss(normalBoss);
+                yield return 2f;
+                if (BossDead_1)
+                {
+                    phase = 1;
+                    phaseLimit = 26;
+                    enemyCount = 0;
+                }
+            }
+        }
+    }
+
+    private IEnumerator<float> SetUpLevel_6()
+    {
+        int phase = 1;
+        int phaseLimit = PhaseLimits[6];
+        int enemyCount = 0;
+        yield return 3f;
+        while (true)
+        {
+            switch (phase)
+            {
+                case 1:
+                    if (Release(MainPools[6]))
+                    {
+                        enemyCount++;
+                    }
+
+                    IEnumerator<float>? milestone = Milestone(6, enemyCount);
+                    while (milestone is not null && milestone.MoveNext())
+                    {
+                        yield return milestone.Current;
+                    }
+
+                    if (enemyCount == phaseLimit)
+                    {
+                        phase = 2;
+                    }
+
+                    yield return enemyRespawnT1_level6;
+                    break;
+                case 2:
+                    ActivateAll(bonusCoin_level6);
+                    if (BossDead_1 && BossDead_2)
+                    {
+                        BossDead_1 = false;
+                        BossDead_2 = false;
+                        yield return BonusWaits[6];
+                        phase = 3;
+                        Boss(normalBoss);
+                        Boss(normalBoss2);
+                    }
+                    else
+                    {
+                        // Another wave until both rocket bosses have fallen.
+                        enemyCount = 0;
+                        phase = 1;
+                    }
+
+                    break;
+                case 3:
+                    yield return 2f;
+                    if (BossDead_1 && BossDead_2)
+                    {
+                        Boss(bigBoss);
+                        phase = 4;
+                    }
+
+                    break;
+                default:
+                    if (Release(1))
+                    {
+                        enemyCount++;
+                    }
+
+                    yield return enemyRespawnT1_level6;
+                    break;
+            }
+        }
+    }
+
+    private IEnumerator<float> SetUpLevel_0()
+    {
+        int phase = 1;
+        int phaseLimit = PhaseLimits[0];
+        int enemyCount = 0;
+        yield return 3f;
+        while (true)
+        {
+            if (phase == 1)
+            {
+                if (ReleaseFrom(enemyListT1, enemyPrefabT1, enemyHolderT1) is not null)
+                {
+                    enemyCount++;
+                }
+
+                if (enemyCount == phaseLimit)
+                {
+                    phase = 2;
+                    phaseLimit = 2;
+                    enemyCount = 0;
+                    yield return enemyRespawnT2_level0;
+                    enemyListT2[0].SetActive(true);
+                }
+
+                yield return enemyRespawnT1_level0;
+            }
+            else if (phase == 2)
+            {
+                yield return enemyRespawnT1_level0;
+                if (enemyCount < phaseLimit)
+                {
+                    if (ActivateFirstFree(enemyListT1))
+                    {
+                        enemyCount++;
+                    }
+                }
+                else
+                {
+                    ActivateAll(bonusCoin_level6);
+                    phase = 3;
+                    phaseLimit = 2;
+                    enemyCount = 0;
+                    yield return 7.5f;
+                }
+            }
+            else
+            {
+                if (enemyCount < phaseLimit)
+                {
+                    enemyListT2[0].SetActive(true);
+                }
+
+                enemyCount++;
+                yield return enemyRespawnT1_level0;
+                ActivateFirstFree(enemyListT1);
+                if (enemyCount == phaseLimit)
+                {
+                    bigBoss.SetActive(true);
+                }
+            }
+        }
+    }
+
+    private IEnumerator<float>? Milestone(int mission, int enemyCount)
+    {
+        if (Array.IndexOf(MilestoneCounts[mission], enemyCount) < 0)
+        {
+            return null;
+        }
+
+        return mission switch
+        {
+            1 => Milestones1(enemyCount),
+            2 => Milestones2(enemyCount),
+            3 => Milestones3(enemyCount),
+            4 => Milestones4(enemyCount),
+            5 => Milestones5(enemyCount),
+            _ => Milestones6(enemyCount),
+        };
+    }
+
+    private IEnumerator<float> Milestones1(int n)
+    {
+        switch (n)
+        {
+            case 3:
+                Parachutist(1);
+                break;
+            case 8:
+                Parachutist(1);
+                for (int i = bonusCoin_level1.Length - 1; i >= 1; i--)
+                {
+                    bonusCoin_level1[i].SetActive(true);
+                }
+
+                break;
+            case 13:
+                Parachutist(1);
+                yield return enemyRespawnT1_level1;
+                FirstOf(1);
+                yield return 1f;
+                Bonus(bonusCoin_level1, 0);
+                break;
+            case 15:
+                Parachutist(1);
+                ActivateAll(obstacles_level1);
+                break;
+            case 16:
+                yield return enemyRespawnT1_level1;
+                FirstOf(1);
+                break;
+            case 19:
+                Parachutist(1);
+                Bonus(bonusCoin_level1, 0);
+                break;
+        }
+    }
+
+    private IEnumerator<float> Milestones2(int n)
+    {
+        switch (n)
+        {
+            case 4:
+                Parachutist(2);
+                Bonus(bonusCoin_level2, 0);
+                break;
+            case 5:
+            case 14:
+            case 18:
+                IEnumerator<float> wave = SideWave(2);
+                while (wave.MoveNext())
+                {
+                    yield return wave.Current;
+                }
+
+                break;
+            case 9:
+                Parachutist(2);
+                Bonus(bonusCoin_level2, 0);
+                Bonus(bonusCoin_level2, 1);
+                break;
+            case 11:
+                Parachutist(2);
+                Bonus(bonusCoin_level2, 2);
+                Bonus(bonusCoin_level2, 3);
+                break;
+            case 16:
+                Parachutist(2);
+                Bonus(bonusCoin_level2, 0);
+                Towers(belvedere_level2);
+                break;
+            case 19:
+                Parachutist(2);
+                ActivateAll(obstacles_level2);
+                break;
+        }
+    }
+
+    private IEnumerator<float> Milestones3(int n)
+    {
+        switch (n)
+        {
+            case 4:
+            case 8:
+                Parachutist(3);
+                Bonus(bonusCoin_level3, 0);
+                break;
+            case 5:
+            case 14:
+                IEnumerator<float> wave = SideWave(3);
+                while (wave.MoveNext())
+                {
+                    yield return wave.Current;
+                }
+
+                break;
+            case 11:
+                Parachutist(3);
+                Bonus(bonusCoin_level3, 1);
+                Bonus(bonusCoin_level3, 2);
+                break;
+            case 16:
+                Parachutist(3);
+                Bonus(bonusCoin_level3, 0);
+                Towers(belvedere_level3);
+                break;
+            case 18:
+                Parachutist(3);
+                FirstOf(3);
+                yield return enemyRespawnT2_level3;
+                FirstOf(2);
+                break;
+            case 19:
+                ActivateAll(obstacles_level3);
+                yield return 2f;
+                break;
+            case 24:
+                FirstOf(3);
+                break;
+        }
+    }
+
+    private IEnumerator<float> Milestones4(int n) => MilestonesFourAndFive(4, n, bonusCoin_level4, obstacles_level4, belvedere_level4, enemyRespawnT3_level4);
+
+    private IEnumerator<float> Milestones5(int n) => MilestonesFourAndFive(5, n, bonusCoin_level5, obstacles_level5, belvedere_level5, enemyRespawnT3_level5);
+
+    // Missions 4 and 5 share their milestones but for mission 4's double bonus at its first milestone
+    // (count 4) and mission 5's earlier first milestones (counts 3 and 7).
+    private IEnumerator<float> MilestonesFourAndFive(int mission, int n, SceneObject[] bonus, SceneObject[] obstacles, SceneObject[] towers, float sideWait)
+    {
+        switch (n)
+        {
+            case 3:
+            case 7:
+                Parachutist(mission);
+                Bonus(bonus, 0);
+                break;
+            case 4:
+                Parachutist(mission);
+                Bonus(bonus, 0);
+                Bonus(bonus, 1);
+                break;
+            case 5:
+            case 14:
+                IEnumerator<float> wave = SideWave(mission);
+                while (wave.MoveNext())
+                {
+                    yield return wave.Current;
+                }
+
+                break;
+            case 8:
+                Parachutist(mission);
+                Bonus(bonus, 0);
+                break;
+            case 11:
+                Parachutist(mission);
+                Bonus(bonus, 0);
+                Towers(towers);
+                break;
+            case 16:
+                Parachutist(mission);
+                ActivateAll(obstacles);
+                yield return 2f;
+                break;
+            case 18:
+                Parachutist(mission);
+                FirstOf(2);
+                yield return sideWait;
+                FirstOf(3);
+                break;
+            case 19:
+                FirstOf(3);
+                break;
+            case 24:
+                ActivateAll(obstacles);
+                yield return 2f;
+                break;
+        }
+    }
+
+    private IEnumerator<float> Milestones6(int n)
+    {
+        switch (n)
+        {
+            case 4:
+            case 8:
+                Parachutist(6);
+                Bonus(bonusCoin_level6, 0);
+                break;
+            case 5:
+            case 14:
+                IEnumerator<float> wave = SideWave(6);
+                while (wave.MoveNext())
+                {
+                    yield return wave.Current;
+                }
+
+                break;
+            case 11:
+                Parachutist(6);
+                Bonus(bonusCoin_level6, 0);
+                Towers(belvedere_level6);
+                break;
+            case 16:
+                Parachutist(6);
+                ActivateAll(obstacles_level6);
+                yield return 2f;
+                break;
+            case 18:
+                Parachutist(6);
+                Bonus(bonusCoin_level6, 0);
+                yield return enemyRespawnT3_level6;
+                FirstOf(3);
+                yield return enemyRespawnT3_level6;
+                FirstOf(3);
+                break;
+            case 19:
+                Boss(BossDead_1 ? normalBoss2 : normalBoss);
+                yield return 3f;
+                break;
+            case 24:
+                ActivateAll(obstacles_level6);
+                yield return 2f;
+                break;
+        }
+    }
+
+    /// <summary>Waits the side wait once, then releases exactly the wave's size from the side pool.</summary>
+    private IEnumerator<float> SideWave(int mission)
+    {
+        float wait = SideWait(mission);
+        yield return wait;
+        int count = 0;
+        while (count < SideWaveSizes[mission])
+        {
+            if (Release(SidePools[mission]))
+            {
+                count++;
+            }
+
+            yield return wait;
+        }
+    }
+
+    private bool Release(int pool)
+    {
+        SceneObject? released = pool switch
+        {
+            1 => ReleaseFrom(enemyListT1, enemyPrefabT1, enemyHolderT1),
+            2 => ReleaseFrom(enemyListT2, enemyPrefabT2, enemyHolderT2),
+            _ => ReleaseFrom(enemyListT3, enemyPrefabT3, enemyHolderT3),
+        };
+        if (released is null)
+        {
+            return false;
+        }
+
+        enemyAmount++;
+        return true;
+    }
+
+    private void FirstOf(int pool)
+    {
+        List<SceneObject> list = pool switch
+        {
+            1 => enemyListT1,
+            2 => enemyListT2,
+            _ => enemyListT3,
+        };
+        list[0].SetActive(true);
+        enemyAmount++;
+    }
+
+    private void Parachutist(int mission)
+    {
+        if (mission < 5 || parachutistAmount <= 4)
+        {
+            parachutist.SetActive(true);
+        }
+    }
+
+    private void Boss(SceneObject boss)
+    {
+        boss.SetActive(true);
+        enemyAmount++;
+    }
+
+    private void Towers(SceneObject[] towers)
+    {
+        for (int i = towers.Length - 1; i >= 0; i--)
+        {
+            towers[i].SetActive(true);
+            towers[i].GetComponent<EnemySoldier>()?.SetStartPosAndEndPos();
+            enemyAmount++;
+        }
+    }
+
+    private static void Bonus(SceneObject[] bonus, int index)
+    {
+        if (index < bonus.Length)
+        {
+            bonus[index].SetActive(true);
+        }
+    }
+
+    private static void ActivateAll(SceneObject[] objects)
+    {
+        for (int i = objects.Length - 1; i >= 0; i--)
+        {
+            objects[i].SetActive(true);
+        }
+    }
+
+    private static bool ActivateFirstFree(List<SceneObject> pool)
+    {
+        for (int i = pool.Count - 1; i >= 0; i--)
+        {
+            if (!pool[i].ActiveSelf)
+            {
+                pool[i].SetActive(true);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private float MainWait(int mission) => mission switch
+    {
+        1 => enemyRespawnT2_level1,
+        2 => enemyRespawnT2_level2,
+        3 => enemyRespawnT1_level3,
+        4 => enemyRespawnT1_level4,
+        5 => enemyRespawnT1_level5,
+        _ => enemyRespawnT1_level6,
+    };
+
+    private float SideWait(int mission) => mission switch
+    {
+        2 => enemyRespawnT1_level2,
+        3 => enemyRespawnT2_level3,
+        4 => enemyRespawnT3_level4,
+        5 => enemyRespawnT3_level5,
+        _ => enemyRespawnT3_level6,
+    };
+
+    private SceneObject[] BonusOf(int mission) => mission switch
+    {
+        1 => bonusCoin_level1,
+        2 => bonusCoin_level2,
+        3 => bonusCoin_level3,
+        4 => bonusCoin_level4,
+        5 => bonusCoin_level5,
+        _ => bonusCoin_level6,
+    };
+}
