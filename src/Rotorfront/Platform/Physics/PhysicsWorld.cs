@@ -129,15 +129,21 @@ public sealed class PhysicsWorld
                 {
                     if (blockers[i].Accepts(shape))
                     {
-                        PushOut(body, shape.WorldBounds, blockers[i].WorldBounds);
+                        PushOut(body, shape, blockers[i]);
                     }
                 }
             }
         }
     }
 
-    private static void PushOut(RigidBody2D body, WorldRect a, WorldRect b)
+    /// <summary>
+    /// Moves the body out of a blocker along the shorter way; a sideways push that would shove it
+    /// into another blocker (a wall at the edge of the view) becomes a vertical one.
+    /// </summary>
+    private void PushOut(RigidBody2D body, Shape2D shape, Shape2D blocker)
     {
+        WorldRect a = shape.WorldBounds;
+        WorldRect b = blocker.WorldBounds;
         float overlapX = MathF.Min(a.Max.X - b.Min.X, b.Max.X - a.Min.X);
         float overlapY = MathF.Min(a.Max.Y - b.Min.Y, b.Max.Y - a.Min.Y);
         if (overlapX <= 0f || overlapY <= 0f)
@@ -147,7 +153,23 @@ public sealed class PhysicsWorld
 
         Vector2 v = body.Velocity;
         Vector3 p = body.Transform.Position;
-        if (body.ResolveVerticallyOnly || overlapY <= overlapX)
+        bool vertical = body.ResolveVerticallyOnly || overlapY <= overlapX;
+        if (!vertical)
+        {
+            float dx = a.Center.X >= b.Center.X ? b.Max.X - a.Min.X : -(a.Max.X - b.Min.X);
+            var moved = new WorldRect(a.Min + new Vector2(dx, 0f), a.Size);
+            if (HitsOtherBlocker(moved, shape, blocker))
+            {
+                vertical = true;
+            }
+            else
+            {
+                p.X += dx;
+                v.X = dx > 0f ? MathF.Max(v.X, 0f) : MathF.Min(v.X, 0f);
+            }
+        }
+
+        if (vertical)
         {
             if (a.Center.Y >= b.Center.Y)
             {
@@ -160,19 +182,29 @@ public sealed class PhysicsWorld
                 v.Y = MathF.Min(v.Y, 0f);
             }
         }
-        else if (a.Center.X >= b.Center.X)
-        {
-            p.X += b.Max.X - a.Min.X;
-            v.X = MathF.Max(v.X, 0f);
-        }
-        else
-        {
-            p.X -= a.Max.X - b.Min.X;
-            v.X = MathF.Min(v.X, 0f);
-        }
 
         body.Transform.Position = p;
         body.Velocity = v;
+    }
+
+    private bool HitsOtherBlocker(WorldRect rect, Shape2D shape, Shape2D except)
+    {
+        for (int i = 0; i < blockers.Count; i++)
+        {
+            Shape2D other = blockers[i];
+            if (other == except || !other.Accepts(shape))
+            {
+                continue;
+            }
+
+            WorldRect o = other.WorldBounds;
+            if (rect.Min.X < o.Max.X && o.Min.X < rect.Max.X && rect.Min.Y < o.Max.Y && o.Min.Y < rect.Max.Y)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void FindContacts()
