@@ -1,0 +1,454 @@
+using System.Numerics;
+using Rotorfront.Enemies;
+using Rotorfront.Mission;
+using Rotorfront.Platform;
+using Rotorfront.Platform.Drawing;
+using Rotorfront.Platform.Physics;
+using Rotorfront.Player;
+using Rotorfront.Shared;
+
+namespace Rotorfront.Tests.Support;
+
+/// <summary>
+/// Flies the helicopter the way a player would: every frame it looks at what is on the screen
+/// (enemy bullets, rockets, obstacles, enemies, bosses, coins, the parachutist), judges each one's
+/// motion from where it was a moment ago, and holds or lets go of the touch area. It tries a set of
+/// heights to hover at, plays each forward for a short while with the helicopter's climb and fall,
+/// and keeps the one that is hit least, crashes least and lines the gun up longest with a target.
+/// It reads only what a player sees: positions, sizes and how they move, never a behaviour's state.
+/// </summary>
+public sealed class Autopilot
+{
+    private const float PlanStep = 0.05f;
+    private const int PlanSteps = 32;
+    private const float HeightStep = 0.3f;
+    private const int ReplanFrames = 2;
+    private const int MaxLevels = 64;
+    private const float GunDrop = 0.3f;
+    private const float PlayerBulletSpeed = 16f;
+
+    private readonly MissionDriver driver;
+    private readonly List<Seen> seen = [];
+    private readonly Dictionary<SceneObject, Track> tracks = new(ReferenceEqualityComparer.Instance);
+    private readonly List<SceneObject> stale = [];
+    private readonly float[] candidates = new float[MaxLevels];
+    private readonly float[] scores = new float[MaxLevels];
+    private readonly float[,] paths = new float[MaxLevels, PlanSteps];
+    private float hoverLevel;
+    private bool holding;
+    private long lastPlan = -1000;
+    private float lowest;
+    private float highest;
+
+    public Autopilot(MissionDriver driver)
+    {
+        this.driver = driver;
+        FindFlightBand();
+    }
+
+    private enum Kind
+    {
+        Bullet,
+        Rocket,
+        Rammer,
+        Boss,
+        Obstacle,
+        Coin,
+        Parachutist,
+    }
+
+    /// <summary>How many times it looked at the screen and chose a height.</summary>
+    public int Plans { get; private set; }
+
+    /// <summary>
+    /// Makes the first touch of the entered mission and flies it until the mission is over or
+    /// <paramref name="maxSeconds"/> of game time have passed.
+    /// </summary>
+    public MissionResult Fly(float maxSeconds)
+    {
+        GameController controller = driver.Controller;
+        PlayerController player = driver.Player;
+        double start = driver.GameTime;
+        double? won = null;
+        driver.Touch();
+        holding = true;
+        hoverLevel = player.Transform.Position.Y;
+        int frames = (int)MathF.Ceiling(maxSeconds / driver.Host.Options.FrameTime);
+        for (int i = 0; i < frames && !controller.GameOver; i++)
+        {
+            Decide();
+            driver.Step();
+            if (won is null && controller.Win)
+            {
+                won = driver.GameTime;
+            }
+        }
+
+        driver.Release();
+        holding = false;
+        double end = won ?? driver.GameTime;
+        return new MissionResult(
+            controller.mapLevel,
+            controller.Win && !player.Dead,
+            player.Dead,
+            (float)(end - start),
+            player.HitPoints,
+            player.StartHitPoints,
+            controller.KilledEnemy,
+            controller.enemyAmount,
+            controller.Coin,
+            controller.parachutistAmount,
+            controller.Score);
+    }
+
+    /// <summary>One frame's decision: hold or let go of the touch area.</summary>
+    public void Decide()
+    {
+        long frame = driver.Host.Frame;
+        if (frame - lastPlan >= ReplanFrames)
+        {
+            lastPlan = frame;
+            Look(frame);
+            hoverLevel = ChooseLevel();
+            Plans++;
+        }
+
+        bool hold = driver.Player.Transform.Position.Y < hoverLevel;
+        if (hold != holding)
+        {
+            holding = hold;
+            if (hold)
+            {
+                driver.Touch();
+            }
+            else
+            {
+                driver.Release();
+            }
+        }
+    }
+
+    private static float TimeWeight(float t) => 1f - (0.35f * t / (PlanStep * PlanSteps));
+
+    private static Kind? Classify(SceneObject obj)
+    {
+        if (obj.Name is Enemy.BossName or Enemy.BigBossName)
+        {
+            return Kind.Boss;
+        }
+
+        return obj.Tag switch
+        {
+            Const.ENEMY_BULLET_TAG => Kind.Bullet,
+            Const.ENEMY_ROCKET_TAG => Kind.Rocket,
+            Const.ENEMY_TAG or Const.ENEMY_CAR_TAG or Const.BELVEDERE_TAG => Kind.Rammer,
+            Const.OBSTACLE_TAG => Kind.Obstacle,
+            Const.COIN_TAG => Kind.Coin,
+            Const.PARACHUTIST_TAG => Kind.Parachutist,
+            _ => null,
+        };
+    }
+
+    private static bool BoundsOf(SceneObject obj, out WorldRect bounds)
+    {
+        Shape2D? shape = obj.GetComponent<Shape2D>();
+        if (shape is not null)
+        {
+            bounds = shape.WorldBounds;
+            return true;
+        }
+
+        SpriteRenderer? sprite = obj.GetComponent<SpriteRenderer>();
+        if (sprite is not null)
+        {
+            bounds = sprite.Bounds;
+            return true;
+        }
+
+        bounds = default;
+        return false;
+    }
+
+    /// <summary>The sky and the ground bound the flight; the helicopter's own box says how close it gets.</summary>
+    private void FindFlightBand()
+    {
+        WorldRect box = HelicopterBox(0f);
+        float below = 0f - box.Min.Y;
+        float above = box.Max.Y - 0f;
+        lowest = -100f;
+        highest = 100f;
+        foreach (SceneObject root in driver.Scene.Roots)
+        {
+            if (root.Name != "FlightBounds")
+            {
+                continue;
+            }
+
+            foreach (Transform child in root.Transform.Children)
+            {
+                WorldRect wall = child.SceneObject.GetComponent<Shape2D>()!.WorldBounds;
+                if (wall.Width < wall.Height)
+                {
+                    continue;
+                }
+
+                if (wall.Center.Y > 0f)
+                {
+                    highest = wall.Min.Y - above;
+                }
+                else
+                {
+                    lowest = wall.Max.Y + below;
+                }
+            }
+        }
+    }
+
+    /// <summary>The helicopter's box if its position were at height <paramref name="y"/>.</summary>
+    private WorldRect HelicopterBox(float y)
+    {
+        PlayerController player = driver.Player;
+        WorldRect now = player.SceneObject.GetComponent<Shape2D>()!.WorldBounds;
+        float dy = y - player.Transform.Position.Y;
+        return new WorldRect(now.Min + new Vector2(0f, dy), now.Size);
+    }
+
+    private void Look(long frame)
+    {
+        seen.Clear();
+        foreach (SceneObject root in driver.Scene.Roots)
+        {
+            if (root != driver.Scene.Canvas)
+            {
+                Visit(root, frame);
+            }
+        }
+
+        stale.Clear();
+        foreach ((SceneObject obj, Track track) in tracks)
+        {
+            if (frame - track.Frame > 30)
+            {
+                stale.Add(obj);
+            }
+        }
+
+        foreach (SceneObject obj in stale)
+        {
+            tracks.Remove(obj);
+        }
+    }
+
+    private void Visit(SceneObject obj, long frame)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        Kind? kind = Classify(obj);
+        if (kind is not null && BoundsOf(obj, out WorldRect bounds))
+        {
+            seen.Add(Observe(obj, kind.Value, bounds, frame));
+        }
+
+        for (int i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            Visit(obj.Transform.GetChild(i).SceneObject, frame);
+        }
+    }
+
+    private Seen Observe(SceneObject obj, Kind kind, WorldRect bounds, long frame)
+    {
+        Vector2 center = bounds.Center;
+        Vector2 velocity = Vector2.Zero;
+        bool known = false;
+        if (tracks.TryGetValue(obj, out Track track) && frame > track.Frame && frame - track.Frame <= 8)
+        {
+            float dt = (frame - track.Frame) * driver.Host.Options.FrameTime;
+            Vector2 moved = center - track.Position;
+            if (moved.Length() < 40f * dt)
+            {
+                velocity = moved / dt;
+                known = true;
+            }
+        }
+
+        tracks[obj] = new Track(center, frame);
+        if (!known && kind is Kind.Bullet or Kind.Rocket)
+        {
+            // Just fired: enemy shots are aimed at the helicopter, so expect it to come this way.
+            Vector3 at = driver.Player.Transform.Position;
+            Vector2 towards = new Vector2(at.X, at.Y) - center;
+            float speed = kind == Kind.Bullet ? 6.5f : 5.5f;
+            velocity = towards.Length() > 0.01f ? Vector2.Normalize(towards) * speed : Vector2.Zero;
+        }
+
+        Vector2 fall = Vector2.Zero;
+        if (kind == Kind.Coin && obj.GetComponent<RigidBody2D>() is { } body)
+        {
+            fall = driver.Scene.Physics.Gravity * body.GravityScale;
+        }
+
+        return new Seen(kind, center, bounds.Size / 2f, velocity, fall);
+    }
+
+    private float ChooseLevel()
+    {
+        PlayerController player = driver.Player;
+        float y0 = player.Transform.Position.Y;
+        float climb = player.flyForce;
+        float gravity = driver.Scene.Physics.Gravity.Y * player.rigid2D.GravityScale;
+        WorldRect box = HelicopterBox(y0);
+        Vector2 heliHalf = box.Size / 2f;
+        float boxOffsetY = box.Center.Y - y0;
+        float heliX = box.Center.X;
+        float rightEdge = driver.Scene.MainCamera!.RightEdge;
+        float fireX = box.Max.X;
+
+        // Every candidate height's path over the next moments, climbing below it and falling above it.
+        int levels = 0;
+        for (float level = lowest - HeightStep; level <= highest + HeightStep && levels < MaxLevels; level += HeightStep)
+        {
+            candidates[levels] = level;
+            scores[levels] = MathF.Abs(level - hoverLevel) * 0.15f;
+            float y = y0;
+            float v = player.rigid2D.Velocity.Y;
+            for (int s = 0; s < PlanSteps; s++)
+            {
+                if (y < level)
+                {
+                    v = climb;
+                }
+
+                v += gravity * PlanStep;
+                y += v * PlanStep;
+                if (y < lowest)
+                {
+                    y = lowest;
+                    v = MathF.Max(v, 0f);
+                }
+                else if (y > highest)
+                {
+                    y = highest;
+                    v = MathF.Min(v, 0f);
+                }
+
+                paths[levels, s] = y;
+            }
+
+            levels++;
+        }
+
+        for (int i = 0; i < seen.Count; i++)
+        {
+            Seen o = seen[i];
+            bool target = o.Kind is Kind.Rammer or Kind.Boss && o.Center.X - o.Half.X < rightEdge && o.Center.X > fireX;
+            if (target)
+            {
+                LineUp(o, fireX, levels);
+            }
+
+            // Only the moments in which it is level with the helicopter can bring a contact.
+            float reach = o.Half.X + heliHalf.X + 0.1f;
+            if (!Window(o.Center.X - heliX, o.Velocity.X, reach, out int first, out int last))
+            {
+                continue;
+            }
+
+            float cost = Cost(o.Kind);
+            float high = o.Half.Y + heliHalf.Y + 0.1f;
+            for (int l = 0; l < levels; l++)
+            {
+                for (int s = first; s <= last; s++)
+                {
+                    float t = (s + 1) * PlanStep;
+                    float py = o.Center.Y + (o.Velocity.Y * t) + (0.5f * t * t * o.Fall.Y);
+                    if (MathF.Abs(py - (paths[l, s] + boxOffsetY)) < high)
+                    {
+                        scores[l] += cost * TimeWeight(t);
+                        break;
+                    }
+                }
+            }
+        }
+
+        float bestLevel = hoverLevel;
+        float bestScore = float.MaxValue;
+        for (int l = 0; l < levels; l++)
+        {
+            if (scores[l] < bestScore)
+            {
+                bestScore = scores[l];
+                bestLevel = candidates[l];
+            }
+        }
+
+        return bestLevel;
+    }
+
+    /// <summary>Rewards every moment the gun points at a target; the nearer and more urgent, the more.</summary>
+    private void LineUp(Seen o, float fireX, int levels)
+    {
+        float value = o.Kind == Kind.Boss ? 3f : 4f;
+        float travel = (o.Center.X - fireX) / PlayerBulletSpeed;
+        float reach = (o.Half.Y * 0.8f) + 0.08f;
+        for (int s = 0; s < PlanSteps; s++)
+        {
+            float t = (s + 1) * PlanStep;
+            float ahead = o.Center.Y + (o.Velocity.Y * MathF.Min(t + travel, 0.6f));
+            for (int l = 0; l < levels; l++)
+            {
+                if (MathF.Abs(paths[l, s] - GunDrop - ahead) < reach)
+                {
+                    scores[l] -= value * PlanStep;
+                }
+            }
+        }
+    }
+
+    /// <summary>The plan steps in which something at horizontal distance <paramref name="dx"/> moving at <paramref name="vx"/> is within <paramref name="reach"/>.</summary>
+    private static bool Window(float dx, float vx, float reach, out int first, out int last)
+    {
+        float from;
+        float to;
+        if (MathF.Abs(vx) < 1e-4f)
+        {
+            if (MathF.Abs(dx) >= reach)
+            {
+                first = last = 0;
+                return false;
+            }
+
+            from = 0f;
+            to = float.MaxValue;
+        }
+        else
+        {
+            float a = (-reach - dx) / vx;
+            float b = (reach - dx) / vx;
+            from = MathF.Min(a, b);
+            to = MathF.Max(a, b);
+        }
+
+        first = Math.Max(0, (int)MathF.Ceiling(from / PlanStep) - 1);
+        last = (int)MathF.Min(PlanSteps - 1, MathF.Floor(to / PlanStep));
+        return first <= last && to > 0f;
+    }
+
+    private static float Cost(Kind kind) => kind switch
+    {
+        Kind.Bullet => 10f,
+        Kind.Rocket => 0.5f,
+        Kind.Rammer => 7f,
+        Kind.Boss => 7f,
+        Kind.Obstacle => 2f,
+        Kind.Coin => -0.6f,
+        Kind.Parachutist => -4f,
+        _ => 0f,
+    };
+
+    private readonly record struct Seen(Kind Kind, Vector2 Center, Vector2 Half, Vector2 Velocity, Vector2 Fall);
+
+    private readonly record struct Track(Vector2 Position, long Frame);
+}
