@@ -1,0 +1,264 @@
+using System.Numerics;
+using Rotorfront.Enemies;
+using Rotorfront.Mission;
+using Rotorfront.Platform;
+using Rotorfront.Platform.Audio;
+using Rotorfront.Platform.Physics;
+using Rotorfront.Player;
+using Rotorfront.Shared;
+using Rotorfront.Tests.Support;
+using Rotorfront.Ui;
+
+namespace Rotorfront.Tests.Player;
+
+public class HelicopterTests
+{
+    [Theory]
+    [InlineData(1, 250)]
+    [InlineData(2, 400)]
+    [InlineData(10, 1600)]
+    public void TheArmourGivesTheHitPointsAndTheLastOfTenPointHitsExplodesTheHelicopterAtExactlyZero(int armour, int hitPoints)
+    {
+        MissionDriver game = MissionDriver.StartWith((Const.ARMOR_LEVEL, armour), (Const.DRONES_LEVEL, 10));
+        game.EnterAndTouch(1);
+        game.Step();
+        PlayerController player = game.Player;
+        GameController controller = game.Controller;
+        Assert.Equal(hitPoints, player.HitPoints);
+        Assert.Equal(hitPoints, player.StartHitPoints);
+        int hits = hitPoints / 10;
+
+        game.ShootHelicopter(hits - 1);
+        game.Step();
+        Assert.Equal(10, player.HitPoints);
+        Assert.False(player.Dead);
+        Assert.Empty(controller.explosionList);
+        Assert.Equal(10f / hitPoints, UIManager.Instance.hpBar.Transform.LocalScale.X, 5);
+
+        game.ShootHelicopter(1);
+        game.Step();
+        Assert.Equal(0, player.HitPoints);
+        Assert.True(player.Dead);
+        Assert.Equal(player.Transform.Position, Assert.Single(controller.explosionList).Transform.Position);
+        Assert.False(player.helicoper.ActiveSelf);
+        Assert.False(player.drones1.SceneObject.ActiveSelf);
+        Assert.False(player.drones2.SceneObject.ActiveSelf);
+        Assert.Equal(0f, UIManager.Instance.hpBar.Transform.LocalScale.X);
+    }
+
+    [Fact]
+    public void TheExplodedHelicopterHandsOverToTheResultsOnceAfterOneAndAHalfSecondsWhateverStillHitsIt()
+    {
+        MissionDriver game = MissionDriver.Start();
+        game.EnterAndTouch(1);
+        game.StepSeconds(1f);
+        GameController controller = game.Controller;
+        PlayerController player = game.Player;
+        game.ShootHelicopter(25);
+        game.Step();
+        long exploded = game.Host.Frame;
+        Assert.True(player.Dead);
+        Assert.Equal(1, game.Host.PlayCount("playerExplode"));
+        Assert.Contains(game.Host.Audio.Events, e => e.Channel == "chopGoingLoop" && e.Kind == AudioEventKind.Stop);
+        Assert.Contains(game.Host.Audio.Events, e => e.Channel == "gameplayTheme" && e.Kind == AudioEventKind.Stop);
+        Assert.False(controller.IsSequenceRunning("SetUpLevel_1"));
+        Assert.Equal(BodyConstraints.FreezePosition, player.rigid2D.Constraints);
+
+        game.ShootHelicopter(3);
+        game.Step();
+        Assert.Equal(-30, player.HitPoints);
+        Assert.Single(controller.explosionList);
+
+        game.RunUntil(() => controller.GameOver, 3f);
+        Assert.Equal(exploded + 90, game.Host.Frame);
+        game.StepSeconds(2f);
+        Assert.Single(game.Host.Log.Lines, l => l == "Gameoverscene");
+        Assert.Equal(1, game.Host.PlayCount("playerExplode"));
+    }
+
+    [Fact]
+    public void AfterVictoryEnemyBulletsCostNothingButStillSoundWhileARamStillCostsTen()
+    {
+        MissionDriver game = MissionDriver.Start();
+        game.EnterAndTouch(1);
+        game.StepSeconds(0.5f);
+        GameController controller = game.Controller;
+        PlayerController player = game.Player;
+        controller.Victory();
+        int damaged = game.Host.PlayCount("takeDamage");
+
+        game.ShootHelicopter(3);
+        game.Step();
+        Assert.Equal(250, player.HitPoints);
+        Assert.Equal(damaged + 3, game.Host.PlayCount("takeDamage"));
+
+        SceneObject soldier = controller.enemyListT1[0];
+        int bonus = soldier.GetComponent<EnemySoldier>()!.bonus;
+        soldier.SetActive(true);
+        soldier.Transform.Position = player.Transform.Position;
+        game.Step();
+
+        Assert.Equal(240, player.HitPoints);
+        Assert.False(soldier.ActiveSelf);
+        Assert.Equal(1, controller.KilledEnemy);
+        Assert.Equal(bonus, controller.EnemyBonus);
+        Assert.Single(controller.explosionList);
+        Assert.Equal(0, controller.coinList.Count(c => c.ActiveSelf));
+
+        // Once the mission is over a crash changes nothing.
+        game.RunUntil(() => controller.GameOver, 4f);
+        soldier.SetActive(true);
+        soldier.Transform.Position = player.Transform.Position;
+        game.Step();
+        Assert.Equal(240, player.HitPoints);
+        Assert.True(soldier.ActiveSelf);
+        Assert.Equal(1, controller.KilledEnemy);
+    }
+
+    [Theory]
+    [InlineData("1", false, false, false)]
+    [InlineData("2", false, false, false)]
+    [InlineData("3", true, false, false)]
+    [InlineData("5", true, false, false)]
+    [InlineData("6", false, true, false)]
+    [InlineData("9", false, true, false)]
+    [InlineData("10", false, false, true)]
+    [InlineData("3 10", true, false, true)]
+    [InlineData("3 6 10", false, false, true)]
+    [InlineData("6 3", true, true, false)]
+    public void ArmourLevelsBringInTheirModelsOneChainStepAtATime(string levels, bool first, bool second, bool third)
+    {
+        MissionDriver game = MissionDriver.Start();
+        foreach (string level in levels.Split(' '))
+        {
+            game.Scene.Settings.SetInt(Const.ARMOR_LEVEL, int.Parse(level, System.Globalization.CultureInfo.InvariantCulture));
+            game.Enter(1);
+        }
+
+        PlayerController player = game.Player;
+        Assert.True(player.helicoper.ActiveSelf);
+        Assert.Equal(first, player.helicopter1.ActiveSelf);
+        Assert.Equal(second, player.helicopter2.ActiveSelf);
+        Assert.Equal(third, player.helicopter3.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, 1, false, false, false, false, false)]
+    [InlineData(1, 2, true, false, true, false, false)]
+    [InlineData(9, 6, true, false, true, false, false)]
+    [InlineData(10, 7, true, true, false, true, false)]
+    [InlineData(5, 8, true, false, false, true, true)]
+    public void TheStoredLevelsShowTheDronesAndGuns(int drones, int gun, bool drone1, bool drone2, bool sideGun, bool upgradedSideGun, bool mainGun)
+    {
+        MissionDriver game = MissionDriver.StartWith((Const.DRONES_LEVEL, drones), (Const.PLAYER_GUN_LEVEL, gun));
+        game.Enter(2);
+
+        PlayerController player = game.Player;
+        Assert.Equal(drone1, player.drones1.SceneObject.ActiveSelf);
+        Assert.Equal(drone2, player.drones2.SceneObject.ActiveSelf);
+        Assert.Equal(sideGun, player.normalSideGun.ActiveSelf);
+        Assert.Equal(upgradedSideGun, player.upgradedSideGun.ActiveSelf);
+        Assert.Equal(mainGun, player.upgradedMainGun.ActiveSelf);
+    }
+
+    [Fact]
+    public void ReEnteringAMissionDestroysTheHelicoptersOldBulletsButKeepsTheDronesBulletPool()
+    {
+        MissionDriver game = MissionDriver.StartWith((Const.DRONES_LEVEL, 3));
+        game.EnterAndTouch(1);
+        game.StepSeconds(2f);
+        PlayerController player = game.Player;
+        List<SceneObject> own = [.. player.Bullets];
+        List<SceneObject> drones = [.. player.drones1.Bullets];
+        Assert.NotEmpty(own);
+        Assert.NotEmpty(drones);
+        game.Controller.Victory();
+        game.RunUntil(() => game.Controller.GameOver, 4f);
+
+        game.Enter(2);
+        game.Step();
+
+        Assert.All(own, b => Assert.True(b.IsDestroyed));
+        Assert.Empty(player.Bullets);
+        Assert.Equal(drones, player.drones1.Bullets);
+        Assert.All(drones, b => Assert.False(b.IsDestroyed));
+        Assert.False(player.IsFiring);
+        Assert.False(player.drones1.IsFiring);
+        Assert.Equal(new Vector3(player.StartPoint, 0f, 0f), player.Transform.Position);
+        Assert.Equal(250, player.HitPoints);
+        Assert.False(player.Dead);
+    }
+
+    [Theory]
+    [InlineData(1, 1, true, true)]
+    [InlineData(0, 1, false, true)]
+    [InlineData(2, 1, false, true)]
+    [InlineData(1, 0, true, false)]
+    [InlineData(1, 2, true, false)]
+    public void EffectsSoundOnlyWhileTheSoundSwitchReadsOneAndMusicOnlyWhileTheMusicSwitchDoes(int sound, int music, bool effects, bool tunes)
+    {
+        MissionDriver game = MissionDriver.StartWith((Const.SOUND, sound), (Const.MUSIC, music));
+        game.EnterAndTouch(1);
+        game.Step();
+        GameController controller = game.Controller;
+        controller.SpawnBounty(1, game.Player.Transform.Position);
+        game.Step();
+        Assert.Equal(5f, controller.Coin);
+        controller.Victory();
+        game.StepSeconds(3.5f);
+
+        Assert.Equal(effects ? 1 : 0, game.Host.PlayCount("getCoin"));
+        Assert.Equal(effects ? 1 : 0, game.Host.PlayCount("victory"));
+        Assert.Equal(effects, game.Host.Audio.Events.Any(e => e.Channel == "chopGoingLoop" && e.Kind == AudioEventKind.Stop));
+        Assert.Equal(tunes ? 1 : 0, game.Host.PlayCount("gameplayTheme"));
+        Assert.Equal(tunes, game.Host.Audio.Events.Any(e => e.Channel == "gameplayTheme" && e.Kind == AudioEventKind.Stop));
+    }
+
+    [Fact]
+    public void HoldingClimbsAtTheFlyingSpeedAndLettingGoLeavesTheClimbToGravity()
+    {
+        MissionDriver game = MissionDriver.Start();
+        game.Enter(1);
+        PlayerController player = game.Player;
+        game.StepSeconds(0.5f);
+        Assert.Equal(new Vector3(player.StartPoint, 0f, 0f), player.Transform.Position);
+
+        game.Touch();
+        float dt = game.Host.Options.FrameTime;
+        float gravity = game.Scene.Physics.Gravity.Y * player.rigid2D.GravityScale;
+        float y = player.Transform.Position.Y;
+        for (int i = 0; i < 10; i++)
+        {
+            game.Step();
+            Assert.Equal(player.flyForce + (gravity * dt), player.rigid2D.Velocity.Y, 4);
+            Assert.Equal(y + ((player.flyForce + (gravity * dt)) * dt), player.Transform.Position.Y, 4);
+            y = player.Transform.Position.Y;
+        }
+
+        game.Release();
+        float v = player.rigid2D.Velocity.Y;
+        game.Step();
+        Assert.Equal(v + (gravity * dt), player.rigid2D.Velocity.Y, 4);
+        Assert.True(player.Transform.Position.Y > y, "still rising just after letting go");
+        game.StepSeconds(1f);
+        Assert.True(player.rigid2D.Velocity.Y < 0f, "then falling");
+        Assert.Equal(player.StartPoint, player.Transform.Position.X);
+    }
+
+    [Fact]
+    public void ATouchAfterTheStartOnlyHoldsItDoesNotStartTheMissionAgain()
+    {
+        MissionDriver game = MissionDriver.Start();
+        game.EnterAndTouch(1);
+        game.StepSeconds(1f);
+        game.Release();
+        game.StepSeconds(0.5f);
+
+        game.Touch();
+        game.Step();
+
+        Assert.True(game.Player.IsTouching);
+        Assert.Equal(1, game.Host.PlayCount("gameplayTheme"));
+        Assert.True(game.Controller.IsSequenceRunning("SetUpLevel_1"));
+    }
+}
