@@ -139,7 +139,7 @@ public sealed class MissionDriver
     public void ShootHelicopter(int count)
     {
         Bind();
-        SceneObject template = GameController.Instance.enemyPrefabT1.GetComponent<Enemies.Enemy>()!.bulletPrefab;
+        SceneObject template = GameController.Instance.enemyPrefabT1.GetComponent<Rotorfront.Enemies.Enemy>()!.bulletPrefab;
         Vector2 at = PlayerController.Instance.SceneObject.GetComponent<Shape2D>()!.WorldBounds.Center;
         for (int i = 0; i < count; i++)
         {

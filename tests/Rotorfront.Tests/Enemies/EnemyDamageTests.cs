@@ -1,0 +1,133 @@
+using System.Numerics;
+using Rotorfront.Enemies;
+using Rotorfront.Mission;
+using Rotorfront.Platform;
+using Rotorfront.Platform.Physics;
+using Rotorfront.Player;
+using Rotorfront.Shared;
+using Rotorfront.Tests.Support;
+
+namespace Rotorfront.Tests.Enemies;
+
+public class EnemyDamageTests
+{
+    [Theory]
+    [InlineData(10, new[] { 0.9f, 0.8f, 0.7f, 0.6f, 0.5f, 0.4f, 0.3f, 0.2f, 0.1f, 0f })]
+    [InlineData(35, new[] { 0.65f, 0.3f, 0f })]
+    [InlineData(50, new[] { 0.5f, 0f })]
+    public void AHundredPointEnemyLosesItsBarHitByHitAndIsDestroyedOnceByTheHitThatReachesOrPassesZero(int damage, float[] bars)
+    {
+        (MissionDriver game, EnemySoldier enemy) = Soldier(100);
+        GameController controller = game.Controller;
+        Assert.Equal(20, enemy.originalHP);
+        Assert.Contains("20", game.Host.Log.Lines);
+        int lines = game.Host.Log.Lines.Count;
+
+        for (int i = 0; i < bars.Length; i++)
+        {
+            Assert.True(enemy.SceneObject.ActiveSelf);
+            SceneObject bullet = game.FireAt(enemy.SceneObject, damage);
+            game.Step();
+            Assert.False(bullet.ActiveSelf);
+            Assert.Equal(100 - (damage * (i + 1)), enemy.HP);
+            Assert.Equal(bars[i], enemy.hpBar.Transform.LocalScale.X, 5);
+        }
+
+        Assert.False(enemy.SceneObject.ActiveSelf);
+        Assert.Equal(1, controller.KilledEnemy);
+        Assert.Equal(enemy.bonus, controller.EnemyBonus);
+        Assert.Single(controller.explosionList);
+        Assert.Equal(enemy.amountOfCoin, controller.coinList.Count(c => c.ActiveSelf));
+        Assert.Equal(bars.Length, game.Host.PlayCount("shootHitEnemy"));
+        Assert.Equal(1, game.Host.PlayCount("enemySmallExplode"));
+        Assert.Equal(Enumerable.Repeat(damage.ToString(System.Globalization.CultureInfo.InvariantCulture), bars.Length), game.Host.Log.Lines.Skip(lines).Take(bars.Length));
+    }
+
+    [Fact]
+    public void BackForAnotherAppearanceItHasAFifthOfItsHitPointsUnderAFullBar()
+    {
+        (MissionDriver game, EnemySoldier enemy) = Soldier(100);
+        game.FireAt(enemy.SceneObject, 100);
+        game.Step();
+        Assert.False(enemy.SceneObject.ActiveSelf);
+
+        enemy.SceneObject.SetActive(true);
+        Assert.Equal(20, enemy.HP);
+        Assert.Equal(1f, enemy.hpBar.Transform.LocalScale.X);
+        game.RunUntil(() => game.InView(enemy.SceneObject), 5f);
+
+        game.FireAt(enemy.SceneObject, 10);
+        game.Step();
+        Assert.Equal(10, enemy.HP);
+        Assert.Equal(0.1f, enemy.hpBar.Transform.LocalScale.X, 5);
+        game.FireAt(enemy.SceneObject, 10);
+        game.Step();
+        Assert.False(enemy.SceneObject.ActiveSelf);
+        Assert.Equal(2, game.Controller.KilledEnemy);
+    }
+
+    [Fact]
+    public void HitPointsSetAfterTheFirstFrameBecomeTheBarsReferenceSoAFullBarReadsOneFifth()
+    {
+        (MissionDriver game, EnemySoldier enemy) = Soldier(100);
+
+        enemy.SetHP(50);
+        game.FireAt(enemy.SceneObject, 0);
+        game.Step();
+
+        Assert.Equal(50, enemy.HP);
+        Assert.Equal(50, enemy.originalHP);
+        Assert.Equal(0.2f, enemy.hpBar.Transform.LocalScale.X, 5);
+    }
+
+    [Theory]
+    [InlineData(Const.PLAYER_BULLET_TAG, true)]
+    [InlineData(Const.PLAYER_MINI_BULLET_TAG, true)]
+    [InlineData("PBullet ", false)]
+    [InlineData("Mini Pbullet", false)]
+    [InlineData(Const.ENEMY_BULLET_TAG, false)]
+    [InlineData(Const.COIN_TAG, false)]
+    public void OnlyThePlayersBulletsDamageAnEnemy(string tag, bool damages)
+    {
+        (MissionDriver game, EnemySoldier enemy) = Soldier(100);
+        SceneObject bullet = game.Scene.Clone(game.Player.bulletTypes[0], new Vector3(0f, 20f, 0f));
+        bullet.Tag = tag;
+
+        enemy.OnTriggerContact(bullet);
+
+        Assert.Equal(damages ? 100 - bullet.GetComponent<BulletMove>()!.damage : 100, enemy.HP);
+        Assert.Equal(!damages, bullet.ActiveSelf);
+        Assert.Equal(damages ? 1 : 0, game.Host.PlayCount("shootHitEnemy"));
+    }
+
+    [Fact]
+    public void ABulletStillInFlightWhenTheMissionIsOverStillDestroysAndPays()
+    {
+        (MissionDriver game, EnemySoldier enemy) = Soldier(100);
+        GameController controller = game.Controller;
+        controller.GameOver = true;
+        controller.Win = true;
+
+        game.FireAt(enemy.SceneObject, 100);
+        game.Step();
+
+        Assert.False(enemy.SceneObject.ActiveSelf);
+        Assert.Equal(1, controller.KilledEnemy);
+        Assert.Equal(enemy.bonus, controller.EnemyBonus);
+        Assert.Equal(enemy.amountOfCoin, controller.coinList.Count(c => c.ActiveSelf));
+    }
+
+    /// <summary>A game in mission 1 (not started) with one soldier of <paramref name="hp"/> hit points in view.</summary>
+    internal static (MissionDriver Game, EnemySoldier Enemy) Soldier(int hp)
+    {
+        MissionDriver game = MissionDriver.Start(prepare: g => g.Controller.enemyPrefabT1.GetComponent<EnemySoldier>()!.HP = hp);
+        game.Enter(1);
+        game.Player.SceneObject.GetComponent<Shape2D>()!.ContactMask = 0;
+        SceneObject soldier = game.Controller.enemyListT1[0];
+        soldier.SetActive(true);
+        game.RunUntil(() => game.InView(soldier), 5f);
+        EnemySoldier enemy = soldier.GetComponent<EnemySoldier>()!;
+        Assert.Equal(hp, enemy.HP);
+        return (game, enemy);
+    }
+}

@@ -1,0 +1,108 @@
+using Rotorfront.Enemies;
+using Rotorfront.Mission;
+using Rotorfront.Platform;
+using Rotorfront.Platform.Animation;
+using Rotorfront.Tests.Support;
+using Rotorfront.Ui;
+
+namespace Rotorfront.Tests.Enemies;
+
+public class PayoutTests
+{
+    [Theory]
+    [InlineData("rocket boss", 1, false, "boss bonus, victory", "enemyMediumExplode")]
+    [InlineData("rocket boss", 2, true, "boss bonus, victory", "enemyMediumExplode")]
+    [InlineData("second rocket boss", 3, false, "boss bonus, victory", "enemyMediumExplode")]
+    [InlineData("second rocket boss", 4, false, "boss bonus, victory", "enemyMediumExplode")]
+    [InlineData("rocket boss", 5, false, "first boss down", "enemyMediumExplode")]
+    [InlineData("second rocket boss", 5, true, "boss bonus, victory", "enemyMediumExplode")]
+    [InlineData("rocket boss", 6, false, "first boss down", "enemyMediumExplode")]
+    [InlineData("second rocket boss", 6, true, "second boss down", "enemyMediumExplode")]
+    [InlineData("big boss", 6, true, "boss bonus, victory", "enemyMediumExplode")]
+    [InlineData("big boss", 0, false, "boss bonus, victory", "enemyMediumExplode")]
+    [InlineData("soldier", 3, false, "enemy bonus", "enemySmallExplode")]
+    [InlineData("vehicle", 5, true, "enemy bonus", "enemySmallExplode")]
+    [InlineData("tower", 2, false, "enemy bonus", "explodeTower")]
+    public void ADestroyedEnemyPaysByItsNameTheMissionAndTheFirstRocketBossesFate(string who, int mission, bool firstBossDown, string payout, string sound)
+    {
+        MissionDriver game = MissionDriver.Start();
+        GameController c = game.Controller;
+        if (mission == 0)
+        {
+            game.EnterFirstTime();
+        }
+        else
+        {
+            game.Enter(mission);
+        }
+
+        c.BossDead_1 = firstBossDown;
+        (SceneObject shown, SceneObject target) = Show(c, who);
+        game.RunUntil(() => game.InView(target), 10f);
+        Enemy enemy = target.GetComponent<Enemy>()!;
+        int explosions = game.Host.PlayCount(sound);
+
+        game.FireAt(target, 1_000_000);
+        game.Step();
+
+        bool boss = payout.Contains("boss bonus", StringComparison.Ordinal);
+        Assert.False(shown.ActiveSelf);
+        Assert.Equal(1, c.KilledEnemy);
+        Assert.Equal(boss ? enemy.bonus : 0, c.BossBonus);
+        Assert.Equal(payout == "enemy bonus" ? enemy.bonus : 0, c.EnemyBonus);
+        Assert.Equal(payout.Contains("victory", StringComparison.Ordinal), c.Win);
+        Assert.Equal(firstBossDown || payout == "first boss down", c.BossDead_1);
+        Assert.Equal(payout == "second boss down", c.BossDead_2);
+        Assert.Equal(explosions + 1, game.Host.PlayCount(sound));
+        Assert.Equal(enemy.amountOfCoin, c.coinList.Count(m => m.ActiveSelf));
+        Assert.Single(c.explosionList);
+        bool scored = payout is not "first boss down" and not "second boss down";
+        Assert.Equal(scored && mission != 0 ? NumberText.Int(c.Score) : "", UIManager.Instance.scoreText.Text);
+    }
+
+    [Fact]
+    public void ADestroyedRocketBossWaitsBeyondTheRightEdgeAndStartsItsAnimationAgainOnItsNextAppearance()
+    {
+        MissionDriver game = MissionDriver.Start();
+        GameController c = game.Controller;
+        game.Enter(5);
+        NormalBoss boss = c.normalBoss.Transform.GetChild(0).SceneObject.GetComponent<NormalBoss>()!;
+        Animator rig = c.normalBoss.GetComponent<Animator>()!;
+        c.normalBoss.SetActive(true);
+        game.RunUntil(() => !boss.InFirstStage, 10f);
+        Assert.True(rig.IsPlaying);
+        Assert.InRange(boss.Transform.Position.X, boss.EndPosition, boss.EndPosition + 0.1f);
+
+        game.FireAt(boss.SceneObject, 1_000_000);
+        game.Step();
+        Assert.False(c.normalBoss.ActiveSelf);
+        Assert.Equal(boss.StartPosition, boss.Transform.Position.X);
+        Assert.True(boss.StartPosition > game.Scene.MainCamera!.RightEdge);
+        rig.Stop();
+
+        c.normalBoss.SetActive(true);
+        Assert.Equal(boss.originalHP, boss.HP);
+        game.Step();
+        Assert.True(boss.InFirstStage);
+        Assert.False(rig.IsPlaying);
+        game.RunUntil(() => !boss.InFirstStage, 10f);
+        Assert.True(rig.IsPlaying);
+    }
+
+    private static (SceneObject Shown, SceneObject Target) Show(GameController c, string who)
+    {
+        SceneObject shown = who switch
+        {
+            "rocket boss" => c.normalBoss,
+            "second rocket boss" => c.normalBoss2,
+            "big boss" => c.bigBoss,
+            "soldier" => c.enemyListT1[0],
+            "vehicle" => c.enemyListT3[0],
+            _ => c.belvedere_level2[0],
+        };
+        shown.SetActive(true);
+        shown.GetComponent<EnemySoldier>()?.SetStartPosAndEndPos();
+        SceneObject target = who.Contains("rocket", StringComparison.Ordinal) ? shown.Transform.GetChild(0).SceneObject : shown;
+        return (shown, target);
+    }
+}
