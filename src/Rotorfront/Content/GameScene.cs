@@ -49,7 +49,7 @@ public static class GameScene
         c.enemyRespawnT1_level0 = Tuning.MainWait[0];
         c.enemyRespawnT2_level0 = Tuning.SideWait[0];
         c.enemyRespawnT2_level1 = Tuning.MainWait[1];
-        c.enemyRespawnT1_level1 = 1.5f;
+        c.enemyRespawnT1_level1 = Tuning.SideWait[1];
         c.enemyRespawnT2_level2 = Tuning.MainWait[2];
         c.enemyRespawnT1_level2 = Tuning.SideWait[2];
         c.enemyRespawnT1_level3 = Tuning.MainWait[3];

@@ -33,15 +33,16 @@ public static class Tuning
     public const float RocketSpeed = 5.5f;
 
     // Enemy pools: T1 jet-pack soldiers, T2 heavy gunners, T3 armoured jeeps.
-    public static readonly EnemyValues SoldierT1 = new(HP: 30, Bonus: 10, Coins: 2, BulletLimit: 1, FireRate: 0.15f, Speed: 9f, Wait: 0.9f);
+    public static readonly EnemyValues SoldierT1 = new(HP: 30, Bonus: 10, Coins: 2, BulletLimit: 2, FireRate: 0.15f, Speed: 9f, Wait: 0.9f);
     public static readonly EnemyValues SoldierT2 = new(HP: 70, Bonus: 25, Coins: 3, BulletLimit: 3, FireRate: 0.18f, Speed: 7f, Wait: 1.3f);
     public static readonly EnemyValues VehicleT3 = new(HP: 90, Bonus: 35, Coins: 4, BulletLimit: 2, FireRate: 0.3f, Speed: 3.6f, Wait: 0f);
     public static readonly EnemyValues Tower = new(HP: 120, Bonus: 40, Coins: 5, BulletLimit: 2, FireRate: 0.35f, Speed: 4.5f, Wait: 0f);
 
-    // Bosses
-    public static readonly EnemyValues RocketBoss1 = new(HP: 1400, Bonus: 300, Coins: 12, BulletLimit: 3, FireRate: 0.15f, Speed: 0f, Wait: 0f);
-    public static readonly EnemyValues RocketBoss2 = new(HP: 2000, Bonus: 450, Coins: 16, BulletLimit: 4, FireRate: 0.12f, Speed: 0f, Wait: 0f);
-    public static readonly EnemyValues BigBoss = new(HP: 3000, Bonus: 1000, Coins: 25, BulletLimit: 5, FireRate: 0.12f, Speed: 0f, Wait: 0f);
+    // Bosses. These are their hit points on a boss's first appearance in a run; every later
+    // appearance brings one fifth of them.
+    public static readonly EnemyValues RocketBoss1 = new(HP: 500, Bonus: 300, Coins: 12, BulletLimit: 3, FireRate: 0.15f, Speed: 0f, Wait: 0f);
+    public static readonly EnemyValues RocketBoss2 = new(HP: 700, Bonus: 450, Coins: 16, BulletLimit: 4, FireRate: 0.12f, Speed: 0f, Wait: 0f);
+    public static readonly EnemyValues BigBoss = new(HP: 600, Bonus: 1000, Coins: 25, BulletLimit: 3, FireRate: 0.15f, Speed: 0f, Wait: 0f);
     public const int RocketLimit1 = 2;
     public const int RocketLimit2 = 3;
     public const float RocketFireRate = 0.25f;
@@ -55,7 +56,10 @@ public static class Tuning
     public const float FarSpeed = 0.8f;
     public const float NearSpeed = 2.2f;
 
-    // Waits of every mission (seconds): the main pool's wait and the side pool's wait.
-    public static readonly float[] MainWait = [1.6f, 2.2f, 1.9f, 1.8f, 1.6f, 1.45f, 1.3f];
-    public static readonly float[] SideWait = [1.2f, 0f, 1.1f, 1.0f, 1.0f, 0.9f, 0.8f];
+    // Waits of every mission, 0 to 6 (seconds): the wait between the main pool's releases and the
+    // side pool's wait (its side waves; in mission 0 the wait before the first gunner, in mission 1
+    // the wait before its milestones call the first soldier). Denser from mission 1 to 5; mission 6,
+    // the longest, fights its rocket bosses among its waves and is paced more slowly.
+    public static readonly float[] MainWait = [1.6f, 2.0f, 1.35f, 0.85f, 0.85f, 1.0f, 2.4f];
+    public static readonly float[] SideWait = [1.2f, 1.5f, 0.9f, 0.55f, 0.6f, 0.6f, 1.6f];
 }

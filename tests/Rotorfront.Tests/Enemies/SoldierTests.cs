@@ -118,7 +118,12 @@ public class SoldierTests
     public void ABurstStartingAfterTheMissionIsOverSoundsButFiresNothing()
     {
         ActivationLog shots = null!;
-        MissionDriver game = MissionDriver.Start(prepare: g => shots = ActivationProbe.On(g.Controller.enemyPrefabT1.GetComponent<EnemySoldier>()!.bulletPrefab));
+        MissionDriver game = MissionDriver.Start(prepare: g =>
+        {
+            EnemySoldier template = g.Controller.enemyPrefabT1.GetComponent<EnemySoldier>()!;
+            template.bulletLimit = 1;
+            shots = ActivationProbe.On(template.bulletPrefab);
+        });
         game.Enter(1);
         game.Controller.GameOver = true;
         SceneObject soldier = game.Controller.enemyListT1[0];

@@ -35,7 +35,6 @@ public sealed class Autopilot
     private readonly float[] scores = new float[MaxLevels];
     private readonly float[,] paths = new float[MaxLevels, PlanSteps];
     private float hoverLevel;
-    private bool holding;
     private long lastPlan = -1000;
     private float lowest;
     private float highest;
@@ -71,7 +70,6 @@ public sealed class Autopilot
         double start = driver.GameTime;
         double? won = null;
         driver.Touch();
-        holding = true;
         hoverLevel = player.Transform.Position.Y;
         int frames = (int)MathF.Ceiling(maxSeconds / driver.Host.Options.FrameTime);
         for (int i = 0; i < frames && !controller.GameOver; i++)
@@ -85,7 +83,6 @@ public sealed class Autopilot
         }
 
         driver.Release();
-        holding = false;
         double end = won ?? driver.GameTime;
         return new MissionResult(
             controller.mapLevel,
@@ -114,9 +111,8 @@ public sealed class Autopilot
         }
 
         bool hold = driver.Player.Transform.Position.Y < hoverLevel;
-        if (hold != holding)
+        if (hold != driver.Player.IsTouching)
         {
-            holding = hold;
             if (hold)
             {
                 driver.Touch();
@@ -390,7 +386,7 @@ public sealed class Autopilot
     /// <summary>Rewards every moment the gun points at a target; the nearer and more urgent, the more.</summary>
     private void LineUp(Seen o, float fireX, int levels)
     {
-        float value = o.Kind == Kind.Boss ? 3f : 4f;
+        float value = o.Kind == Kind.Boss ? 5f : 4f;
         float travel = (o.Center.X - fireX) / PlayerBulletSpeed;
         float reach = (o.Half.Y * 0.8f) + 0.08f;
         for (int s = 0; s < PlanSteps; s++)
@@ -440,7 +436,7 @@ public sealed class Autopilot
     {
         Kind.Bullet => 10f,
         Kind.Rocket => 0.5f,
-        Kind.Rammer => 7f,
+        Kind.Rammer => 10f,
         Kind.Boss => 7f,
         Kind.Obstacle => 2f,
         Kind.Coin => -0.6f,
