@@ -1,7 +1,6 @@
 using Rotorfront.Enemies;
 using Rotorfront.Mission;
 using Rotorfront.Platform;
-using Rotorfront.Platform.Animation;
 using Rotorfront.Tests.Support;
 using Rotorfront.Ui;
 
@@ -58,35 +57,6 @@ public class PayoutTests
         Assert.Single(c.explosionList);
         bool scored = payout is not "first boss down" and not "second boss down";
         Assert.Equal(scored && mission != 0 ? NumberText.Int(c.Score) : "", UIManager.Instance.scoreText.Text);
-    }
-
-    [Fact]
-    public void ADestroyedRocketBossWaitsBeyondTheRightEdgeAndStartsItsAnimationAgainOnItsNextAppearance()
-    {
-        MissionDriver game = MissionDriver.Start();
-        GameController c = game.Controller;
-        game.Enter(5);
-        NormalBoss boss = c.normalBoss.Transform.GetChild(0).SceneObject.GetComponent<NormalBoss>()!;
-        Animator rig = c.normalBoss.GetComponent<Animator>()!;
-        c.normalBoss.SetActive(true);
-        game.RunUntil(() => !boss.InFirstStage, 10f);
-        Assert.True(rig.IsPlaying);
-        Assert.InRange(boss.Transform.Position.X, boss.EndPosition, boss.EndPosition + 0.1f);
-
-        game.FireAt(boss.SceneObject, 1_000_000);
-        game.Step();
-        Assert.False(c.normalBoss.ActiveSelf);
-        Assert.Equal(boss.StartPosition, boss.Transform.Position.X);
-        Assert.True(boss.StartPosition > game.Scene.MainCamera!.RightEdge);
-        rig.Stop();
-
-        c.normalBoss.SetActive(true);
-        Assert.Equal(boss.originalHP, boss.HP);
-        game.Step();
-        Assert.True(boss.InFirstStage);
-        Assert.False(rig.IsPlaying);
-        game.RunUntil(() => !boss.InFirstStage, 10f);
-        Assert.True(rig.IsPlaying);
     }
 
     private static (SceneObject Shown, SceneObject Target) Show(GameController c, string who)

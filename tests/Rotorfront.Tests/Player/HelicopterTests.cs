@@ -210,6 +210,7 @@ public class HelicopterTests
         Assert.Equal(effects ? 1 : 0, game.Host.PlayCount("getCoin"));
         Assert.Equal(effects ? 1 : 0, game.Host.PlayCount("victory"));
         Assert.Equal(effects, game.Host.Audio.Events.Any(e => e.Channel == "chopGoingLoop" && e.Kind == AudioEventKind.Stop));
+        Assert.Equal(tunes ? 1 : 0, game.Host.PlayCount("menuTheme"));
         Assert.Equal(tunes ? 1 : 0, game.Host.PlayCount("gameplayTheme"));
         Assert.Equal(tunes, game.Host.Audio.Events.Any(e => e.Channel == "gameplayTheme" && e.Kind == AudioEventKind.Stop));
     }
@@ -260,5 +261,68 @@ public class HelicopterTests
         Assert.True(game.Player.IsTouching);
         Assert.Equal(1, game.Host.PlayCount("gameplayTheme"));
         Assert.True(game.Controller.IsSequenceRunning("SetUpLevel_1"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void CoinsAndTheParachutistAreStillCollectedWhileTheHelicopterExplodesOrAfterVictory(bool exploding)
+    {
+        MissionDriver game = MissionDriver.Start();
+        game.EnterAndTouch(1);
+        game.Step();
+        GameController controller = game.Controller;
+        if (exploding)
+        {
+            game.ShootHelicopter(25);
+            game.Step();
+            Assert.True(game.Player.Dead);
+        }
+        else
+        {
+            controller.Victory();
+        }
+
+        controller.SpawnBounty(2, game.Player.Transform.Position);
+        game.Step();
+        controller.parachutist.SetActive(true);
+        game.Player.rigid2D.Constraints = BodyConstraints.FreezePosition;
+        game.Player.Transform.Position = controller.parachutist.Transform.Position;
+        game.Step();
+
+        Assert.Equal(10f, controller.Coin);
+        Assert.Equal(1, controller.parachutistAmount);
+        Assert.Equal(10, controller.RescueBonus);
+        Assert.False(controller.parachutist.ActiveSelf);
+        Assert.True(game.Player.notifyRescued.ActiveSelf);
+        Assert.Equal("1/5", UIManager.Instance.rescueText.Text);
+        Assert.Equal(1, game.Host.PlayCount("rescue"));
+    }
+
+    [Fact]
+    public void ADroneGlidesAfterItsPointWithoutEverPassingIt()
+    {
+        MissionDriver game = MissionDriver.Start();
+        game.EnterFirstTime();
+        Drones drone = game.Player.drones1;
+        SceneObject point = drone.targetPosition;
+        game.Touch();
+        game.StepSeconds(0.6f);
+        game.Release();
+
+        float gap = float.MaxValue;
+        for (int i = 0; i < 120; i++)
+        {
+            game.Step();
+            Vector3 d = point.Transform.Position - drone.Transform.Position;
+            Assert.True(d.Length() < 3f);
+            gap = MathF.Min(gap, d.Length());
+        }
+
+        game.Controller.GameOver = true;
+        game.RunUntil(() => game.Player.rigid2D.Velocity.Y == 0f, 5f);
+        game.StepSeconds(2f);
+        Assert.Equal(point.Transform.Position.X, drone.Transform.Position.X, 3);
+        Assert.Equal(point.Transform.Position.Y, drone.Transform.Position.Y, 3);
     }
 }
