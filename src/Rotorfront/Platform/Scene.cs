@@ -639,6 +639,10 @@ public sealed class Scene
         return copy;
     }
 
+    /// <summary>
+    /// Points the copy's references into the cloned hierarchy and gives it arrays and lists of its
+    /// own (a pool list or a scratch list must never be shared with the template).
+    /// </summary>
     private static void Remap(Component clone, Dictionary<object, object> map)
     {
         foreach (FieldInfo field in FieldsOf(clone.GetType()))
@@ -655,7 +659,7 @@ public sealed class Scene
                     }
 
                     break;
-                case Array array when IsReferenceElement(array.GetType().GetElementType()!):
+                case Array array:
                     var newArray = (Array)array.Clone();
                     for (int i = 0; i < newArray.Length; i++)
                     {
@@ -668,7 +672,7 @@ public sealed class Scene
 
                     field.SetValue(clone, newArray);
                     break;
-                case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>) && IsReferenceElement(value.GetType().GetGenericArguments()[0]):
+                case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
                     var newList = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
                     foreach (object? element in list)
                     {
@@ -680,9 +684,6 @@ public sealed class Scene
             }
         }
     }
-
-    private static bool IsReferenceElement(Type type) =>
-        typeof(SceneObject).IsAssignableFrom(type) || typeof(Component).IsAssignableFrom(type) || typeof(Transform).IsAssignableFrom(type);
 
     private static FieldInfo[] FieldsOf(Type type)
     {

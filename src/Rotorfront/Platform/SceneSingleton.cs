@@ -7,8 +7,7 @@ namespace Rotorfront.Platform;
 public sealed class SceneSingleton<T>
     where T : Behaviour
 {
-    private static int nextSlot;
-    private readonly int slot = Interlocked.Increment(ref nextSlot) - 1;
+    private readonly int slot = SingletonSlots.Next();
 
     /// <summary>The instance of the current scene, or null.</summary>
     public T? Value => Scene.Current?.GetSingletonSlot(slot) as T;
@@ -28,4 +27,12 @@ public sealed class SceneSingleton<T>
         scene.SetSingletonSlot(slot, candidate);
         return true;
     }
+}
+
+/// <summary>Hands out one slot per singleton across every singleton type.</summary>
+internal static class SingletonSlots
+{
+    private static int next;
+
+    public static int Next() => Interlocked.Increment(ref next) - 1;
 }

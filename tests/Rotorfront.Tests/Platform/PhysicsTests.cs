@@ -1,0 +1,139 @@
+using System.Numerics;
+using Rotorfront.Hosting;
+using Rotorfront.Platform;
+using Rotorfront.Platform.Physics;
+
+namespace Rotorfront.Tests.Platform;
+
+public class PhysicsTests
+{
+    [Fact]
+    public void ATriggerOverlapRaisesOneContactOnBothSidesWhenItBeginsAndAgainAfterSeparating()
+    {
+        SceneObject a = null!;
+        SceneObject b = null!;
+        var host = new HeadlessHost(scene =>
+        {
+            a = scene.CreateObject("a");
+            a.AddComponent<CircleShape>().Radius = 0.5f;
+            a.AddComponent<Probe>();
+            b = scene.CreateObject("b");
+            b.Transform.Position = new Vector3(5f, 0f, 0f);
+            b.AddComponent<BoxShape>().Size = Vector2.One;
+            b.AddComponent<Probe>();
+        });
+        Probe pa = a.GetComponent<Probe>()!;
+        Probe pb = b.GetComponent<Probe>()!;
+
+        host.Step();
+        b.Transform.Position = new Vector3(0.8f, 0f, 0f);
+        host.Step(5);
+        Assert.Single(pa.calls, c => c == "contact b");
+        Assert.Single(pb.calls, c => c == "contact a");
+
+        b.Transform.Position = new Vector3(5f, 0f, 0f);
+        host.Step();
+        b.Transform.Position = Vector3.Zero;
+        host.Step();
+        Assert.Equal(2, pa.calls.Count(c => c == "contact b"));
+    }
+
+    [Fact]
+    public void ShapesThatDoNotAcceptEachOthersLayerNeverMeet()
+    {
+        SceneObject a = null!;
+        var host = new HeadlessHost(scene =>
+        {
+            a = scene.CreateObject("a");
+            var shape = a.AddComponent<CircleShape>();
+            shape.Layer = 1;
+            shape.ContactMask = 1u << 2;
+            a.AddComponent<Probe>();
+            var b = scene.CreateObject("b");
+            var other = b.AddComponent<CircleShape>();
+            other.Layer = 3;
+        });
+        host.Step(3);
+        Assert.DoesNotContain(a.GetComponent<Probe>()!.calls, c => c.StartsWith("contact", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AHiddenObjectRaisesNoContactAndAShapeHiddenByTheFirstSideIsNotReportedToTheSecond()
+    {
+        SceneObject bullet = null!;
+        SceneObject target = null!;
+        var host = new HeadlessHost(scene =>
+        {
+            target = scene.CreateObject("target");
+            target.AddComponent<CircleShape>();
+            target.AddComponent<HideOther>();
+            bullet = scene.CreateObject("bullet");
+            bullet.AddComponent<CircleShape>();
+            bullet.AddComponent<Probe>();
+        });
+        host.Step();
+        Assert.False(bullet.ActiveSelf);
+        Assert.DoesNotContain(bullet.GetComponent<Probe>()!.calls, c => c.StartsWith("contact", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void GravityPullsAFreeBodyAndFrozenConstraintsHoldIt()
+    {
+        RigidBody2D body = null!;
+        var host = new HeadlessHost(scene => body = scene.CreateObject("body").AddComponent<RigidBody2D>());
+        host.Step(60);
+        float fallen = body.Transform.Position.Y;
+        Assert.InRange(fallen, -5.2f, -4.6f);
+
+        body.Constraints = BodyConstraints.FreezePosition;
+        body.Velocity = new Vector2(3f, 3f);
+        host.Step(30);
+        Assert.Equal(fallen, body.Transform.Position.Y);
+        Assert.Equal(0f, body.Transform.Position.X);
+    }
+
+    [Fact]
+    public void ASolidShapeStopsABodyAndASidewaysPushIntoAWallBecomesVertical()
+    {
+        RigidBody2D body = null!;
+        SceneObject pillar = null!;
+        var host = new HeadlessHost(scene =>
+        {
+            SceneObject floor = scene.CreateObject("floor");
+            floor.Transform.Position = new Vector3(0f, -3f, 0f);
+            floor.AddComponent<BoxShape>().Size = new Vector2(40f, 2f);
+            floor.GetComponent<BoxShape>()!.IsTrigger = false;
+            SceneObject wall = scene.CreateObject("wall");
+            wall.Transform.Position = new Vector3(-2f, 0f, 0f);
+            var w = wall.AddComponent<BoxShape>();
+            w.Size = new Vector2(2f, 20f);
+            w.IsTrigger = false;
+            SceneObject heli = scene.CreateObject("heli");
+            body = heli.AddComponent<RigidBody2D>();
+            var box = heli.AddComponent<BoxShape>();
+            box.IsTrigger = false;
+            box.Size = Vector2.One;
+            pillar = scene.CreateObject("pillar");
+            pillar.Transform.Position = new Vector3(6f, -1.5f, 0f);
+            var p = pillar.AddComponent<BoxShape>();
+            p.Size = new Vector2(1f, 1.2f);
+            p.IsTrigger = false;
+        });
+
+        host.Step(90);
+        Assert.InRange(body.Transform.Position.Y, -1.51f, -1.49f);
+
+        // The pillar slides left into the body until the body touches the wall, then lifts it over.
+        for (int i = 0; i < 120; i++)
+        {
+            pillar.Transform.Position -= new Vector3(0.05f, 0f, 0f);
+            host.Step();
+            Assert.True(body.Transform.Position.X >= -0.51f, $"pushed through the wall at frame {i}: {body.Transform.Position}");
+        }
+    }
+
+    public sealed class HideOther : Behaviour
+    {
+        protected internal override void OnTriggerContact(SceneObject other) => other.SetActive(false);
+    }
+}

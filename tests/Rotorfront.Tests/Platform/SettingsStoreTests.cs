@@ -1,0 +1,115 @@
+using System.Text;
+using Rotorfront.Platform.Services;
+using Rotorfront.Platform.Settings;
+
+namespace Rotorfront.Tests.Platform;
+
+public sealed class SettingsStoreTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "rotorfront-tests-" + Guid.NewGuid().ToString("N"));
+
+    private string FilePath => Path.Combine(folder, "settings.json");
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void AFreshInstallReadsEveryDefaultAndWritesNothing()
+    {
+        var log = new MemoryLog();
+        var store = new SettingsStore(new FileSettingsStorage(FilePath), log);
+
+        Assert.Equal(1, store.GetInt("music", 1));
+        Assert.Equal(0f, store.GetFloat("coin", 0f));
+        Assert.False(store.HasKey("music"));
+        store.Flush();
+        Assert.False(File.Exists(FilePath));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void ValuesSurviveARestartWithTheirTypesAndUnknownKeysAreKept()
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, """{"version":1,"ints":{"fromAnOlderBuild":7},"floats":{}}""");
+        var first = new SettingsStore(new FileSettingsStorage(FilePath), new MemoryLog());
+        first.SetInt("armorLvl", 4);
+        first.SetFloat("coin", 12.5f);
+        first.Flush();
+
+        var second = new SettingsStore(new FileSettingsStorage(FilePath), new MemoryLog());
+        Assert.Equal(4, second.GetInt("armorLvl", 1));
+        Assert.Equal(12.5f, second.GetFloat("coin", 0f));
+        Assert.Equal(7, second.GetInt("fromAnOlderBuild", 0));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    [Fact]
+    public void OnlyAChangeMakesAWrite()
+    {
+        var storage = new MemorySettingsStorage();
+        var store = new SettingsStore(storage, new MemoryLog());
+        store.SetInt("a", 1);
+        store.Flush();
+        store.SetInt("a", 1);
+        store.Flush();
+        Assert.Equal(1, storage.Writes);
+    }
+
+    [Theory]
+    [InlineData("{\"ints\":{\"coin\":")]
+    [InlineData("not json at all")]
+    [InlineData("[1,2,3]")]
+    [InlineData("{\"ints\":{\"armorLvl\":\"ten\"}}")]
+    [InlineData("{\"ints\":{\"armorLvl\":1.5}}")]
+    [InlineData("{\"ints\":{\"armorLvl\":99999999999}}")]
+    [InlineData("{\"floats\":{\"coin\":1e400}}")]
+    [InlineData("{\"ints\":[]}")]
+    public void AnUnreadableFileIsKeptBesideTheGameStartsFromDefaultsAndOneLineSaysSo(string content)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, content);
+        var log = new MemoryLog();
+        var store = new SettingsStore(new FileSettingsStorage(FilePath), log);
+
+        Assert.Equal(1, store.GetInt("armorLvl", 1));
+        Assert.Single(log.Lines);
+        Assert.Contains("unreadable", log.Lines[0], StringComparison.Ordinal);
+        Assert.Equal(content, File.ReadAllText(FilePath + ".corrupt-1"));
+
+        store.Flush();
+        var reopened = new SettingsStore(new FileSettingsStorage(FilePath), new MemoryLog());
+        Assert.Equal(1, reopened.GetInt("armorLvl", 1));
+    }
+
+    [Fact]
+    public void InvalidUtf8IsHandledLikeAnyOtherCorruptFile()
+    {
+        var storage = new MemorySettingsStorage([0xFF, 0xFE, 0x7B, 0x00]);
+        var log = new MemoryLog();
+        var store = new SettingsStore(storage, log);
+        Assert.Equal(0, store.GetInt("x", 0));
+        Assert.Single(storage.CorruptCopies);
+        Assert.Single(log.Lines);
+    }
+
+    [Fact]
+    public void ANonFiniteFloatIsRefusedSoTheFileStaysValid()
+    {
+        var storage = new MemorySettingsStorage();
+        var store = new SettingsStore(storage, new MemoryLog());
+        store.SetFloat("coin", float.PositiveInfinity);
+        store.SetFloat("diamond", 3f);
+        store.Flush();
+
+        var reopened = new SettingsStore(new MemorySettingsStorage(storage.Data), new MemoryLog());
+        Assert.False(reopened.HasKey("coin"));
+        Assert.Equal(3f, reopened.GetFloat("diamond", 0f));
+        Assert.Contains("\"diamond\"", Encoding.UTF8.GetString(storage.Data!), StringComparison.Ordinal);
+    }
+}
