@@ -58,8 +58,12 @@ internal sealed class MenuGame
         return Start(storage);
     }
 
-    /// <summary>The same store in a new game: the game was closed and started again.</summary>
-    public MenuGame Restart() => Start(Host.Storage);
+    /// <summary>The same store in a new game: the game ran one more frame (which writes the store), was closed and started again.</summary>
+    public MenuGame Restart()
+    {
+        Host.Step();
+        return Start(Host.Storage);
+    }
 
     public void Press(string name) => Host.Press(name);
 
