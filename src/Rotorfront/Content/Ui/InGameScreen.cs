@@ -13,11 +13,10 @@ namespace Rotorfront.Content.Ui;
 /// </summary>
 internal static class InGameScreen
 {
-    public static void Build(UiKit kit, SceneObject parent, UIManager ui, SceneObject hangarContent)
+    public static void Build(UiKit kit, SceneObject parent, UIManager ui)
     {
         SceneObject screen = kit.Layer(parent, "InGame", active: false);
         ui.inGame = screen;
-        screen.AddComponent<ScreenCover>().covered = hangarContent;
 
         // First child, so every other control of the display lies above it. The helicopter is
         // looked up at each touch: the display is built before anything is running.

@@ -24,12 +24,25 @@ public static class UiContent
         TutorialScreen.Build(kit, root, ui);
         MapScreen.Build(kit, root, ui, shops);
         SceneObject hangarContent = HangarScreen.Build(kit, root, ui, shops);
-        InGameScreen.Build(kit, root, ui, hangarContent);
+        InGameScreen.Build(kit, root, ui);
         ResultsScreen.Build(kit, root, ui, shops);
+        Cover(hangarContent, ui.inGame, ui.overScreen);
         ui.popupCoin = ShopPopup.Build(kit, root, ui, "PopupCoin", "COIN SHOP", "ui.coin", "CoinPack", "CloseCoinShopButton", ["C500", "C2000", "C5000"]);
         ui.popupDiamond = ShopPopup.Build(kit, root, ui, "PopupDiamond", "DIAMOND SHOP", "ui.diamond", "DiamondPack", "CloseDiamondShopButton", ["D10", "D50", "D100"]);
         shops.Bind(ui, ui.popupCoin, ui.popupDiamond);
         FadeScreen.Build(kit, root, ui);
         return ui;
+    }
+
+    /// <summary>The screens that can be shown over <paramref name="content"/> while it stays shown.</summary>
+    private static void Cover(SceneObject content, params SceneObject[] screens)
+    {
+        List<SceneObject> covers = [.. screens];
+        foreach (SceneObject screen in screens)
+        {
+            ScreenCover cover = screen.AddComponent<ScreenCover>();
+            cover.covered = content;
+            cover.covers = covers;
+        }
     }
 }
