@@ -146,6 +146,28 @@ public class ResultsTests
     }
 
     [Fact]
+    public void ResultsForMissionZeroLeaveTheCampaignBlockAsTheLastResultsLeftIt()
+    {
+        MenuGame game = MenuGame.StartWith(s => s.SetInt(Const.FIRST_TIME_PLAY, 0));
+        game.Fly(1);
+        game.Controller.EnemyBonus = 70;
+        game.Crash();
+        game.AwaitResults();
+
+        // Only the very first entry plays mission 0, so its results are never reached after campaign
+        // results in one run; the switch itself is asked for them here.
+        game.Controller.mapLevel = 0;
+        game.Controller.EnemyBonus = 500;
+        game.Ui.SwitchToGameOver();
+
+        Assert.True(game.Ui.notifyLevel_0.ActiveSelf);
+        Assert.True(game.Ui.notifyNormalLevel.ActiveSelf);
+        Assert.Equal("70", game.Ui.enemyKillBonus.Text);
+        Assert.Equal("70", game.Ui.score.Text);
+        Assert.Equal(70, game.Settings.GetInt(Const.BEST_SCORE, 0));
+    }
+
+    [Fact]
     public void OkReturnsToTheMapWhichSelectsTheStoredLastMissionAgain()
     {
         MenuGame game = MenuGame.StartWith(s =>
