@@ -48,7 +48,7 @@ internal static class HangarScreen
     /// <summary>The helicopter as it flies: base body and rotor always, the upgrade models over it.</summary>
     private static void Models(UiKit kit, SceneObject content, UIManager ui)
     {
-        SceneObject bay = kit.Image(content, "HangarBay", "ui.panel", UiKit.TopLeft, new Vector2(560f, 440f), new Vector2(320f, 340f)).SceneObject;
+        SceneObject bay = kit.Image(content, "HangarBay", "ui.panel", UiKit.TopLeft, new Vector2(540f, 440f), new Vector2(300f, 340f)).SceneObject;
         SceneObject heli = kit.Node(bay, "HangarHelicopter", UiKit.Center, Vector2.Zero, new Vector2(30f, 10f));
         Model(kit, heli, "HangarHelicopterBase", "heli.base", 0f, 0f, 3.0f, 1.4f);
         Model(kit, heli, "HangarRotor", "heli.rotor", 0.1f, 0.68f, 3.4f, 0.22f);
@@ -68,8 +68,8 @@ internal static class HangarScreen
 
     private static TextLabel Track(UiKit kit, SceneObject content, UIManager ui, string name, string caption, string currency, int pips, float y, List<UiImage> trail)
     {
-        SceneObject row = kit.Image(content, name + "Track", "ui.panel.small", UiKit.TopLeft, new Vector2(660f, 140f), new Vector2(600f, y), new Vector2(0f, 0f)).SceneObject;
-        kit.Label(row, name + "TrackName", caption, UiKit.TopLeft, new Vector2(320f, 44f), new Vector2(24f, 34f), 34f, TextAlign.Left, UiColors.Heading, new Vector2(0f, 0.5f));
+        SceneObject row = kit.Image(content, name + "Track", "ui.panel.small", UiKit.TopLeft, new Vector2(660f, 140f), new Vector2(590f, y), new Vector2(0f, 0f)).SceneObject;
+        kit.Label(row, name + "TrackName", caption, UiKit.TopLeft, new Vector2(280f, 44f), new Vector2(24f, 34f), 34f, TextAlign.Left, UiColors.Heading, new Vector2(0f, 0.5f));
         for (int k = 0; k < pips; k++)
         {
             UiImage pip = kit.Image(row, $"{name}Trail{k}", "ui.trail.empty", UiKit.TopLeft, new Vector2(44f, 44f), new Vector2(46f + (k * PipSpacing), 96f));

@@ -20,7 +20,7 @@ internal static class ResultsScreen
         ui.overScreen = screen;
 
         // Opaque and click-proof: after the very first mission the hangar is still shown beneath.
-        kit.Backdrop(screen, "OverBackdrop", UiColors.Solid, ControlKey.Back);
+        kit.Backdrop(screen, "OverBackdrop", UiColors.Solid);
         SceneObject panel = kit.Image(screen, "OverPanel", "ui.panel", UiKit.Top, new Vector2(900f, 500f), new Vector2(0f, 350f)).SceneObject;
         ui.missionResult = kit.Label(panel, "MissionResult", "MISSION SUCCESSFUL!", UiKit.Top, new Vector2(820f, 70f), new Vector2(0f, 56f), 52f, color: UiColors.Heading);
 

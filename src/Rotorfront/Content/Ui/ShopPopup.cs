@@ -26,7 +26,7 @@ internal static class ShopPopup
             kit.Label(pack.SceneObject, $"{packName}{i + 1}Amount", "+" + credit[1..], UiKit.Center, new Vector2(200f, 50f), new Vector2(0f, 50f), 40f);
         }
 
-        kit.SmallButton(panel, closeName, UiKit.TopRight, new Vector2(-20f, 20f), caption: "X", shortcut: ControlKey.Back, size: new Vector2(72f, 72f))
+        kit.SmallButton(panel, closeName, UiKit.TopRight, new Vector2(-56f, 56f), caption: "X", shortcut: ControlKey.Back, size: new Vector2(72f, 72f))
             .OnClick(ui.ExitPopup_Onclick, popup);
         return popup;
     }
