@@ -236,6 +236,9 @@ public sealed class UIManager : Behaviour
         controller.StopAllSequences();
         controller.GameOver = true;
         pauseMenu.SetActive(false);
+
+        // Left after the victory banner came up: it would otherwise greet the next mission.
+        victory.SetActive(false);
         inGame.SetActive(false);
         Time.TimeScale = 1f;
         BackToMap();

@@ -219,6 +219,34 @@ public class ScreenFlowTests
     }
 
     [Fact]
+    public void LeavingAfterTheVictoryBannerCameUpBanksNothingAndTheNextMissionStartsWithoutIt()
+    {
+        MenuGame game = MenuGame.StartWith(s =>
+        {
+            s.SetInt(Const.FIRST_TIME_PLAY, 0);
+            s.SetFloat(Const.COIN, 100f);
+        });
+        game.Fly(1);
+        game.Controller.UpdateCoin();
+        game.Controller.Victory();
+        game.Host.StepUntil(() => game.Ui.victory.ActiveSelf, 300, "the victory banner");
+
+        game.Press("PauseButton");
+        game.Go("ExitMissionButton");
+        game.Host.StepSeconds(4f);
+        Assert.False(game.Ui.overScreen.ActiveSelf);
+        Assert.Equal(100f, game.Coins);
+
+        // The victory still counts: it was stored when the boss went down.
+        Assert.Equal(1, game.Settings.GetInt(Keys.UnlockedLevel(2), 0));
+        game.Press("Mission1");
+        game.Go("PlayButton");
+        game.Go("DoneButton");
+        Assert.True(game.Ui.inGame.ActiveSelf);
+        Assert.False(game.Ui.victory.ActiveSelf);
+    }
+
+    [Fact]
     public void ThePauseButtonAndThePauseMenuLieAboveTheTouchArea()
     {
         MenuGame game = MenuGame.StartWith(s => s.SetInt(Const.FIRST_TIME_PLAY, 0));
