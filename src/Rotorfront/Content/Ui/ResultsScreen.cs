@@ -73,6 +73,6 @@ internal static class ResultsScreen
         notice.Color = UiColors.Solid;
         ui.notifyLevel_0 = notice.SceneObject;
         kit.Label(notice.SceneObject, "NotifyLevel0Title", "TRAINING FLIGHT OVER", UiKit.Top, new Vector2(760f, 60f), new Vector2(0f, 80f), 44f, color: UiColors.Heading);
-        kit.Label(notice.SceneObject, "NotifyLevel0Text", "The campaign starts now.\nPick mission 1 on the map, upgrade your helicopter\nin the hangar and fly!", UiKit.Top, new Vector2(760f, 140f), new Vector2(0f, 200f), 30f);
+        kit.Label(notice.SceneObject, "NotifyLevel0Text", "The campaign starts now:\npick mission 1 on the map,\nupgrade in the hangar and fly!", UiKit.Top, new Vector2(760f, 140f), new Vector2(0f, 200f), 30f);
     }
 }

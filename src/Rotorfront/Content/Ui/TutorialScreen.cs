@@ -11,9 +11,9 @@ internal static class TutorialScreen
 {
     private static readonly (string Heading, string Body, string? Picture)[] Pages =
     [
-        ("HOLD TO CLIMB", "Hold the screen, Space or Up and the helicopter climbs.\nLet go and it sinks.", "ui.tutorial.touch"),
+        ("HOLD TO CLIMB", "Hold the screen (or Space) to climb.\nLet go and the helicopter sinks.", "ui.tutorial.touch"),
         ("YOUR GUNS FIRE ON THEIR OWN", "Steer into the coins to collect them\nand fly through parachutists to rescue them.", "ui.tutorial.goals"),
-        ("DESTROY THE BOSS", "Every mission ends when its boss goes down.\nRescue all five parachutists and destroy every enemy\nto earn all three medals.", null),
+        ("DESTROY THE BOSS", "Every mission ends when its boss goes down.\nRescue all five parachutists and destroy\nevery enemy to earn all three medals.", null),
         ("UPGRADE IN THE HANGAR", "Spend coins on armour and on the main gun,\ndiamonds on escort drones.", "ui.tutorial.upgrade"),
     ];
 
