@@ -35,7 +35,7 @@ public sealed class DesktopHost
         bridge = new DesktopInputBridge(options.Mute);
     }
 
-    /// <summary>The window lost the keyboard focus (holds are released and sound muted already).</summary>
+    /// <summary>The window lost the keyboard focus: sound is muted, and the next step releases every hold.</summary>
     public event Action? FocusLost
     {
         add => bridge.Events.FocusLost += value;
@@ -56,7 +56,7 @@ public sealed class DesktopHost
         remove => bridge.Events.GamepadConnected -= value;
     }
 
-    /// <summary>A gamepad went away (holds are released already).</summary>
+    /// <summary>A gamepad went away: the next step releases every hold.</summary>
     public event Action<int>? GamepadDisconnected
     {
         add => bridge.Events.GamepadDisconnected += value;

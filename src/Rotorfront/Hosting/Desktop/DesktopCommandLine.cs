@@ -40,14 +40,15 @@ public static class DesktopCommandLine
         int? frames = null;
         var seen = new HashSet<string>(StringComparer.Ordinal);
 
+        // Asking for help wins over anything else on the line, mistakes included.
+        if (args.Any(static a => a is "--help" or "-h" or "-?"))
+        {
+            return DesktopCommandLineResult.Ok(new DesktopOptions { SettingsPath = defaultSettingsPath, ShowHelp = true });
+        }
+
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
-            if (arg is "--help" or "-h" or "-?")
-            {
-                return DesktopCommandLineResult.Ok(new DesktopOptions { SettingsPath = defaultSettingsPath, ShowHelp = true });
-            }
-
             if (!arg.StartsWith("--", StringComparison.Ordinal))
             {
                 return DesktopCommandLineResult.Fail($"unexpected argument '{arg}' (options start with --; see --help)");

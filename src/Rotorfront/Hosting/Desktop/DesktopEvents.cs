@@ -2,7 +2,8 @@ namespace Rotorfront.Hosting.Desktop;
 
 /// <summary>
 /// Things only a desktop window knows about, for the game to react to (pause when the player
-/// leaves, say). Raised before the logic steps of the frame that noticed them.
+/// leaves, say). Raised while the frame's input is queued, before its logic steps; the release of
+/// every hold that goes with a lost focus or pad is queued too and handled by the next step.
 /// </summary>
 public sealed class DesktopEvents
 {
@@ -13,7 +14,7 @@ public sealed class DesktopEvents
     /// <summary>A gamepad (by slot) was plugged in.</summary>
     public event Action<int>? GamepadConnected;
 
-    /// <summary>A gamepad (by slot) went away; every hold has already been released.</summary>
+    /// <summary>A gamepad (by slot) went away.</summary>
     public event Action<int>? GamepadDisconnected;
 
     internal void RaiseFocusLost() => FocusLost?.Invoke();
