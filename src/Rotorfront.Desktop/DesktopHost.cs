@@ -19,6 +19,7 @@ public sealed class DesktopHost
     public const float StepSeconds = 1f / 60f;
 
     private readonly DesktopOptions options;
+    private readonly Action<Scene> build;
     private readonly StartupTiming timing;
     private readonly DesktopInputBridge bridge;
     private readonly DesktopInputState inputState = new();
@@ -28,9 +29,16 @@ public sealed class DesktopHost
     private bool audioOpen;
     private Scene? scene;
 
-    internal DesktopHost(DesktopOptions options, StartupTiming timing)
+    /// <summary>A host for the scene <paramref name="build"/> makes; the game's own scene when null.</summary>
+    public DesktopHost(DesktopOptions options, Action<Scene>? build = null)
+        : this(options, build, new StartupTiming())
+    {
+    }
+
+    internal DesktopHost(DesktopOptions options, Action<Scene>? build, StartupTiming timing)
     {
         this.options = options;
+        this.build = build ?? GameFactory.Build;
         this.timing = timing;
         bridge = new DesktopInputBridge(options.Mute);
     }
@@ -167,7 +175,7 @@ public sealed class DesktopHost
             Application = application,
         });
         scene.Audio.Mix.Muted = options.Mute;
-        GameFactory.Build(scene);
+        build(scene);
         scene.Start();
         renderer = new RaylibRenderer();
         timing.Mark("scene");
@@ -202,10 +210,20 @@ public sealed class DesktopHost
                 running.Step(StepSeconds);
             }
 
+            if (frames == 0)
+            {
+                timing.Mark("first logic step");
+            }
+
             long drawBytes = GC.GetAllocatedBytesForCurrentThread();
             sound?.PumpStreams();
             Raylib.BeginDrawing();
             draw.Draw(running, screenBox);
+            if (frames == 0)
+            {
+                timing.Mark("first draw");
+            }
+
             frames++;
             bool done = counted && frames >= options.Frames;
             bool saved = true;

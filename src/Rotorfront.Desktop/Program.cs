@@ -30,6 +30,6 @@ public static class Program
             return 1;
         }
 
-        return new DesktopHost(options, timing).Run();
+        return new DesktopHost(options, build: null, timing).Run();
     }
 }

@@ -12,7 +12,7 @@ namespace Rotorfront.Desktop;
 /// music from WAV bytes pinned for the music's whole life. Each clip is converted once, the first
 /// time a channel plays it; everything is unloaded on dispose.
 /// </summary>
-internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
+public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private readonly Dictionary<AudioChannel, Voice> voices = [];
     private readonly List<Voice> voiceList = [];

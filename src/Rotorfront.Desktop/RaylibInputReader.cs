@@ -17,6 +17,24 @@ internal static class RaylibInputReader
         state.Escape = Raylib.IsKeyDown(KeyboardKey.Escape);
         state.F11 = Raylib.IsKeyDown(KeyboardKey.F11);
         state.Alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+
+        // raylib keeps presses in a queue as well as the held state; the queue still has a tap
+        // that was released before this poll.
+        DesktopKeys pressed = DesktopKeys.None;
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            pressed |= (KeyboardKey)key switch
+            {
+                KeyboardKey.Space => DesktopKeys.Space,
+                KeyboardKey.Up => DesktopKeys.Up,
+                KeyboardKey.Enter or KeyboardKey.KpEnter => DesktopKeys.Enter,
+                KeyboardKey.Escape => DesktopKeys.Escape,
+                KeyboardKey.F11 => DesktopKeys.F11,
+                _ => DesktopKeys.None,
+            };
+        }
+
+        state.Pressed = pressed;
         GamepadState[] pads = state.Gamepads;
         for (int i = 0; i < pads.Length; i++)
         {

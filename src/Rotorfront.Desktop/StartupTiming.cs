@@ -65,7 +65,7 @@ internal sealed class StartupTiming
                 previous = at;
             }
 
-            parts.Add($"first frame {Ms(first - previous)}");
+            parts.Add($"presenting it {Ms(first - previous)}");
             Console.Out.WriteLine($"timing: first frame on screen {Ms(processToMainMs + first)} after process start ({string.Join("; ", parts)})");
         }
 

@@ -56,6 +56,7 @@ public class DesktopInputBridgeTests
     {
         change?.Invoke(state);
         bool toggle = bridge.Feed(Scene, state, window);
+        state.Pressed = DesktopKeys.None;
         host.Step();
         return toggle;
     }
@@ -178,6 +179,40 @@ public class DesktopInputBridgeTests
 
         Assert.Equal(["ok", "ok"], seen);
     }
+
+    [Fact]
+    public void AKeyTappedWithinOneFrameStillCounts()
+    {
+        Frame(s => s.Pressed = DesktopKeys.Enter);
+        Frame(s => s.Pressed = DesktopKeys.Escape);
+        Frame(s => s.Pressed = DesktopKeys.Space);
+
+        Assert.Equal(["ok", "back", "hold", "release"], seen);
+        Assert.Equal(HoldSource.None, Scene.Input.Holding);
+    }
+
+    [Fact]
+    public void APressSeenBothHeldAndQueuedCountsOnce()
+    {
+        Frame(s =>
+        {
+            s.Enter = true;
+            s.Pressed = DesktopKeys.Enter;
+            s.Space = true;
+            s.Pressed |= DesktopKeys.Space;
+        });
+        Frame();
+        Frame(s =>
+        {
+            s.Enter = false;
+            s.Space = false;
+        });
+
+        Assert.Equal(["hold", "ok", "release"], seen);
+    }
+
+    [Fact]
+    public void ATappedF11TogglesFullScreen() => Assert.True(Frame(s => s.Pressed = DesktopKeys.F11));
 
     [Theory]
     [InlineData("escape", "back")]

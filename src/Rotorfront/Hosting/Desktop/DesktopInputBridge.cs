@@ -77,12 +77,12 @@ public sealed class DesktopInputBridge
             anyA |= state.Gamepads[i].Connected && state.Gamepads[i].A;
         }
 
-        Hold(state.Space, ref space, HoldSource.Space, input);
-        Hold(state.Up, ref up, HoldSource.Up, input);
-        Hold(anyA, ref padA, HoldSource.Gamepad, input);
+        Hold(state.Space, state.Pressed.HasFlag(DesktopKeys.Space), ref space, HoldSource.Space, input);
+        Hold(state.Up, state.Pressed.HasFlag(DesktopKeys.Up), ref up, HoldSource.Up, input);
+        Hold(anyA, false, ref padA, HoldSource.Gamepad, input);
 
         bool toggleFullscreen = false;
-        if (Pressed(state.Enter, ref enter))
+        if (Pressed(state.Enter, state.Pressed.HasFlag(DesktopKeys.Enter), ref enter))
         {
             if (state.Alt)
             {
@@ -94,8 +94,8 @@ public sealed class DesktopInputBridge
             }
         }
 
-        toggleFullscreen |= Pressed(state.F11, ref f11);
-        if (Pressed(state.Escape, ref escape))
+        toggleFullscreen |= Pressed(state.F11, state.Pressed.HasFlag(DesktopKeys.F11), ref f11);
+        if (Pressed(state.Escape, state.Pressed.HasFlag(DesktopKeys.Escape), ref escape))
         {
             input.Key(ControlKey.Back);
         }
@@ -103,12 +103,12 @@ public sealed class DesktopInputBridge
         for (int i = 0; i < state.Gamepads.Length; i++)
         {
             GamepadState pad = state.Gamepads[i];
-            if (Pressed(pad.Connected && pad.B, ref padB[i]))
+            if (Pressed(pad.Connected && pad.B, false, ref padB[i]))
             {
                 input.Key(ControlKey.Back);
             }
 
-            if (Pressed(pad.Connected && pad.Start, ref padStart[i]))
+            if (Pressed(pad.Connected && pad.Start, false, ref padStart[i]))
             {
                 input.Key(ControlKey.Confirm);
             }
@@ -117,17 +117,24 @@ public sealed class DesktopInputBridge
         return toggleFullscreen;
     }
 
-    private static bool Pressed(bool level, ref bool previous)
+    private static bool Pressed(bool level, bool tapped, ref bool previous)
     {
-        bool pressed = level && !previous;
+        bool pressed = tapped || (level && !previous);
         previous = level;
         return pressed;
     }
 
-    private static void Hold(bool level, ref bool previous, HoldSource source, InputSystem input)
+    private static void Hold(bool level, bool tapped, ref bool previous, HoldSource source, InputSystem input)
     {
         if (level == previous)
         {
+            if (tapped && !level)
+            {
+                // Down and up again within one frame: the game still gets its short hold.
+                input.HoldDown(source);
+                input.HoldUp(source);
+            }
+
             return;
         }
 

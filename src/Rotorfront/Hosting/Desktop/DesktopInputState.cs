@@ -31,5 +31,11 @@ public sealed class DesktopInputState
     /// <summary>Either Alt key.</summary>
     public bool Alt { get; set; }
 
+    /// <summary>
+    /// Keys that went down since the last frame, even if already up again: a tap shorter than a
+    /// frame shows here and nowhere in the held levels.
+    /// </summary>
+    public DesktopKeys Pressed { get; set; }
+
     public GamepadState[] Gamepads { get; } = new GamepadState[MaxGamepads];
 }
