@@ -241,6 +241,12 @@ public sealed class DesktopHost
             }
         }
 
+        if (options.ScreenshotPath is not null)
+        {
+            HostMessages.Error($"stopped after {frames} of {options.Frames} frames (window closed or the game quit); no screenshot was saved");
+            return 1;
+        }
+
         return 0;
     }
 

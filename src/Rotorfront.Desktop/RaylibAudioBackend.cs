@@ -73,9 +73,20 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
                 Unload(voice);
                 voices.Remove(voice.Channel);
                 voiceList.RemoveAt(i);
-                continue;
             }
+        }
 
+        PumpStreams();
+    }
+
+    /// <summary>
+    /// Applies the mix to every sounding channel and refills the music streams; the host calls it
+    /// every drawn frame, also those without a logic step, so a mute never waits for one.
+    /// </summary>
+    public void PumpStreams()
+    {
+        foreach (Voice voice in voiceList)
+        {
             if (!IsSounding(voice))
             {
                 continue;
@@ -90,18 +101,6 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             else
             {
                 Raylib.SetSoundVolume(voice.Sound, volume);
-            }
-        }
-    }
-
-    /// <summary>Refills the music streams; called every drawn frame, also those without a logic step.</summary>
-    public void PumpStreams()
-    {
-        foreach (Voice voice in voiceList)
-        {
-            if (voice.IsMusic && Raylib.IsMusicStreamPlaying(voice.Music))
-            {
-                Raylib.UpdateMusicStream(voice.Music);
             }
         }
     }

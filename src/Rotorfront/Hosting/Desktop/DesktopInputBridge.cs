@@ -77,12 +77,12 @@ public sealed class DesktopInputBridge
             anyA |= state.Gamepads[i].Connected && state.Gamepads[i].A;
         }
 
-        Hold(state.Space, state.Pressed.HasFlag(DesktopKeys.Space), ref space, HoldSource.Space, input);
-        Hold(state.Up, state.Pressed.HasFlag(DesktopKeys.Up), ref up, HoldSource.Up, input);
+        Hold(state.Space, (state.Pressed & DesktopKeys.Space) != 0, ref space, HoldSource.Space, input);
+        Hold(state.Up, (state.Pressed & DesktopKeys.Up) != 0, ref up, HoldSource.Up, input);
         Hold(anyA, false, ref padA, HoldSource.Gamepad, input);
 
         bool toggleFullscreen = false;
-        if (Pressed(state.Enter, state.Pressed.HasFlag(DesktopKeys.Enter), ref enter))
+        if (Pressed(state.Enter, (state.Pressed & DesktopKeys.Enter) != 0, ref enter))
         {
             if (state.Alt)
             {
@@ -94,8 +94,8 @@ public sealed class DesktopInputBridge
             }
         }
 
-        toggleFullscreen |= Pressed(state.F11, state.Pressed.HasFlag(DesktopKeys.F11), ref f11);
-        if (Pressed(state.Escape, state.Pressed.HasFlag(DesktopKeys.Escape), ref escape))
+        toggleFullscreen |= Pressed(state.F11, (state.Pressed & DesktopKeys.F11) != 0, ref f11);
+        if (Pressed(state.Escape, (state.Pressed & DesktopKeys.Escape) != 0, ref escape))
         {
             input.Key(ControlKey.Back);
         }
