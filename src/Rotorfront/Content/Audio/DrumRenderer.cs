@@ -31,6 +31,7 @@ internal static class DrumRenderer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Kick(Instrument inst, int midi, ref XorShift32 rng, Span<float> output)
     {
         float f0 = Oscillator.MidiToHz(midi);
@@ -41,18 +42,19 @@ internal static class DrumRenderer
         float click = 0.35f;
         float phase = 0f;
         float drive = 1f + inst.Drive;
-        float norm = 1f / Oscillator.Tanh(drive);
+        float norm = 1f / Oscillator.SoftClip(drive);
         for (int i = 0; i < output.Length; i++)
         {
             float body = Oscillator.Sine(phase);
             float x = body + (click * rng.NextBipolar());
-            output[i] = Oscillator.Tanh(x * drive) * norm * env.Next();
+            output[i] = Oscillator.SoftClip(x * drive) * norm * env.Next();
             phase = Oscillator.Wrap(phase + (f0 * (1f + drop) / Oscillator.SampleRate));
             drop *= dropMul;
             click *= clickMul;
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Snare(Instrument inst, int midi, ref XorShift32 rng, Span<float> output)
     {
         float f0 = Oscillator.MidiToHz(midi);
@@ -72,6 +74,7 @@ internal static class DrumRenderer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Cymbal(Instrument inst, ref XorShift32 rng, Span<float> output, float highpass, float lowpass)
     {
         var env = new DecayEnvelope(inst.Attack, 0f, inst.Decay);
@@ -86,6 +89,7 @@ internal static class DrumRenderer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Tom(Instrument inst, int midi, ref XorShift32 rng, Span<float> output)
     {
         float f0 = Oscillator.MidiToHz(midi);

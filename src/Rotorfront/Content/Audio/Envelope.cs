@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 
 namespace Rotorfront.Content.Audio;
 
-// Attack-decay-sustain-release amplitude, stepped once per sample. Decay and release times are
+// Attack-decay-sustain-release amplitude, produced a block at a time. Decay and release times are
 // the time to fall 60 dB; the release is offset so it lands on exactly zero instead of leaving
 // a tiny step when the note's buffer ends.
 internal struct Envelope
@@ -18,7 +18,6 @@ internal struct Envelope
     private float decay;
     private float release;
     private float releaseFrom;
-    private float level;
     private int index;
 
     public Envelope(float attack, float decayT60, float sustain, float releaseT60, int gateSamples)
@@ -31,7 +30,6 @@ internal struct Envelope
         decay = 1f;
         release = 1f;
         releaseFrom = 0f;
-        level = 0f;
         index = 0;
     }
 
@@ -41,28 +39,51 @@ internal struct Envelope
         return gateSamples + (int)MathF.Ceiling(releaseT60 * Oscillator.SampleRate) + 1;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public float Next()
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Fill(Span<float> env)
     {
-        int i = index++;
-        if (i < gateSamples)
-        {
-            if (i < attackSamples)
-            {
-                level = (float)i / attackSamples;
-            }
-            else
-            {
-                decay *= decayMul;
-                level = sustain + ((1f - sustain) * decay);
-            }
+        int i = 0;
+        int n = env.Length;
+        int at = index;
+        float level = releaseFrom;
 
-            releaseFrom = level;
-            return level;
+        // Attack, then decay towards sustain, while the key is held.
+        while (i < n && at < gateSamples && at < attackSamples)
+        {
+            level = (float)at / attackSamples;
+            env[i++] = level;
+            at++;
         }
 
-        release *= releaseMul;
-        float r = (release - Floor) / (1f - Floor);
-        return r > 0f ? releaseFrom * r : 0f;
+        if (i < n && at < gateSamples)
+        {
+            float d = decay;
+            float s = sustain;
+            float span = 1f - s;
+            int end = Math.Min(n, i + (gateSamples - at));
+            at += end - i;
+            d = Simd.Geometric(env[i..end], d, decayMul, s, span, float.NegativeInfinity);
+            i = end;
+            decay = d;
+            level = s + (span * d);
+        }
+
+        if (at < gateSamples || i == n)
+        {
+            releaseFrom = level;
+            index = at;
+            return;
+        }
+
+        // Released: fall from wherever the key was let go.
+        if (at == gateSamples)
+        {
+            releaseFrom = level;
+        }
+
+        float from = releaseFrom / (1f - Floor);
+        float r = Simd.Geometric(env[i..], release, releaseMul, -Floor * from, from, 0f);
+        release = r;
+        index = at + 1;
     }
 }

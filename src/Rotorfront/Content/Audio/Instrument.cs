@@ -69,6 +69,10 @@ internal sealed class Instrument
 
     public float EchoSend { get; init; }
 
+    // A fixed filter with nothing nonlinear after it gives the same result on the sum of a
+    // track's notes as on each note, so the renderer filters the track once instead.
+    public bool FiltersAsTrack => Kind == VoiceKind.Tone && FilterCutoff > 0f && FilterEnvAmount == 0f && KeyTrack == 0f && Drive == 0f;
+
     public int SoundingSamples(int gateSamples)
     {
         switch (Kind)

@@ -20,7 +20,7 @@ internal static class Mastering
         }
 
         float over = (a - Knee) / (Ceiling - Knee);
-        float y = Knee + ((Ceiling - Knee) * Oscillator.Tanh(over));
+        float y = Knee + ((Ceiling - Knee) * Oscillator.SoftClip(over));
         return x < 0f ? -y : y;
     }
 
@@ -29,17 +29,7 @@ internal static class Mastering
         return MathF.Pow(10f, db / 20f);
     }
 
-    public static double SumOfSquares(ReadOnlySpan<float> x)
-    {
-        double sum = 0;
-        for (int i = 0; i < x.Length; i++)
-        {
-            sum += x[i] * x[i];
-        }
-
-        return sum;
-    }
-
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void ToPcm(ReadOnlySpan<float> x, float gain, Span<short> pcm)
     {
         for (int i = 0; i < x.Length; i++)
@@ -51,6 +41,7 @@ internal static class Mastering
     // Finds the gain that puts the limited clip at the target RMS (the limiter eats some level,
     // hence the search), then converts. One-shots get a short fade at both ends so they never
     // start or stop with a click; loops keep their edges because they must join up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static short[] FinishEffect(float[] x, float targetRmsDb, bool fadeEdges)
     {
         if (fadeEdges)
@@ -59,7 +50,7 @@ internal static class Mastering
         }
 
         float target = DbToGain(targetRmsDb);
-        double rms = Math.Sqrt(SumOfSquares(x) / Math.Max(1, x.Length));
+        double rms = Math.Sqrt(Simd.SumOfSquares(x) / Math.Max(1, x.Length));
         float gain = rms > 0 ? (float)(target / rms) : 1f;
         for (int pass = 0; pass < 8; pass++)
         {

@@ -74,7 +74,8 @@ internal static class Oscillator
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Wrap(float phase)
     {
-        return phase >= 1f ? phase - MathF.Floor(phase) : phase;
+        // Phase steps are below one turn, so one subtraction keeps it in [0, 1).
+        return phase >= 1f ? phase - 1f : phase;
     }
 
     public static float MidiToHz(float midi)
@@ -82,22 +83,12 @@ internal static class Oscillator
         return 440f * MathF.Pow(2f, (midi - 69f) / 12f);
     }
 
-    // Smooth saturation: tanh-like, cheap, flat beyond ±3.
+    // Smooth saturation x / sqrt(1 + x^2): slope 1 at zero, bends gradually and never goes
+    // flat, so driven peaks are rounded off rather than clipped.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static float Tanh(float x)
+    public static float SoftClip(float x)
     {
-        if (x >= 3f)
-        {
-            return 1f;
-        }
-
-        if (x <= -3f)
-        {
-            return -1f;
-        }
-
-        float x2 = x * x;
-        return x * (27f + x2) / (27f + (9f * x2));
+        return x / MathF.Sqrt(1f + (x * x));
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -1,21 +1,32 @@
-using System.Runtime.CompilerServices;
+using System.Buffers;
 
 namespace Rotorfront.Content.Audio;
 
-// Renders a song in independent time regions so they can run on separate threads:
-// 1. each region renders the notes that start in it, tails and all, into its own buffer;
-// 2. each region gathers its samples from every buffer that reaches it (a looping song wraps
-//    tails that run past the end onto the start, so the last sample flows into the first);
-// 3. each region adds the echo taps, read circularly from the finished send bus;
-// 4. after one gain for the whole song, each region converts to PCM.
-// Steps 1-4 are barriers: all regions of every song finish one before any starts the next.
+// Renders a song in independent time regions so they can run on separate threads. Each region
+// renders the notes that start in it, tails and all, straight into the song's mix and echo-send
+// buses; a looping song wraps tails that run past its end onto its start, so the last sample
+// flows into the first. Regions are coloured so that two of the same colour never reach each
+// other's samples, and colours render one after another: no locks, no per-region copies, and the
+// same sums in the same order on every run. Then each region adds its echo taps (read from the
+// finished send bus) and, after one gain for the whole song, converts to PCM.
 internal sealed class SongRenderer
 {
     private readonly Song song;
     private readonly Region[] regions;
     private readonly float[] mix;
+
+    // The send bus with `pad` samples either side: for a loop the pads repeat the other end, so
+    // echo taps read straight runs of memory with no wrapping.
     private readonly float[] send;
+    private readonly int pad;
     private readonly int echoDelay;
+
+    // Like a tracker's samples: each distinct drum hit (track, pitch, and for hats one of two
+    // variations so sixteenths don't sound stamped) is synthesised once and mixed in at every
+    // use, scaled by velocity.
+    private readonly Dictionary<(int Track, int Midi, int Variant), int> drumIndex = [];
+    private readonly List<(int Track, int Midi, int Variant)> drumKeys = [];
+    private readonly float[][] drumSamples;
     private float gain = 1f;
 
     public SongRenderer(Song song, int barsPerRegion)
@@ -25,14 +36,13 @@ internal sealed class SongRenderer
         int sps = song.SamplesPerStep;
         int regionSteps = barsPerRegion * Song.StepsPerBar;
         int regionCount = Math.Max(1, (song.TotalSteps + regionSteps - 1) / regionSteps);
+        int regionLength = regionSteps * sps;
         echoDelay = song.EchoDelaySteps * sps;
 
         regions = new Region[regionCount];
         for (int r = 0; r < regionCount; r++)
         {
-            int start = r * regionSteps * sps;
-            int end = Math.Min(song.LengthSamples, (r + 1) * regionSteps * sps);
-            regions[r] = new Region(start, end);
+            regions[r] = new Region(r * regionLength, Math.Min(song.LengthSamples, (r + 1) * regionLength));
         }
 
         int latest = song.LengthSamples;
@@ -43,9 +53,20 @@ internal sealed class SongRenderer
             int gate = Math.Max(1, (int)(note.Length * sps * inst.Gate));
             int sounding = inst.SoundingSamples(gate);
             int at = note.Step * sps;
-            region.Notes.Add(new PlacedNote(note, at, gate, sounding));
-            region.BufferLength = Math.Max(region.BufferLength, at + sounding - region.Start);
-            region.LongestNote = Math.Max(region.LongestNote, sounding);
+            int drum = -1;
+            if (inst.Kind is not (VoiceKind.Tone or VoiceKind.Fm))
+            {
+                var key = (note.Track, note.Midi, inst.Kind == VoiceKind.HiHat ? note.Step % 2 : 0);
+                if (!drumIndex.TryGetValue(key, out drum))
+                {
+                    drum = drumKeys.Count;
+                    drumIndex.Add(key, drum);
+                    drumKeys.Add(key);
+                }
+            }
+
+            region.Notes.Add(new PlacedNote(note, at, gate, sounding, drum));
+            region.Reach = Math.Max(region.Reach, at + sounding - region.Start);
             latest = Math.Max(latest, at + sounding);
         }
 
@@ -56,74 +77,92 @@ internal sealed class SongRenderer
             regions[^1].End = Length;
         }
 
-        if (song.Loops && regions.Any(r => r.Start + r.BufferLength - Length >= Length))
+        int reachInRegions = regions.Max(r => (r.Reach + regionLength - 1) / regionLength);
+        Colours = Math.Max(1, reachInRegions);
+        if (song.Loops)
         {
-            throw new InvalidOperationException($"{song.Name} has a note longer than the whole loop");
+            // Wrapped tails must not meet a same-coloured region either, so the colours must
+            // tile the loop evenly.
+            while (regionCount % Colours != 0)
+            {
+                Colours++;
+            }
+
+            if (regions.Any(r => r.Reach >= Length))
+            {
+                throw new InvalidOperationException($"{song.Name} has a note longer than the whole loop");
+            }
+        }
+
+        pad = (song.EchoTaps * (echoDelay + 3)) + 8;
+        if (song.Loops && pad > Length)
+        {
+            throw new InvalidOperationException($"{song.Name} echoes for longer than the loop");
         }
 
         mix = new float[Length];
-        send = new float[Length];
+        send = new float[Length + (2 * pad)];
         Pcm = new short[Length];
+        drumSamples = new float[drumKeys.Count][];
     }
+
+    public int DrumSampleCount => drumKeys.Count;
 
     public string Name => song.Name;
 
     public int RegionCount => regions.Length;
 
-    public int Length { get; }
+    // Regions r and r + Colours never overlap, so all regions of one colour may render at once.
+    public int Colours { get; }
 
-    public float[] Mix => mix;
+    public int Length { get; }
 
     public short[] Pcm { get; }
 
-    public void RenderRegion(int r)
+    // Must run for every drum sample before any region renders.
+    public void RenderDrumSample(int i)
     {
-        regions[r].Render(song);
+        var (track, midi, variant) = drumKeys[i];
+        var inst = song.Tracks[track];
+        var sample = new float[inst.SoundingSamples(1)];
+        VoiceRenderer.Render(inst, midi, 1, XorShift32.Seed((uint)track + 1, (uint)midi, (uint)variant + 7), sample.Length, sample, Span<float>.Empty, 1f, 0f, sample);
+        drumSamples[i] = sample;
     }
 
-    public void MergeRegion(int r)
+    public void RenderRegion(int r)
     {
-        var target = regions[r];
-        foreach (var source in regions)
+        regions[r].Render(this);
+    }
+
+    // Fills the send bus pads once every region has rendered. Loops wrap; one-shots stay silent.
+    public void PrepareEcho()
+    {
+        if (song.Loops)
         {
-            AddOverlap(source, target.Start, target.End, 0);
-            if (song.Loops)
-            {
-                AddOverlap(source, target.Start + Length, target.End + Length, Length);
-            }
+            Array.Copy(send, Length, send, 0, pad);
+            Array.Copy(send, pad, send, pad + Length, pad);
         }
     }
 
-    // Echo taps read the send bus circularly for loops; each tap is blurred a little wider, so
+    // Each echo tap is the send bus a few delays back, blurred a little wider per tap so the
     // repeats darken as they fade. Returns the region's energy for the song's gain.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public double EchoRegion(int r)
     {
         var region = regions[r];
-        int taps = song.EchoTaps;
-        float feedback = song.EchoFeedback;
-        int n = Length;
-        bool loops = song.Loops;
-        double energy = 0;
-        for (int i = region.Start; i < region.End; i++)
+        int count = region.End - region.Start;
+        Span<float> target = mix.AsSpan(region.Start, count);
+        float tapGain = 1f;
+        for (int k = 1; k <= song.EchoTaps; k++)
         {
-            float acc = 0f;
-            float tapGain = 1f;
-            for (int k = 1; k <= taps; k++)
-            {
-                tapGain *= feedback;
-                int m = i - (k * echoDelay);
-                int spread = 3 * k;
-                float v = (0.5f * SendAt(m, n, loops)) + (0.25f * (SendAt(m - spread, n, loops) + SendAt(m + spread, n, loops)));
-                acc += tapGain * v;
-            }
-
-            float y = mix[i] + acc;
-            mix[i] = y;
-            energy += y * y;
+            tapGain *= song.EchoFeedback;
+            int from = pad + region.Start - (k * echoDelay);
+            int spread = 3 * k;
+            Simd.AddScaled(send.AsSpan(from, count), target, 0.5f * tapGain);
+            Simd.AddScaled(send.AsSpan(from - spread, count), target, 0.25f * tapGain);
+            Simd.AddScaled(send.AsSpan(from + spread, count), target, 0.25f * tapGain);
         }
 
-        return energy;
+        return Simd.SumOfSquares(target);
     }
 
     public void SetGain(double totalEnergy)
@@ -138,19 +177,20 @@ internal sealed class SongRenderer
         Mastering.ToPcm(mix.AsSpan(region.Start, region.End - region.Start), gain, Pcm.AsSpan(region.Start, region.End - region.Start));
     }
 
-    // Every stage on this thread: for one-shot songs rendered inside a single clip's job.
+    // Every stage on this thread, for one-shot songs rendered inside a single clip's job.
     public float[] RenderMixHere()
     {
+        for (int i = 0; i < DrumSampleCount; i++)
+        {
+            RenderDrumSample(i);
+        }
+
         for (int r = 0; r < regions.Length; r++)
         {
             RenderRegion(r);
         }
 
-        for (int r = 0; r < regions.Length; r++)
-        {
-            MergeRegion(r);
-        }
-
+        PrepareEcho();
         for (int r = 0; r < regions.Length; r++)
         {
             EchoRegion(r);
@@ -159,42 +199,19 @@ internal sealed class SongRenderer
         return mix;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private float SendAt(int m, int n, bool loops)
+    // Adds a run of samples that starts at song position `at`, wrapping past the end of a loop.
+    private void AddAt(ReadOnlySpan<float> from, int at, float scale, bool toSend)
     {
-        if (loops)
+        int first = Math.Min(from.Length, Length - at);
+        Span<float> bus = toSend ? send.AsSpan(pad) : mix.AsSpan();
+        Simd.AddScaled(from[..first], bus.Slice(at, first), scale);
+        if (first < from.Length)
         {
-            m %= n;
-            return send[m < 0 ? m + n : m];
-        }
-
-        return m >= 0 && m < n ? send[m] : 0f;
-    }
-
-    private void AddOverlap(Region source, int from, int to, int shift)
-    {
-        int lo = Math.Max(from, source.Start);
-        int hi = Math.Min(to, source.Start + source.BufferLength);
-        if (lo >= hi || source.Dry is null || source.Send is null)
-        {
-            return;
-        }
-
-        int offset = lo - source.Start;
-        int count = hi - lo;
-        Add(source.Dry.AsSpan(offset, count), mix.AsSpan(lo - shift, count));
-        Add(source.Send.AsSpan(offset, count), send.AsSpan(lo - shift, count));
-    }
-
-    private static void Add(ReadOnlySpan<float> from, Span<float> into)
-    {
-        for (int i = 0; i < from.Length; i++)
-        {
-            into[i] += from[i];
+            Simd.AddScaled(from[first..], bus[..(from.Length - first)], scale);
         }
     }
 
-    private readonly record struct PlacedNote(NoteEvent Note, int At, int Gate, int Sounding);
+    private readonly record struct PlacedNote(NoteEvent Note, int At, int Gate, int Sounding, int Drum);
 
     private sealed class Region
     {
@@ -202,58 +219,100 @@ internal sealed class SongRenderer
         {
             Start = start;
             End = end;
-            BufferLength = end - start;
+            Reach = end - start;
         }
 
         public int Start { get; }
 
         public int End { get; set; }
 
-        public int BufferLength { get; set; }
-
-        public int LongestNote { get; set; }
+        // How far past Start this region's notes sound.
+        public int Reach { get; set; }
 
         public List<PlacedNote> Notes { get; } = [];
 
-        public float[]? Dry { get; private set; }
-
-        public float[]? Send { get; private set; }
-
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        public void Render(Song song)
+        public void Render(SongRenderer owner)
         {
-            var dry = new float[BufferLength];
-            var send = new float[BufferLength];
-            var voice = new float[LongestNote];
-            var pitch = new float[LongestNote];
-            foreach (var placed in Notes)
+            var song = owner.song;
+            int length = owner.Length;
+            float[] bus = ArrayPool<float>.Shared.Rent(Reach);
+            float[] scratch = ArrayPool<float>.Shared.Rent(1);
+            try
             {
-                var note = placed.Note;
-                var inst = song.Tracks[note.Track];
-                Span<float> sound = voice.AsSpan(0, placed.Sounding);
-                uint seed = XorShift32.Seed((uint)note.Track + 1, (uint)note.Step, (uint)note.Midi);
-                VoiceRenderer.Render(inst, note.Midi, placed.Gate, seed, sound, pitch);
-                float level = inst.Volume * note.Velocity;
-                float sendLevel = level * inst.EchoSend;
-                int offset = placed.At - Start;
-                Span<float> d = dry.AsSpan(offset, sound.Length);
-                for (int i = 0; i < sound.Length; i++)
+                foreach (var group in Notes.GroupBy(p => p.Note.Track))
                 {
-                    d[i] += level * sound[i];
-                }
-
-                if (sendLevel > 0f)
-                {
-                    Span<float> s = send.AsSpan(offset, sound.Length);
-                    for (int i = 0; i < sound.Length; i++)
+                    var inst = song.Tracks[group.Key];
+                    if (inst.FiltersAsTrack)
                     {
-                        s[i] += sendLevel * sound[i];
+                        RenderFilteredTrack(owner, inst, group, bus, scratch);
+                        continue;
+                    }
+
+                    foreach (var placed in group)
+                    {
+                        var note = placed.Note;
+                        float level = inst.Volume * note.Velocity;
+                        if (placed.Drum >= 0)
+                        {
+                            float[] hit = owner.drumSamples[placed.Drum];
+                            owner.AddAt(hit, placed.At, level, toSend: false);
+                            if (inst.EchoSend > 0f)
+                            {
+                                owner.AddAt(hit, placed.At, level * inst.EchoSend, toSend: true);
+                            }
+
+                            continue;
+                        }
+
+                        uint seed = Seed(note);
+                        if (placed.At + placed.Sounding <= length)
+                        {
+                            VoiceRenderer.Render(inst, note.Midi, placed.Gate, seed, placed.Sounding, owner.mix.AsSpan(placed.At), owner.send.AsSpan(owner.pad + placed.At), level, level * inst.EchoSend, scratch);
+                        }
+                        else
+                        {
+                            // The tail wraps round to the loop's start: render aside, then add in two parts.
+                            Span<float> aside = bus.AsSpan(0, placed.Sounding);
+                            aside.Clear();
+                            VoiceRenderer.Render(inst, note.Midi, placed.Gate, seed, placed.Sounding, aside, Span<float>.Empty, 1f, 0f, scratch);
+                            owner.AddAt(aside, placed.At, level, toSend: false);
+                            owner.AddAt(aside, placed.At, level * inst.EchoSend, toSend: true);
+                        }
                     }
                 }
             }
+            finally
+            {
+                ArrayPool<float>.Shared.Return(scratch);
+                ArrayPool<float>.Shared.Return(bus);
+            }
+        }
 
-            Dry = dry;
-            Send = send;
+        // Every note of the track starts inside this region, so the bus starts silent and one
+        // filter run from rest over the sum equals filtering each note on its own.
+        private void RenderFilteredTrack(SongRenderer owner, Instrument inst, IEnumerable<PlacedNote> notes, float[] bus, float[] scratch)
+        {
+            Span<float> sum = bus.AsSpan(0, Reach);
+            sum.Clear();
+            foreach (var placed in notes)
+            {
+                var note = placed.Note;
+                VoiceRenderer.Render(inst, note.Midi, placed.Gate, Seed(note), placed.Sounding, sum[(placed.At - Start)..], Span<float>.Empty, inst.Volume * note.Velocity, 0f, scratch);
+            }
+
+            var filter = default(StateVariableFilter);
+            filter.Tune(inst.FilterCutoff, inst.FilterQ);
+            filter.LowpassBlock(sum);
+            owner.AddAt(sum, Start, 1f, toSend: false);
+            if (inst.EchoSend > 0f)
+            {
+                owner.AddAt(sum, Start, inst.EchoSend, toSend: true);
+            }
+        }
+
+        private static uint Seed(NoteEvent note)
+        {
+            return XorShift32.Seed((uint)note.Track + 1, (uint)note.Step, (uint)note.Midi);
         }
     }
 }

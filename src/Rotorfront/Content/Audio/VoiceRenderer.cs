@@ -2,129 +2,225 @@ using System.Runtime.CompilerServices;
 
 namespace Rotorfront.Content.Audio;
 
-// Renders one note of an instrument into a buffer that starts at note-on. Each stage is its own
-// tight loop over the buffer (oscillators, noise, filter, envelope) so nothing in the inner loops
-// is virtual and the choice of waveform or mode is made once per note.
+// Renders one note of an instrument and mixes it into a region's dry and echo-send buffers
+// (both starting at note-on). Tones run in short blocks that stay in the L1 cache: each stage
+// (oscillators, noise, filter, envelope) is its own tight loop over the block, so nothing in an
+// inner loop is virtual and the waveform and filter choices are made once per block.
 internal static class VoiceRenderer
 {
+    public const int Block = 256;
+    private const int MaxOscillators = 8;
     private const float Ln1000 = 6.9077553f;
 
-    // output: length = the note's sounding samples; pitch: scratch of at least the same length.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Render(Instrument inst, int midi, int gateSamples, uint seed, Span<float> output, Span<float> pitch)
+    public static void Render(Instrument inst, int midi, int gateSamples, uint seed, int length, Span<float> dry, Span<float> send, float level, float sendLevel, Span<float> scratch)
     {
-        output.Clear();
         var rng = new XorShift32(seed);
-        switch (inst.Kind)
+        if (inst.Kind is VoiceKind.Tone or VoiceKind.Fm)
         {
-            case VoiceKind.Tone:
-                RenderTone(inst, midi, gateSamples, ref rng, output, pitch);
-                break;
-            case VoiceKind.Fm:
-                RenderFm(inst, midi, gateSamples, output, pitch);
-                break;
-            default:
-                DrumRenderer.Render(inst, midi, ref rng, output);
-                break;
+            RenderTone(inst, midi, gateSamples, ref rng, length, dry, send, level, sendLevel);
+            return;
+        }
+
+        // Drums render whole into `scratch` (which may be `dry` itself) and are mixed from there.
+        Span<float> sound = scratch[..length];
+        sound.Clear();
+        DrumRenderer.Render(inst, midi, ref rng, sound);
+        if (!Unsafe.AreSame(ref sound[0], ref dry[0]))
+        {
+            Mix(sound, dry, send, level, sendLevel);
         }
     }
 
-    private static void RenderTone(Instrument inst, int midi, int gateSamples, ref XorShift32 rng, Span<float> output, Span<float> pitch)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void RenderTone(Instrument inst, int midi, int gateSamples, ref XorShift32 rng, int length, Span<float> dry, Span<float> send, float level, float sendLevel)
     {
         float freq = Oscillator.MidiToHz(midi);
-        bool modulated = FillPitch(inst, pitch[..output.Length]);
-        ReadOnlySpan<float> pitchMul = modulated ? pitch[..output.Length] : ReadOnlySpan<float>.Empty;
+        bool fm = inst.Kind == VoiceKind.Fm;
+        bool modulated = inst.VibratoDepth > 0f || inst.PitchDrop != 0f;
 
-        int unison = Math.Max(1, inst.Unison);
-        float level = 1f / MathF.Sqrt(unison);
+        // Oscillator bank: unison copies of the main wave, then the optional second wave.
+        Span<float> dts = stackalloc float[MaxOscillators];
+        Span<float> phases = stackalloc float[MaxOscillators];
+        Span<float> levels = stackalloc float[MaxOscillators];
+        int unison = Math.Clamp(inst.Unison, 1, MaxOscillators - 1);
+        int count = 0;
         for (int u = 0; u < unison; u++)
         {
             float spread = unison == 1 ? 0f : ((2f * u / (unison - 1)) - 1f);
-            float f = freq * MathF.Pow(2f, spread * inst.DetuneCents / 1200f);
-            AddOscillator(output, inst.Wave, f, level, rng.NextUnit(), inst.PulseWidth, pitchMul);
+            dts[count] = freq * MathF.Pow(2f, spread * inst.DetuneCents / 1200f) / Oscillator.SampleRate;
+            phases[count] = rng.NextUnit();
+            levels[count] = 1f / MathF.Sqrt(unison);
+            count++;
         }
 
-        if (inst.SecondWave != Waveform.None)
+        bool second = inst.SecondWave != Waveform.None && !fm;
+        if (second)
         {
-            float f2 = freq * MathF.Pow(2f, inst.SecondSemitones / 12f);
-            AddOscillator(output, inst.SecondWave, f2, inst.SecondLevel, rng.NextUnit(), inst.PulseWidth, pitchMul);
+            dts[count] = freq * MathF.Pow(2f, inst.SecondSemitones / 12f) / Oscillator.SampleRate;
+            phases[count] = rng.NextUnit();
+            levels[count] = inst.SecondLevel;
+            count++;
         }
 
-        if (inst.NoiseLevel > 0f)
+        float fmPhase = 0f;
+        float fmDepth = inst.FmIndex / 6.2831853f;
+        float fmFall = 1f;
+        float fmFallMul = MathF.Exp(-Ln1000 / MathF.Max(inst.FmIndexDecay * Oscillator.SampleRate, 1f));
+
+        bool filtered = inst.FilterCutoff > 0f && !inst.FiltersAsTrack;
+        var filter = default(StateVariableFilter);
+        float cutoff = inst.FilterCutoff * MathF.Pow(freq / 261.63f, inst.KeyTrack);
+        float filterEnv = 1f;
+        float filterFall = MathF.Exp(-Ln1000 * StateVariableFilter.ControlBlock / MathF.Max(inst.FilterEnvDecay * Oscillator.SampleRate, 1f));
+
+        var env = new Envelope(inst.Attack, inst.Decay, inst.Sustain, inst.Release, gateSamples);
+        float drive = 1f + inst.Drive;
+        float driveNorm = 1f / Oscillator.SoftClip(drive);
+
+        Span<float> block = stackalloc float[Block];
+        Span<float> pitch = stackalloc float[Block / StateVariableFilter.ControlBlock];
+        Span<float> envelope = stackalloc float[Block];
+        for (int start = 0; start < length; start += Block)
         {
-            for (int i = 0; i < output.Length; i++)
+            int n = Math.Min(Block, length - start);
+            Span<float> b = block[..n];
+            Span<float> p = pitch[..((n + StateVariableFilter.ControlBlock - 1) / StateVariableFilter.ControlBlock)];
+            if (modulated)
             {
-                output[i] += inst.NoiseLevel * rng.NextBipolar();
+                FillPitch(inst, start, p);
+            }
+
+            b.Clear();
+            if (fm)
+            {
+                FmBlock(b, p, modulated, dts[0], inst.FmRatio, fmDepth, ref fmFall, fmFallMul, ref phases[0], ref fmPhase);
+            }
+            else
+            {
+                for (int o = 0; o < count; o++)
+                {
+                    var wave = second && o == count - 1 ? inst.SecondWave : inst.Wave;
+                    AddOscillator(b, p, modulated, wave, dts[o], levels[o], inst.PulseWidth, ref phases[o]);
+                }
+
+                if (inst.NoiseLevel > 0f)
+                {
+                    for (int i = 0; i < b.Length; i++)
+                    {
+                        b[i] += inst.NoiseLevel * rng.NextBipolar();
+                    }
+                }
+            }
+
+            if (filtered)
+            {
+                for (int c = 0; c < n; c += StateVariableFilter.ControlBlock)
+                {
+                    filter.Tune(cutoff + (inst.FilterEnvAmount * filterEnv), inst.FilterQ);
+                    filterEnv *= filterFall;
+                    filter.LowpassBlock(b[c..Math.Min(n, c + StateVariableFilter.ControlBlock)]);
+                }
+            }
+
+            Span<float> e = envelope[..n];
+            env.Fill(e);
+            if (inst.Drive > 0f)
+            {
+                for (int i = 0; i < b.Length; i++)
+                {
+                    b[i] = Oscillator.SoftClip(b[i] * drive) * driveNorm * e[i];
+                }
+            }
+            else
+            {
+                Simd.Multiply(b, e);
+            }
+
+            Simd.AddScaled(b, dry.Slice(start, n), level);
+            if (sendLevel > 0f && !send.IsEmpty)
+            {
+                Simd.AddScaled(b, send.Slice(start, n), sendLevel);
             }
         }
-
-        if (inst.FilterCutoff > 0f)
-        {
-            float cutoff = inst.FilterCutoff * MathF.Pow(freq / 261.63f, inst.KeyTrack);
-            ApplyFilter(output, cutoff, inst.FilterEnvAmount, inst.FilterEnvDecay, inst.FilterQ);
-        }
-
-        ApplyEnvelope(inst, gateSamples, output);
     }
 
-    private static void RenderFm(Instrument inst, int midi, int gateSamples, Span<float> output, Span<float> pitch)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void AddOscillator(Span<float> b, ReadOnlySpan<float> pitch, bool modulated, Waveform wave, float dt, float level, float width, ref float phaseRef)
     {
-        float freq = Oscillator.MidiToHz(midi);
-        bool modulated = FillPitch(inst, pitch[..output.Length]);
-        float dt = freq / Oscillator.SampleRate;
-        float dm = dt * inst.FmRatio;
-        float index = inst.FmIndex / 6.2831853f;
-        float indexMul = MathF.Exp(-Ln1000 / MathF.Max(inst.FmIndexDecay * Oscillator.SampleRate, 1f));
-        float fall = 1f;
-        float pc = 0f;
-        float pm = 0f;
-        for (int i = 0; i < output.Length; i++)
+        float phase = phaseRef;
+        if (modulated)
         {
-            float m = modulated ? pitch[i] : 1f;
-            float mod = Oscillator.Sine(pm) * index * (0.15f + (0.85f * fall));
-            output[i] = Oscillator.Sine(pc + mod);
-            fall *= indexMul;
+            // Vibrato moves slowly: the pitch is held for each control block and the block runs
+            // at steady pitch, stepping in 0.7 ms slices.
+            const int control = StateVariableFilter.ControlBlock;
+            for (int c = 0, k = 0; c < b.Length; c += control, k++)
+            {
+                Span<float> slice = b[c..Math.Min(b.Length, c + control)];
+                float d = dt * pitch[k];
+                Simd.AddWave(slice, wave, phase, d, level, width);
+                float end = phase + (slice.Length * d);
+                phase = end - MathF.Floor(end);
+            }
+
+            phaseRef = phase;
+            return;
+        }
+
+        // Steady pitch: every sample's phase is computed from the block start, so no sample
+        // waits on the previous one.
+        Simd.AddWave(b, wave, phase, dt, level, width);
+        float next = phase + (b.Length * dt);
+        phase = next - MathF.Floor(next);
+        phaseRef = phase;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void FmBlock(Span<float> b, ReadOnlySpan<float> pitch, bool modulated, float dt, float ratio, float depth, ref float fall, float fallMul, ref float carrier, ref float modulator)
+    {
+        float pc = carrier;
+        float pm = modulator;
+        float f = fall;
+        float dm = dt * ratio;
+        if (!modulated)
+        {
+            Simd.Fm(b, pc, pm, dt, ratio, depth, f, fallMul);
+            float c = pc + (b.Length * dt);
+            float m = pm + (b.Length * dm);
+            carrier = c - MathF.Floor(c);
+            modulator = m - MathF.Floor(m);
+            fall = f * MathF.Pow(fallMul, b.Length);
+            return;
+        }
+
+        for (int i = 0; i < b.Length; i++)
+        {
+            float m = pitch[i / StateVariableFilter.ControlBlock];
+            float mod = Oscillator.Sine(pm) * depth * (0.15f + (0.85f * f));
+            b[i] = Oscillator.Sine(pc + mod);
+            f *= fallMul;
             pc = Oscillator.Wrap(pc + (dt * m));
             pm = Oscillator.Wrap(pm + (dm * m));
         }
 
-        if (inst.FilterCutoff > 0f)
-        {
-            ApplyFilter(output, inst.FilterCutoff, inst.FilterEnvAmount, inst.FilterEnvDecay, inst.FilterQ);
-        }
-
-        ApplyEnvelope(inst, gateSamples, output);
+        carrier = pc;
+        modulator = pm;
+        fall = f;
     }
 
-    // Fills a per-sample frequency multiplier for vibrato and pitch drops; false if the pitch is steady.
-    private static bool FillPitch(Instrument inst, Span<float> pitch)
+    // Frequency multiplier for vibrato and pitch drops, one per control block (taken at its middle).
+    private static void FillPitch(Instrument inst, int start, Span<float> pitch)
     {
-        if (inst.VibratoDepth <= 0f && inst.PitchDrop == 0f)
+        const int control = StateVariableFilter.ControlBlock;
+        for (int k = 0; k < pitch.Length; k++)
         {
-            return false;
+            pitch[k] = PitchAt(inst, start + (k * control) + (control / 2));
         }
-
-        const int block = StateVariableFilter.ControlBlock;
-        float previous = Semitones(inst, 0f);
-        previous = MathF.Pow(2f, previous / 12f);
-        for (int start = 0; start < pitch.Length; start += block)
-        {
-            int end = Math.Min(pitch.Length, start + block);
-            float next = MathF.Pow(2f, Semitones(inst, end / Oscillator.SampleRate) / 12f);
-            float step = (next - previous) / block;
-            for (int i = start; i < end; i++)
-            {
-                pitch[i] = previous + (step * (i - start));
-            }
-
-            previous = next;
-        }
-
-        return true;
     }
 
-    private static float Semitones(Instrument inst, float t)
+    private static float PitchAt(Instrument inst, int sample)
     {
+        float t = sample / Oscillator.SampleRate;
         float s = 0f;
         if (inst.PitchDrop != 0f)
         {
@@ -137,90 +233,15 @@ internal static class VoiceRenderer
             s += inst.VibratoDepth * fadeIn * MathF.Sin(6.2831853f * inst.VibratoRate * (t - inst.VibratoDelay));
         }
 
-        return s;
+        return MathF.Pow(2f, s / 12f);
     }
 
-    private static void AddOscillator(Span<float> output, Waveform wave, float freq, float level, float phase, float width, ReadOnlySpan<float> pitchMul)
+    private static void Mix(ReadOnlySpan<float> sound, Span<float> dry, Span<float> send, float level, float sendLevel)
     {
-        float dt = freq / Oscillator.SampleRate;
-        bool modulated = !pitchMul.IsEmpty;
-        switch (wave)
+        Simd.AddScaled(sound, dry, level);
+        if (sendLevel > 0f && !send.IsEmpty)
         {
-            case Waveform.Sine:
-                for (int i = 0; i < output.Length; i++)
-                {
-                    output[i] += level * Oscillator.Sine(phase);
-                    phase = Oscillator.Wrap(phase + (modulated ? dt * pitchMul[i] : dt));
-                }
-
-                break;
-            case Waveform.Triangle:
-                for (int i = 0; i < output.Length; i++)
-                {
-                    output[i] += level * Oscillator.Triangle(phase);
-                    phase = Oscillator.Wrap(phase + (modulated ? dt * pitchMul[i] : dt));
-                }
-
-                break;
-            case Waveform.Square:
-                for (int i = 0; i < output.Length; i++)
-                {
-                    float d = modulated ? dt * pitchMul[i] : dt;
-                    output[i] += level * Oscillator.Square(phase, d, width);
-                    phase = Oscillator.Wrap(phase + d);
-                }
-
-                break;
-            case Waveform.Saw:
-                for (int i = 0; i < output.Length; i++)
-                {
-                    float d = modulated ? dt * pitchMul[i] : dt;
-                    output[i] += level * Oscillator.Saw(phase, d);
-                    phase = Oscillator.Wrap(phase + d);
-                }
-
-                break;
-            default:
-                break;
-        }
-    }
-
-    private static void ApplyFilter(Span<float> output, float cutoff, float envAmount, float envDecay, float q)
-    {
-        var filter = default(StateVariableFilter);
-        const int block = StateVariableFilter.ControlBlock;
-        float fallPerBlock = MathF.Exp(-Ln1000 * block / MathF.Max(envDecay * Oscillator.SampleRate, 1f));
-        float env = 1f;
-        for (int start = 0; start < output.Length; start += block)
-        {
-            filter.Tune(cutoff + (envAmount * env), q);
-            env *= fallPerBlock;
-            int end = Math.Min(output.Length, start + block);
-            for (int i = start; i < end; i++)
-            {
-                output[i] = filter.Process(output[i], FilterMode.Lowpass);
-            }
-        }
-    }
-
-    private static void ApplyEnvelope(Instrument inst, int gateSamples, Span<float> output)
-    {
-        var env = new Envelope(inst.Attack, inst.Decay, inst.Sustain, inst.Release, gateSamples);
-        if (inst.Drive > 0f)
-        {
-            float drive = 1f + inst.Drive;
-            float norm = 1f / Oscillator.Tanh(drive);
-            for (int i = 0; i < output.Length; i++)
-            {
-                output[i] = Oscillator.Tanh(output[i] * drive) * norm * env.Next();
-            }
-        }
-        else
-        {
-            for (int i = 0; i < output.Length; i++)
-            {
-                output[i] *= env.Next();
-            }
+            Simd.AddScaled(sound, send, sendLevel);
         }
     }
 }
