@@ -217,9 +217,10 @@ internal static class Simd
     private static Vector256<float> Blep(Vector256<float> t, Vector256<float> dt)
     {
         var one = Vector256<float>.One;
-        var a = t / dt;
+        var inv = one / dt;
+        var a = t * inv;
         var rise = a + a - (a * a) - one;
-        var b = (t - one) / dt;
+        var b = (t - one) * inv;
         var fall = (b * b) + b + b + one;
         var result = Vector256.ConditionalSelect(Vector256.GreaterThan(t, one - dt), fall, Vector256<float>.Zero);
         return Vector256.ConditionalSelect(Vector256.LessThan(t, dt), rise, result);

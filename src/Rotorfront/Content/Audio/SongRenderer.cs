@@ -78,17 +78,17 @@ internal sealed class SongRenderer
         }
 
         int reachInRegions = regions.Max(r => (r.Reach + regionLength - 1) / regionLength);
-        Colours = Math.Max(1, reachInRegions);
+        Colours = Math.Clamp(reachInRegions, 1, regionCount);
         if (song.Loops)
         {
             // Wrapped tails must not meet a same-coloured region either, so the colours must
-            // tile the loop evenly.
+            // tile the loop evenly (at worst one colour per region: no two at once).
             while (regionCount % Colours != 0)
             {
                 Colours++;
             }
 
-            if (regions.Any(r => r.Reach >= Length))
+            if (events.Count > 0 && regions.Any(r => r.Notes.Any(n => n.Sounding >= Length)))
             {
                 throw new InvalidOperationException($"{song.Name} has a note longer than the whole loop");
             }

@@ -23,9 +23,10 @@ internal static class SoundBoard
         return name is MenuTheme or MapTheme or GameplayTheme or ChopGoingLoop;
     }
 
-    public static Song[] Music()
+    // Composers for the looping music, run as parallel jobs.
+    public static Func<Song>[] Music()
     {
-        return [Audio.MenuTheme.Compose(), Audio.MapTheme.Compose(), Audio.GameplayTheme.Compose()];
+        return [Audio.MenuTheme.Compose, Audio.MapTheme.Compose, Audio.GameplayTheme.Compose];
     }
 
     public static EffectRecipe[] Effects()

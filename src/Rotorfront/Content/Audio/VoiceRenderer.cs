@@ -9,6 +9,7 @@ namespace Rotorfront.Content.Audio;
 internal static class VoiceRenderer
 {
     public const int Block = 256;
+    private const int PitchSlice = 64;
     private const int MaxOscillators = 8;
     private const float Ln1000 = 6.9077553f;
 
@@ -79,13 +80,13 @@ internal static class VoiceRenderer
         float driveNorm = 1f / Oscillator.SoftClip(drive);
 
         Span<float> block = stackalloc float[Block];
-        Span<float> pitch = stackalloc float[Block / StateVariableFilter.ControlBlock];
+        Span<float> pitch = stackalloc float[Block / PitchSlice];
         Span<float> envelope = stackalloc float[Block];
         for (int start = 0; start < length; start += Block)
         {
             int n = Math.Min(Block, length - start);
             Span<float> b = block[..n];
-            Span<float> p = pitch[..((n + StateVariableFilter.ControlBlock - 1) / StateVariableFilter.ControlBlock)];
+            Span<float> p = pitch[..((n + PitchSlice - 1) / PitchSlice)];
             if (modulated)
             {
                 FillPitch(inst, start, p);
@@ -151,9 +152,9 @@ internal static class VoiceRenderer
         float phase = phaseRef;
         if (modulated)
         {
-            // Vibrato moves slowly: the pitch is held for each control block and the block runs
-            // at steady pitch, stepping in 0.7 ms slices.
-            const int control = StateVariableFilter.ControlBlock;
+            // Vibrato moves slowly: the pitch is held for each 1.5 ms slice, which then runs at
+            // steady pitch.
+            const int control = PitchSlice;
             for (int c = 0, k = 0; c < b.Length; c += control, k++)
             {
                 Span<float> slice = b[c..Math.Min(b.Length, c + control)];
@@ -195,7 +196,7 @@ internal static class VoiceRenderer
 
         for (int i = 0; i < b.Length; i++)
         {
-            float m = pitch[i / StateVariableFilter.ControlBlock];
+            float m = pitch[i / PitchSlice];
             float mod = Oscillator.Sine(pm) * depth * (0.15f + (0.85f * f));
             b[i] = Oscillator.Sine(pc + mod);
             f *= fallMul;
@@ -208,13 +209,12 @@ internal static class VoiceRenderer
         fall = f;
     }
 
-    // Frequency multiplier for vibrato and pitch drops, one per control block (taken at its middle).
+    // Frequency multiplier for vibrato and pitch drops, one per pitch slice (taken at its middle).
     private static void FillPitch(Instrument inst, int start, Span<float> pitch)
     {
-        const int control = StateVariableFilter.ControlBlock;
         for (int k = 0; k < pitch.Length; k++)
         {
-            pitch[k] = PitchAt(inst, start + (k * control) + (control / 2));
+            pitch[k] = PitchAt(inst, start + (k * PitchSlice) + (PitchSlice / 2));
         }
     }
 
@@ -230,10 +230,17 @@ internal static class VoiceRenderer
         if (inst.VibratoDepth > 0f && t > inst.VibratoDelay)
         {
             float fadeIn = MathF.Min(1f, (t - inst.VibratoDelay) / 0.3f);
-            s += inst.VibratoDepth * fadeIn * MathF.Sin(6.2831853f * inst.VibratoRate * (t - inst.VibratoDelay));
+            s += inst.VibratoDepth * fadeIn * Oscillator.Sine(inst.VibratoRate * (t - inst.VibratoDelay));
         }
 
-        return MathF.Pow(2f, s / 12f);
+        if (inst.PitchDrop != 0f)
+        {
+            return MathF.Pow(2f, s / 12f);
+        }
+
+        // Vibrato alone stays within a fraction of a semitone, where a short series for 2^x is exact enough.
+        float x = s * (0.6931472f / 12f);
+        return 1f + (x * (1f + (x * (0.5f + (x * 0.16666667f)))));
     }
 
     private static void Mix(ReadOnlySpan<float> sound, Span<float> dry, Span<float> send, float level, float sendLevel)
