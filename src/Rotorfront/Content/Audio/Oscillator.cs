@@ -78,6 +78,7 @@ internal static class Oscillator
         return phase >= 1f ? phase - 1f : phase;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float MidiToHz(float midi)
     {
         return 440f * MathF.Pow(2f, (midi - 69f) / 12f);

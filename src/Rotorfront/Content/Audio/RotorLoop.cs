@@ -37,6 +37,7 @@ internal static class RotorLoop
     }
 
     // A smooth once-per-period bump, sharper for higher powers, zero with zero slope at the period edges.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Pulse(float phase, int power)
     {
         // Warping the phase puts the peak early: a quick swell and a longer fall, like a blade slap.

@@ -171,32 +171,19 @@ internal sealed class SongRenderer
         gain = rms > 0 ? (float)(Mastering.DbToGain(song.TargetRmsDb) / rms) : 1f;
     }
 
+    public bool Loops => song.Loops;
+
+    // A one-shot (the fanfare) is mastered like an effect once its echo is in.
+    public void MasterOneShot()
+    {
+        short[] pcm = Mastering.FinishEffect(mix, song.TargetRmsDb, fadeEdges: true);
+        pcm.CopyTo(Pcm, 0);
+    }
+
     public void MasterRegion(int r)
     {
         var region = regions[r];
         Mastering.ToPcm(mix.AsSpan(region.Start, region.End - region.Start), gain, Pcm.AsSpan(region.Start, region.End - region.Start));
-    }
-
-    // Every stage on this thread, for one-shot songs rendered inside a single clip's job.
-    public float[] RenderMixHere()
-    {
-        for (int i = 0; i < DrumSampleCount; i++)
-        {
-            RenderDrumSample(i);
-        }
-
-        for (int r = 0; r < regions.Length; r++)
-        {
-            RenderRegion(r);
-        }
-
-        PrepareEcho();
-        for (int r = 0; r < regions.Length; r++)
-        {
-            EchoRegion(r);
-        }
-
-        return mix;
     }
 
     // Adds a run of samples that starts at song position `at`, wrapping past the end of a loop.

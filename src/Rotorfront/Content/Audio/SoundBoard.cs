@@ -23,10 +23,11 @@ internal static class SoundBoard
         return name is MenuTheme or MapTheme or GameplayTheme or ChopGoingLoop;
     }
 
-    // Composers for the looping music, run as parallel jobs.
+    // Composers for everything sequenced: the looping music and the victory fanfare, run as
+    // parallel jobs.
     public static Func<Song>[] Music()
     {
-        return [Audio.MenuTheme.Compose, Audio.MapTheme.Compose, Audio.GameplayTheme.Compose];
+        return [Audio.MenuTheme.Compose, Audio.MapTheme.Compose, Audio.GameplayTheme.Compose, VictoryFanfare.Compose];
     }
 
     public static EffectRecipe[] Effects()
@@ -35,7 +36,6 @@ internal static class SoundBoard
         [
             new("playerExplode", ExplosionSounds.PlayerExplode, -13f),
             new("explodeTower", ExplosionSounds.ExplodeTower, -13.5f),
-            new("victory", () => new SongRenderer(VictoryFanfare.Compose(), 64).RenderMixHere(), -14f),
             new(ChopGoingLoop, RotorLoop.Render, -18f, Loops: true),
             new("enemyMediumExplode", ExplosionSounds.EnemyMediumExplode, -13f),
             new("enemyShootRocket", WeaponSounds.EnemyShootRocket, -14f),

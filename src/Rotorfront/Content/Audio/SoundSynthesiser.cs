@@ -4,8 +4,9 @@ namespace Rotorfront.Content.Audio;
 
 // Renders the whole sound board across all cores. First the songs are composed alongside every
 // effect (one job each, longest first so they don't finish last); then every song's drum
-// samples; then the music regions, colour by colour (see SongRenderer); then every region adds
-// its echo, and after a gain per song, every region converts to PCM.
+// samples; then the song regions, colour by colour (see SongRenderer); then every region adds
+// its echo, and after a gain per loop, every loop region converts to PCM while the fanfare is
+// mastered like an effect.
 internal static class SoundSynthesiser
 {
     public const int SampleRate = 44100;
@@ -16,19 +17,11 @@ internal static class SoundSynthesiser
         Func<Song>[] composers = SoundBoard.Music();
         var songs = new SongRenderer[composers.Length];
         var effectPcm = new short[effects.Length][];
-        RuntimeMethodHandle[] kernels = KernelWarmup.Kernels();
+        using var jobs = new JobRunner();
 
-        // Kernels compile side by side first; composing (parsing the patterns) overlaps with the
-        // effects instead of holding them up.
-        Parallel.For(0, kernels.Length + composers.Length + effects.Length, index =>
+        // Composing (parsing the patterns) overlaps with the effects instead of holding them up.
+        jobs.For(composers.Length + effects.Length, job =>
         {
-            if (index < kernels.Length)
-            {
-                KernelWarmup.Compile(kernels[index]);
-                return;
-            }
-
-            int job = index - kernels.Length;
             if (job < composers.Length)
             {
                 songs[job] = new SongRenderer(composers[job](), barsPerRegion);
@@ -55,13 +48,13 @@ internal static class SoundSynthesiser
             }
         }
 
-        Parallel.For(0, drums.Count, job => drums[job].Song.RenderDrumSample(drums[job].Index));
+        jobs.For(drums.Count, job => drums[job].Song.RenderDrumSample(drums[job].Index));
 
         int colours = songs.Max(s => s.Colours);
         for (int colour = 0; colour < colours; colour++)
         {
             var pass = regions.FindAll(j => colour < j.Song.Colours && j.Index % j.Song.Colours == colour);
-            Parallel.For(0, pass.Count, job => pass[job].Song.RenderRegion(pass[job].Index));
+            jobs.For(pass.Count, job => pass[job].Song.RenderRegion(pass[job].Index));
         }
 
         foreach (var song in songs)
@@ -70,7 +63,7 @@ internal static class SoundSynthesiser
         }
 
         var energy = new double[regions.Count];
-        Parallel.For(0, regions.Count, job => energy[job] = regions[job].Song.EchoRegion(regions[job].Index));
+        jobs.For(regions.Count, job => energy[job] = regions[job].Song.EchoRegion(regions[job].Index));
         foreach (var song in songs)
         {
             double total = 0;
@@ -82,7 +75,20 @@ internal static class SoundSynthesiser
             song.SetGain(total);
         }
 
-        Parallel.For(0, regions.Count, job => regions[job].Song.MasterRegion(regions[job].Index));
+        // Loops convert region by region; the fanfare is one job, mastered like an effect.
+        var oneShots = songs.Where(s => !s.Loops).ToArray();
+        var loopRegions = regions.FindAll(j => j.Song.Loops);
+        jobs.For(oneShots.Length + loopRegions.Count, job =>
+        {
+            if (job < oneShots.Length)
+            {
+                oneShots[job].MasterOneShot();
+            }
+            else
+            {
+                loopRegions[job - oneShots.Length].Song.MasterRegion(loopRegions[job - oneShots.Length].Index);
+            }
+        });
 
         var byName = new Dictionary<string, short[]>();
         for (int i = 0; i < effects.Length; i++)

@@ -29,6 +29,7 @@ internal struct StateVariableFilter
     private float bandX;
     private float k;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Tune(float cutoffHz, float q)
     {
         float fc = Math.Clamp(cutoffHz, 10f, Oscillator.SampleRate * 0.45f);

@@ -6,7 +6,7 @@ internal static class VictoryFanfare
 {
     public static Song Compose()
     {
-        var song = new Song("victory", bpm: 140, loops: false) { EchoDelaySteps = 3, EchoFeedback = 0.25f, EchoTaps = 2 };
+        var song = new Song("victory", bpm: 140, loops: false) { EchoDelaySteps = 3, EchoFeedback = 0.25f, EchoTaps = 2, TargetRmsDb = -14f };
         int trumpet = song.Track(new Instrument
         {
             Wave = Waveform.Saw,

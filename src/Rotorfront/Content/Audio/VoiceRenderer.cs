@@ -210,6 +210,7 @@ internal static class VoiceRenderer
     }
 
     // Frequency multiplier for vibrato and pitch drops, one per pitch slice (taken at its middle).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void FillPitch(Instrument inst, int start, Span<float> pitch)
     {
         for (int k = 0; k < pitch.Length; k++)
@@ -218,6 +219,7 @@ internal static class VoiceRenderer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float PitchAt(Instrument inst, int sample)
     {
         float t = sample / Oscillator.SampleRate;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Rotorfront.Content.Audio;
 
 // Tiny deterministic noise source: every clip seeds its own, so a synthesis is repeatable
@@ -24,6 +26,7 @@ internal struct XorShift32
     }
 
     // Uniform in [-1, 1).
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float NextBipolar()
     {
         uint x = state;
@@ -35,12 +38,14 @@ internal struct XorShift32
     }
 
     // Uniform in [0, 1).
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float NextUnit()
     {
         return (NextBipolar() + 1f) * 0.5f;
     }
 
     // Uniform in [min, max).
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Range(float min, float max)
     {
         return min + ((max - min) * NextUnit());
