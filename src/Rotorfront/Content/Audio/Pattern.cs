@@ -26,7 +26,8 @@ internal sealed class Pattern
             throw new FormatException($"line for track {track} has {tokens.Length} steps, the pattern has {Steps}: {text}");
         }
 
-        var held = new List<(int Midi, float Velocity)>();
+        var held = new List<int>();
+        float heldVelocity = DefaultVelocity;
         int heldFrom = 0;
         for (int step = 0; step < tokens.Length; step++)
         {
@@ -36,7 +37,7 @@ internal sealed class Pattern
                 continue;
             }
 
-            Close(track, held, heldFrom, step);
+            Close(track, held, heldVelocity, heldFrom, step);
             if (token == "-")
             {
                 continue;
@@ -56,13 +57,14 @@ internal sealed class Pattern
 
             foreach (string name in token.Split('+'))
             {
-                held.Add((NoteName.Midi(name), velocity));
+                held.Add(NoteName.Midi(name));
             }
 
+            heldVelocity = velocity;
             heldFrom = step;
         }
 
-        Close(track, held, heldFrom, Steps);
+        Close(track, held, heldVelocity, heldFrom, Steps);
         return this;
     }
 
@@ -116,7 +118,7 @@ internal sealed class Pattern
     private Pattern Voiced(int track, Progression progression, string rhythm, float velocity, Func<string, bool> isStrike, Func<Chord, string, int[]> pitches)
     {
         string[] tokens = Tokens(rhythm);
-        var held = new List<(int Midi, float Velocity)>();
+        var held = new List<int>();
         int heldFrom = 0;
         string heldToken = "";
         for (int step = 0; step < Steps; step++)
@@ -126,28 +128,24 @@ internal sealed class Pattern
             bool retrigger = token == "." && held.Count > 0 && progression.ChangesAt(step);
             if (token == "-" || strike || retrigger)
             {
-                Close(track, held, heldFrom, step);
+                Close(track, held, velocity, heldFrom, step);
             }
 
             if (strike || retrigger)
             {
                 heldToken = strike ? token : heldToken;
-                foreach (int midi in pitches(progression.At(step), heldToken))
-                {
-                    held.Add((midi, velocity));
-                }
-
+                held.AddRange(pitches(progression.At(step), heldToken));
                 heldFrom = step;
             }
         }
 
-        Close(track, held, heldFrom, Steps);
+        Close(track, held, velocity, heldFrom, Steps);
         return this;
     }
 
-    private void Close(int track, List<(int Midi, float Velocity)> held, int from, int to)
+    private void Close(int track, List<int> held, float velocity, int from, int to)
     {
-        foreach (var (midi, velocity) in held)
+        foreach (int midi in held)
         {
             notes.Add(new NoteEvent(track, from, to - from, midi, velocity));
         }
@@ -157,6 +155,15 @@ internal sealed class Pattern
 
     private static string[] Tokens(string text)
     {
-        return text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Where(t => t != "|").ToArray();
+        var tokens = new List<string>();
+        foreach (string token in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (token != "|")
+            {
+                tokens.Add(token);
+            }
+        }
+
+        return [.. tokens];
     }
 }

@@ -24,8 +24,8 @@ internal sealed class SongRenderer
     // Like a tracker's samples: each distinct drum hit (track, pitch, and for hats one of two
     // variations so sixteenths don't sound stamped) is synthesised once and mixed in at every
     // use, scaled by velocity.
-    private readonly Dictionary<(int Track, int Midi, int Variant), int> drumIndex = [];
-    private readonly List<(int Track, int Midi, int Variant)> drumKeys = [];
+    private readonly Dictionary<int, int> drumIndex = [];
+    private readonly List<NoteEvent> drumKeys = [];
     private readonly float[][] drumSamples;
     private float gain = 1f;
 
@@ -56,16 +56,17 @@ internal sealed class SongRenderer
             int drum = -1;
             if (inst.Kind is not (VoiceKind.Tone or VoiceKind.Fm))
             {
-                var key = (note.Track, note.Midi, inst.Kind == VoiceKind.HiHat ? note.Step % 2 : 0);
+                int variant = inst.Kind == VoiceKind.HiHat ? note.Step % 2 : 0;
+                int key = (((note.Track * 128) + note.Midi) * 2) + variant;
                 if (!drumIndex.TryGetValue(key, out drum))
                 {
                     drum = drumKeys.Count;
                     drumIndex.Add(key, drum);
-                    drumKeys.Add(key);
+                    drumKeys.Add(new NoteEvent(note.Track, variant, 1, note.Midi, 1f));
                 }
             }
 
-            region.Notes.Add(new PlacedNote(note, at, gate, sounding, drum));
+            region.Add(new PlacedNote(note, at, gate, sounding, drum));
             region.Reach = Math.Max(region.Reach, at + sounding - region.Start);
             latest = Math.Max(latest, at + sounding);
         }
@@ -122,10 +123,11 @@ internal sealed class SongRenderer
     // Must run for every drum sample before any region renders.
     public void RenderDrumSample(int i)
     {
-        var (track, midi, variant) = drumKeys[i];
-        var inst = song.Tracks[track];
+        // The key's Step holds the variation.
+        var key = drumKeys[i];
+        var inst = song.Tracks[key.Track];
         var sample = new float[inst.SoundingSamples(1)];
-        VoiceRenderer.Render(inst, midi, 1, XorShift32.Seed((uint)track + 1, (uint)midi, (uint)variant + 7), sample.Length, sample, Span<float>.Empty, 1f, 0f, sample);
+        VoiceRenderer.Render(inst, key.Midi, 1, XorShift32.Seed((uint)key.Track + 1, (uint)key.Midi, (uint)key.Step + 7), sample.Length, sample, Span<float>.Empty, 1f, 0f, sample);
         drumSamples[i] = sample;
     }
 
@@ -198,7 +200,7 @@ internal sealed class SongRenderer
         }
     }
 
-    private readonly record struct PlacedNote(NoteEvent Note, int At, int Gate, int Sounding, int Drum);
+    private sealed record PlacedNote(NoteEvent Note, int At, int Gate, int Sounding, int Drum);
 
     private sealed class Region
     {
@@ -218,6 +220,21 @@ internal sealed class SongRenderer
 
         public List<PlacedNote> Notes { get; } = [];
 
+        // The same notes by track, in track order: fixed-filter tracks are summed and filtered together.
+        public List<List<PlacedNote>> ByTrack { get; } = [];
+
+        public void Add(PlacedNote placed)
+        {
+            Notes.Add(placed);
+            int track = placed.Note.Track;
+            while (ByTrack.Count <= track)
+            {
+                ByTrack.Add([]);
+            }
+
+            ByTrack[track].Add(placed);
+        }
+
         public void Render(SongRenderer owner)
         {
             var song = owner.song;
@@ -226,9 +243,15 @@ internal sealed class SongRenderer
             float[] scratch = ArrayPool<float>.Shared.Rent(1);
             try
             {
-                foreach (var group in Notes.GroupBy(p => p.Note.Track))
+                for (int track = 0; track < ByTrack.Count; track++)
                 {
-                    var inst = song.Tracks[group.Key];
+                    var group = ByTrack[track];
+                    if (group.Count == 0)
+                    {
+                        continue;
+                    }
+
+                    var inst = song.Tracks[track];
                     if (inst.FiltersAsTrack)
                     {
                         RenderFilteredTrack(owner, inst, group, bus, scratch);
@@ -277,7 +300,7 @@ internal sealed class SongRenderer
 
         // Every note of the track starts inside this region, so the bus starts silent and one
         // filter run from rest over the sum equals filtering each note on its own.
-        private void RenderFilteredTrack(SongRenderer owner, Instrument inst, IEnumerable<PlacedNote> notes, float[] bus, float[] scratch)
+        private void RenderFilteredTrack(SongRenderer owner, Instrument inst, List<PlacedNote> notes, float[] bus, float[] scratch)
         {
             Span<float> sum = bus.AsSpan(0, Reach);
             sum.Clear();
