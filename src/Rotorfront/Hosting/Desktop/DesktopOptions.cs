@@ -1,0 +1,29 @@
+namespace Rotorfront.Hosting.Desktop;
+
+/// <summary>How the desktop build was asked to run, from its command line.</summary>
+public sealed class DesktopOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public required string SettingsPath { get; init; }
+
+    /// <summary>The scene's seed; null lets the host pick a fresh one.</summary>
+    public ulong? Seed { get; init; }
+
+    public int WindowWidth { get; init; } = DefaultWidth;
+
+    public int WindowHeight { get; init; } = DefaultHeight;
+
+    public bool Fullscreen { get; init; }
+
+    public bool Mute { get; init; }
+
+    /// <summary>Where to save a picture of the window once <see cref="Frames"/> have run.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Game frames to run before exiting (one logic step per drawn frame); null runs until quit.</summary>
+    public int? Frames { get; init; }
+
+    public bool ShowHelp { get; init; }
+}
