@@ -681,7 +681,10 @@ public sealed class UIManager : Behaviour
     private void UpgradeArmor()
     {
         int level = Settings.GetInt(Const.ARMOR_LEVEL, 1);
-        if (level >= PlayerController.Instance.maxUpgradedArmorLvl)
+
+        // A tampered level below the track's start would have a price of zero or less, which would
+        // pay the player for buying: such a track sells nothing until it is sane again.
+        if (level >= PlayerController.Instance.maxUpgradedArmorLvl || level < 1)
         {
             return;
         }
@@ -704,7 +707,7 @@ public sealed class UIManager : Behaviour
     private void UpgradeGun()
     {
         int level = Settings.GetInt(Const.PLAYER_GUN_LEVEL, 1);
-        if (level >= PlayerController.Instance.maxUpgradedGunLvl)
+        if (level >= PlayerController.Instance.maxUpgradedGunLvl || level < 1)
         {
             return;
         }
@@ -741,7 +744,7 @@ public sealed class UIManager : Behaviour
     private void UpgradeDrones()
     {
         int level = Settings.GetInt(Const.DRONES_LEVEL, 0);
-        if (level >= PlayerController.Instance.maxUpgradedDronesLvl)
+        if (level >= PlayerController.Instance.maxUpgradedDronesLvl || level < 0)
         {
             return;
         }

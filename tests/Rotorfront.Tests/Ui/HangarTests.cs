@@ -244,6 +244,8 @@ public class HangarTests
 
         game.Press("BuyArmorButton");
         Assert.Equal(1, game.Plays("hangarUpdate"));
+        Assert.Equal(0f, game.Settings.GetFloat(Const.COIN, 0f));
+        Assert.Equal(level, game.Settings.GetInt(Const.ARMOR_LEVEL, 1));
         game.Go("HangarBackButton");
         Assert.True(game.Ui.mapScreen.ActiveSelf);
     }
