@@ -6,6 +6,7 @@ using Rotorfront.Platform;
 using Rotorfront.Platform.Audio;
 using Rotorfront.Platform.Services;
 using Rotorfront.Platform.Settings;
+using Rotorfront.Shared;
 
 namespace Rotorfront.Desktop;
 
@@ -177,8 +178,26 @@ public sealed class DesktopHost
         scene.Audio.Mix.Muted = options.Mute;
         build(scene);
         scene.Start();
+        GameWindowRules.Attach(bridge.Events, scene);
+        ApplyDisplayMode(scene);
         renderer = new RaylibRenderer();
         timing.Mark("scene");
+    }
+
+    /// <summary>
+    /// The display mode the player chose last time, unless this run asked for one; an explicit
+    /// choice on the command line is remembered like F11.
+    /// </summary>
+    private void ApplyDisplayMode(Scene running)
+    {
+        if (options.Fullscreen || options.Windowed)
+        {
+            PlayerPreferences.SetFullscreen(running.Settings, options.Fullscreen);
+        }
+        else if (PlayerPreferences.Fullscreen(running.Settings) && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && options.Frames is null)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
     }
 
     private int Loop()
@@ -202,6 +221,7 @@ public sealed class DesktopHost
             if (bridge.Feed(running, inputState, screenBox))
             {
                 Raylib.ToggleBorderlessWindowed();
+                PlayerPreferences.SetFullscreen(running.Settings, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
             }
 
             hostBytes = GC.GetAllocatedBytesForCurrentThread() - hostBytes;

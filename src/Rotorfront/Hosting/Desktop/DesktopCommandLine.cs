@@ -132,6 +132,7 @@ public static class DesktopCommandLine
             WindowWidth = windowed?.Width ?? DesktopOptions.DefaultWidth,
             WindowHeight = windowed?.Height ?? DesktopOptions.DefaultHeight,
             Fullscreen = fullscreen,
+            Windowed = windowed is not null,
             Mute = mute,
             ScreenshotPath = screenshot,
             Frames = frames,

@@ -17,6 +17,9 @@ public sealed class DesktopOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>True when a window size was asked for: this run is windowed whatever was remembered.</summary>
+    public bool Windowed { get; init; }
+
     public bool Mute { get; init; }
 
     /// <summary>Where to save a picture of the window once <see cref="Frames"/> have run.</summary>

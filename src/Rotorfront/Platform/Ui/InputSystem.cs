@@ -61,6 +61,9 @@ public sealed class InputSystem
         return result;
     }
 
+    /// <summary>The first shown, interactable control on an object named <paramref name="name"/>, in hierarchy order, or null.</summary>
+    public Control? ShownControlNamed(string name) => Named(scene.Canvas, name);
+
     /// <summary>The topmost shown hold area, or null.</summary>
     public Control? TopmostHoldArea() => Topmost(scene.Canvas, static c => c.IsHoldArea, ControlKey.None);
 
@@ -236,6 +239,30 @@ public sealed class InputSystem
         {
             HitTest(obj.Transform.GetChild(i).SceneObject, point, rect, scale);
         }
+    }
+
+    private static Control? Named(SceneObject obj, string name)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (obj.Name == name && obj.GetComponent<Control>() is { IsAvailable: true } control)
+        {
+            return control;
+        }
+
+        for (int i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            Control? found = Named(obj.Transform.GetChild(i).SceneObject, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     private static Control? Topmost(SceneObject obj, Func<Control, bool>? filter, ControlKey key)
