@@ -1,0 +1,53 @@
+using static Rotorfront.Content.Art.SpriteRecipe;
+
+namespace Rotorfront.Content.Art;
+
+/// <summary>Every sprite the game draws, with its drawn size and painter.</summary>
+internal static class ArtCatalogue
+{
+    public static readonly IReadOnlyList<SpriteRecipe> Recipes = Build();
+
+    private static List<SpriteRecipe> Build()
+    {
+        var list = new List<SpriteRecipe>
+        {
+            Scene(SpriteIds.HeliBase, 3.0f, 1.4f, HeliArt.Base),
+            Scene(SpriteIds.HeliRotor, 3.4f, 0.22f, HeliArt.Rotor),
+            Scene(SpriteIds.HeliTailRotor, 0.6f, 0.6f, HeliArt.TailRotor),
+            Scene(SpriteIds.HeliArmor1, 3.0f, 1.4f, HeliArt.Armor1),
+            Scene(SpriteIds.HeliArmor2, 3.0f, 1.4f, HeliArt.Armor2),
+            Scene(SpriteIds.HeliArmor3, 3.0f, 1.4f, HeliArt.Armor3),
+            Scene(SpriteIds.HeliMainGun, 1.1f, 0.32f, HeliArt.MainGun),
+            Scene(SpriteIds.HeliSideGun, 0.9f, 0.34f, HeliArt.SideGun),
+            Scene(SpriteIds.HeliSideGunUpgraded, 1.1f, 0.4f, HeliArt.SideGunUpgraded),
+            Scene(SpriteIds.Drone, 1.0f, 0.6f, HeliArt.Drone),
+            Scene(SpriteIds.EnemySoldier1, 1.1f, 1.4f, EnemyArt.Soldier1, faceLeft: true),
+            Scene(SpriteIds.EnemySoldier2, 1.2f, 1.5f, EnemyArt.Soldier2, faceLeft: true),
+            Scene(SpriteIds.EnemyCar, 2.2f, 1.1f, EnemyArt.Car, faceLeft: true),
+            Scene(SpriteIds.EnemyTower, 1.6f, 3.2f, EnemyArt.Tower, faceLeft: true),
+            Scene(SpriteIds.BossRocket1, 4.2f, 2.4f, BossArt.Rocket1, faceLeft: true),
+            Scene(SpriteIds.BossRocket2, 4.6f, 2.6f, BossArt.Rocket2, faceLeft: true),
+            Scene(SpriteIds.BossBig, 6.4f, 4.2f, BossArt.Big, faceLeft: true),
+            Scene(SpriteIds.HpBarBack, 1.0f, 0.14f, EffectArt.HpBarBack),
+            Scene(SpriteIds.HpBarFill, 1.0f, 0.14f, EffectArt.HpBarFill),
+            Scene(SpriteIds.BulletPlayer, 0.5f, 0.16f, EffectArt.BulletPlayer),
+            Scene(SpriteIds.BulletPlayerMini, 0.34f, 0.12f, EffectArt.BulletPlayerMini),
+            Scene(SpriteIds.BulletEnemy, 0.28f, 0.28f, EffectArt.BulletEnemy),
+            Scene(SpriteIds.Rocket, 0.9f, 0.3f, EffectArt.Rocket),
+            Scene(SpriteIds.FxFlame, 0.6f, 0.6f, EffectArt.Flame),
+            Scene(SpriteIds.FxSmoke, 0.6f, 0.6f, EffectArt.Smoke),
+            Scene(SpriteIds.FxSpark, 0.25f, 0.25f, EffectArt.Spark),
+            Scene(SpriteIds.FxDebris, 0.2f, 0.2f, EffectArt.Debris),
+            Scene(SpriteIds.Coin, 0.5f, 0.5f, EffectArt.Coin),
+            Scene(SpriteIds.Parachutist, 1.2f, 1.9f, EffectArt.Parachutist),
+            Scene(SpriteIds.NotifyRescued, 1.8f, 0.5f, EffectArt.NotifyRescued),
+            Scene(SpriteIds.ObstacleJungle, 1.6f, 3.6f, ObstacleArt.Jungle),
+            Scene(SpriteIds.ObstacleDesert, 1.6f, 3.6f, ObstacleArt.Desert),
+            Scene(SpriteIds.ObstacleJungle2, 1.6f, 3.6f, ObstacleArt.Jungle2),
+            Scene(SpriteIds.ObstacleSnow, 1.6f, 3.6f, ObstacleArt.Snow),
+            Scene(SpriteIds.ObstacleCity, 1.6f, 3.6f, ObstacleArt.City),
+            Scene(SpriteIds.ObstacleFortress, 1.6f, 3.6f, ObstacleArt.Fortress),
+        };
+        return list;
+    }
+}

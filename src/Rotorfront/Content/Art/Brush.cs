@@ -1,0 +1,79 @@
+using System.Runtime.CompilerServices;
+
+namespace Rotorfront.Content.Art;
+
+/// <summary>What a shape is filled with: a flat colour or a colour that varies over the surface.</summary>
+internal sealed class Brush
+{
+    private readonly Func<float, float, Rgba>? paint;
+
+    private Brush(Rgba solid, Func<float, float, Rgba>? paint)
+    {
+        Solid = solid;
+        this.paint = paint;
+    }
+
+    public Rgba Solid { get; }
+
+    public bool IsSolid => paint is null;
+
+    public Rgba At(float x, float y) => paint is null ? Solid : paint(x, y);
+
+    public static implicit operator Brush(Rgba colour) => new(colour, null);
+
+    public static Brush Of(Func<float, float, Rgba> paint) => new(default, paint);
+
+    /// <summary>A top-to-bottom gradient through evenly spaced colours between <paramref name="y0"/> and <paramref name="y1"/>.</summary>
+    public static Brush Vertical(float y0, float y1, params Rgba[] stops) =>
+        Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (_, y) => Ramp(stops, (y - y0) / (y1 - y0)));
+
+    /// <summary>A gradient along the line from (x0,y0) to (x1,y1).</summary>
+    public static Brush Linear(float x0, float y0, float x1, float y1, params Rgba[] stops)
+    {
+        float dx = x1 - x0;
+        float dy = y1 - y0;
+        float inv = 1f / ((dx * dx) + (dy * dy));
+        return Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Ramp(stops, (((x - x0) * dx) + ((y - y0) * dy)) * inv));
+    }
+
+    /// <summary>A radial gradient from the centre out to radius <paramref name="r"/>.</summary>
+    public static Brush Radial(float cx, float cy, float r, params Rgba[] stops) =>
+        Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Ramp(stops, MathF.Sqrt(((x - cx) * (x - cx)) + ((y - cy) * (y - cy))) / r));
+
+    /// <summary>A soft glow that fades smoothly to nothing at radius <paramref name="r"/>.</summary>
+    public static Brush Glow(float cx, float cy, float r, Rgba colour) =>
+        Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
+        {
+            float t = Math.Clamp(1f - (MathF.Sqrt(((x - cx) * (x - cx)) + ((y - cy) * (y - cy))) / r), 0f, 1f);
+            return colour.WithAlpha(colour.A * t * t * (3f - (2f * t)));
+        });
+
+    /// <summary>Adds value-noise grain: brightness varies by ±<paramref name="amount"/> over cells of <paramref name="cell"/> units.</summary>
+    public Brush Grain(float amount, float cell, int seed, int periodCells = 0)
+    {
+        var inner = this;
+        float inv = 1f / cell;
+        return Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
+        {
+            float n = (Noise.Fractal(x * inv, y * inv, seed, periodCells) - 0.5f) * 2f * amount;
+            return inner.At(x, y).Scale(1f + n);
+        });
+    }
+
+    public static Rgba Ramp(Rgba[] stops, float t)
+    {
+        if (stops.Length == 1 || t <= 0f)
+        {
+            return stops[0];
+        }
+
+        if (t >= 1f)
+        {
+            return stops[^1];
+        }
+
+        float f = t * (stops.Length - 1);
+        int i = (int)f;
+        return stops[i].Lerp(stops[i + 1], f - i);
+    }
+}

@@ -1,0 +1,380 @@
+using System.Runtime.CompilerServices;
+using Rotorfront.Platform.Drawing;
+
+namespace Rotorfront.Content.Art;
+
+/// <summary>
+/// A premultiplied float RGBA surface that painters draw shapes on in their own design units
+/// (<see cref="Scale"/> pixels each). Coverage comes from each shape's signed distance at the pixel
+/// centre, so edges are anti-aliased without supersampling. A wrapping canvas repeats every shape
+/// across its left and right edges so scrolled strips tile without a seam.
+/// </summary>
+internal sealed class Canvas
+{
+    private const int ParallelArea = 160_000;
+    private const int Tile = 4;
+    private const int Coarse = 16;
+    private const float TileMargin = (Tile * 0.7072f * 1.1f) + 1f;
+    private const float CoarseMargin = (Coarse * 0.7072f * 1.1f) + 1f;
+    private readonly float[] pixels;
+    private Placement placement = new(0f, 0f, 1f, false);
+
+    public Canvas(int pixelWidth, int pixelHeight, float scale, bool wrapX = false)
+    {
+        PixelWidth = pixelWidth;
+        PixelHeight = pixelHeight;
+        Scale = scale;
+        WrapX = wrapX;
+        pixels = new float[pixelWidth * pixelHeight * 4];
+    }
+
+    public int PixelWidth { get; }
+
+    public int PixelHeight { get; }
+
+    /// <summary>Pixels per design unit.</summary>
+    public float Scale { get; }
+
+    public bool WrapX { get; }
+
+    /// <summary>Outline thickness in painted pixels used by <see cref="Outlined"/> and <see cref="Toon"/>.</summary>
+    public float OutlinePixels { get; set; } = 2.5f;
+
+    /// <summary>Width in design units.</summary>
+    public float Width => PixelWidth / Scale;
+
+    /// <summary>Height in design units.</summary>
+    public float Height => PixelHeight / Scale;
+
+    /// <summary>The current design units for <paramref name="count"/> painted pixels (placement included).</summary>
+    public float Px(float count) => count / (Scale * placement.Size);
+
+    /// <summary>Draws the following shapes moved, scaled and optionally mirrored; dispose to return.</summary>
+    public PlacementScope Place(float dx, float dy, float size = 1f, bool mirror = false)
+    {
+        var previous = placement;
+        float sign = previous.Mirror ? -1f : 1f;
+        placement = new Placement(
+            previous.X + (sign * dx * previous.Size),
+            previous.Y + (dy * previous.Size),
+            previous.Size * size,
+            previous.Mirror ^ mirror);
+        return new PlacementScope(this, previous);
+    }
+
+    public void Fill(Shape shape, Brush brush, float opacity = 1f)
+    {
+        float distScale = Scale * placement.Size;
+        Cover(shape.Bounds, shape.Distance, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (in TileArea t) =>
+        {
+            for (int py = t.Y0; py < t.Y1; py++)
+            {
+                float ly = t.LocalY(py);
+                for (int px = t.X0; px < t.X1; px++)
+                {
+                    float lx = t.LocalX(px);
+                    float cov = t.Deep ? 1f : 0.5f - (shape.Distance(lx, ly) * distScale);
+                    if (cov > 0f)
+                    {
+                        Blend(px, py, brush.IsSolid ? brush.Solid : brush.At(lx, ly), MathF.Min(cov, 1f) * opacity);
+                    }
+                }
+            }
+        });
+    }
+
+    /// <summary>Fills the shape over a dark outline of <see cref="OutlinePixels"/>.</summary>
+    public void Outlined(Shape shape, Brush brush, Rgba? ink = null)
+    {
+        Fill(shape.Grow(Px(OutlinePixels)), ink ?? Palette.Ink);
+        Fill(shape, brush);
+    }
+
+    /// <summary>
+    /// The house cartoon look: dark outline, base colour, a shadow band along the lower edge and a
+    /// highlight band just inside the upper edge. <paramref name="depth"/> is the shadow band thickness.
+    /// </summary>
+    public void Toon(Shape shape, Rgba colour, float depth = -1f, bool highlight = true, Brush? body = null)
+    {
+        var b = shape.Bounds;
+        float size = MathF.Min(b.MaxX - b.MinX, b.MaxY - b.MinY);
+        float k = depth > 0f ? depth : size * 0.22f;
+        float outline = Px(OutlinePixels);
+        float inset = outline + (k * 0.12f);
+        float distScale = Scale * placement.Size;
+        var fill = body ?? colour;
+        var ink = Palette.Ink;
+        var shade = colour.Shade();
+        var lightColour = colour.Light(0.45f);
+
+        // One pass composites outline, body, the shadow (the part not covered by the shape lifted by
+        // k) and the highlight (the shrunk shape minus itself moved down). Each tile first asks the
+        // three distances at its centre, so deep interiors need no per-pixel distance at all.
+        float sx = k * 0.25f, sy = k, hx = k * 0.2f, hy = k * 0.55f;
+        float margin = TileMargin / distScale;
+        bool opaque = fill.IsSolid && fill.Solid.A >= 1f;
+        Cover(b.Inflate(outline), (x, y) => shape.Distance(x, y) - outline, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (in TileArea t) =>
+        {
+            float dc0 = shape.Distance(t.CenterX, t.CenterY);
+            float dc1 = shape.Distance(t.CenterX + sx, t.CenterY + sy);
+            bool inside = dc0 < -margin;
+            int shadow = dc1 < -margin ? 0 : (inside && dc1 > margin ? 2 : 1);
+            int light = 0;
+            if (highlight)
+            {
+                float dc2 = shape.Distance(t.CenterX - hx, t.CenterY - hy);
+                light = dc2 < -margin || dc0 + inset > margin ? 0 : (dc0 + inset < -margin && dc2 > margin ? 2 : 1);
+            }
+
+            for (int py = t.Y0; py < t.Y1; py++)
+            {
+                float ly = t.LocalY(py);
+                for (int px = t.X0; px < t.X1; px++)
+                {
+                    float lx = t.LocalX(px);
+                    float d0 = inside && shadow != 1 && light != 1 ? -margin : shape.Distance(lx, ly);
+                    float c0 = 0.5f - (d0 * distScale);
+                    if (!(opaque && c0 >= 1f))
+                    {
+                        Blend(px, py, ink, Math.Clamp(c0 + (outline * distScale), 0f, 1f));
+                    }
+
+                    if (c0 <= 0f)
+                    {
+                        continue;
+                    }
+
+                    Blend(px, py, fill.IsSolid ? fill.Solid : fill.At(lx, ly), MathF.Min(c0, 1f));
+                    if (shadow != 0)
+                    {
+                        float cs = shadow == 2 ? 1f : 0.5f - (MathF.Max(d0, -shape.Distance(lx + sx, ly + sy)) * distScale);
+                        if (cs > 0f)
+                        {
+                            Blend(px, py, shade, MathF.Min(cs, 1f));
+                        }
+                    }
+
+                    if (light != 0)
+                    {
+                        float ch = light == 2 ? 1f : 0.5f - (MathF.Max(d0 + inset, -shape.Distance(lx - hx, ly - hy)) * distScale);
+                        if (ch > 0f)
+                        {
+                            Blend(px, py, lightColour, MathF.Min(ch, 1f) * 0.9f);
+                        }
+                    }
+                }
+            }
+        });
+    }
+
+    /// <summary>A soft radial light that fades to nothing at radius <paramref name="r"/>.</summary>
+    public void Glow(float cx, float cy, float r, Rgba colour) =>
+        Fill(Shape.Circle(cx, cy, r), Brush.Glow(cx, cy, r, colour));
+
+    /// <summary>
+    /// Fills everything below the curve y = top(x) across the whole canvas, evaluating the curve once a
+    /// column (the fast path for hills, dunes and ground strips). Works in unplaced design units.
+    /// </summary>
+    public void FillBelow(Func<float, float> top, Brush brush, float opacity = 1f)
+    {
+        var tops = new float[PixelWidth];
+        var norm = new float[PixelWidth];
+        float dx = 0.5f / Scale;
+        for (int px = 0; px < PixelWidth; px++)
+        {
+            float x = (px + 0.5f) / Scale;
+            tops[px] = top(x);
+            float slope = (top(x + dx) - top(x - dx)) / (2f * dx);
+            norm[px] = 1f / MathF.Sqrt(1f + (slope * slope));
+        }
+
+        ForRows(0, PixelHeight, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (rowA, rowZ) =>
+        {
+            for (int py = rowA; py < rowZ; py++)
+            {
+                float y = (py + 0.5f) / Scale;
+                for (int px = 0; px < PixelWidth; px++)
+                {
+                    float cov = 0.5f + ((y - tops[px]) * Scale * norm[px]);
+                    if (cov > 0f)
+                    {
+                        Blend(px, py, brush.At((px + 0.5f) / Scale, y), MathF.Min(cov, 1f) * opacity);
+                    }
+                }
+            }
+        }, PixelWidth * PixelHeight);
+    }
+
+    /// <summary>Mirrors the finished picture left to right (enemies face left).</summary>
+    public void FlipX()
+    {
+        for (int y = 0; y < PixelHeight; y++)
+        {
+            int row = y * PixelWidth * 4;
+            for (int a = 0, z = PixelWidth - 1; a < z; a++, z--)
+            {
+                for (int c = 0; c < 4; c++)
+                {
+                    (pixels[row + (a * 4) + c], pixels[row + (z * 4) + c]) = (pixels[row + (z * 4) + c], pixels[row + (a * 4) + c]);
+                }
+            }
+        }
+    }
+
+    public Texture ToTexture(string id, bool repeat = false)
+    {
+        var rgba = new byte[pixels.Length];
+        for (int i = 0; i < pixels.Length; i += 4)
+        {
+            float a = pixels[i + 3];
+            if (a <= 0.0005f)
+            {
+                continue;
+            }
+
+            float inv = 1f / a;
+            rgba[i] = ToByte(pixels[i] * inv);
+            rgba[i + 1] = ToByte(pixels[i + 1] * inv);
+            rgba[i + 2] = ToByte(pixels[i + 2] * inv);
+            rgba[i + 3] = ToByte(a);
+        }
+
+        return new Texture(id, PixelWidth, PixelHeight, rgba, repeat);
+    }
+
+    internal void Restore(Placement previous) => placement = previous;
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)((v * 255f) + 0.5f), 0, 255);
+
+    private static void ForRows(int rowA, int rowZ, Action<int, int> rows, int area)
+    {
+        if (area < ParallelArea)
+        {
+            rows(rowA, rowZ);
+            return;
+        }
+
+        const int band = Coarse * 2;
+        int count = (rowZ - rowA + band - 1) / band;
+        Parallel.For(0, count, i => rows(rowA + (i * band), Math.Min(rowZ, rowA + ((i + 1) * band))));
+    }
+
+    /// <summary>
+    /// Visits every pixel near a shape given in placed local units. Tiles whose centre is farther than
+    /// the margin outside are skipped, and tiles deep inside are flagged so fills skip the distance;
+    /// the margin allows for distances that are only close to exact away from the edge.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Cover(Bounds b, Func<float, float, float> cull, TileVisit visit)
+    {
+        var p = placement;
+        float x0 = p.Mirror ? p.X - (b.MaxX * p.Size) : p.X + (b.MinX * p.Size);
+        float x1 = p.Mirror ? p.X - (b.MinX * p.Size) : p.X + (b.MaxX * p.Size);
+        int px0 = (int)MathF.Floor((x0 * Scale) - 2f);
+        int px1 = (int)MathF.Ceiling((x1 * Scale) + 2f);
+        int py0 = Math.Max(0, (int)MathF.Floor((((b.MinY * p.Size) + p.Y) * Scale) - 2f));
+        int py1 = Math.Min(PixelHeight, (int)MathF.Ceiling((((b.MaxY * p.Size) + p.Y) * Scale) + 2f));
+        if (py1 <= py0)
+        {
+            return;
+        }
+
+        for (int k = WrapX ? -1 : 0; k <= (WrapX ? 1 : 0); k++)
+        {
+            int shift = k * PixelWidth;
+            int a = Math.Max(0, px0 + shift);
+            int z = Math.Min(PixelWidth, px1 + shift);
+            if (z > a && (!WrapX || (px1 - px0) < 3 * PixelWidth))
+            {
+                Tiles(cull, visit, p, a, z, py0, py1, shift);
+            }
+        }
+    }
+
+    private void Tiles(Func<float, float, float> cull, TileVisit visit, Placement p, int pxA, int pxZ, int pyA, int pyZ, int shift)
+    {
+        float toLocal = 1f / (Scale * p.Size);
+        float distScale = Scale * p.Size;
+        float sign = p.Mirror ? -1f : 1f;
+        float originX = (p.X * Scale) + shift;
+        float originY = p.Y * Scale;
+        ForRows(pyA, pyZ, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (rowA, rowZ) =>
+        {
+            // Coarse tiles first; a coarse tile near the edge is split into fine tiles, and only fine
+            // tiles near the edge are visited pixel by pixel.
+            for (int ty = rowA; ty < rowZ; ty += Coarse)
+            {
+                int tyZ = Math.Min(rowZ, ty + Coarse);
+                for (int tx = pxA; tx < pxZ; tx += Coarse)
+                {
+                    int txZ = Math.Min(pxZ, tx + Coarse);
+                    var big = new TileArea(tx, txZ, ty, tyZ, Coarse, originX, originY, toLocal, sign, false);
+                    float dc = cull(big.CenterX, big.CenterY) * distScale;
+                    if (dc > CoarseMargin)
+                    {
+                        continue;
+                    }
+
+                    if (dc < -CoarseMargin)
+                    {
+                        visit(big with { Deep = true });
+                        continue;
+                    }
+
+                    for (int fy = ty; fy < tyZ; fy += Tile)
+                    {
+                        for (int fx = tx; fx < txZ; fx += Tile)
+                        {
+                            var fine = new TileArea(fx, Math.Min(txZ, fx + Tile), fy, Math.Min(tyZ, fy + Tile), Tile, originX, originY, toLocal, sign, false);
+                            float df = cull(fine.CenterX, fine.CenterY) * distScale;
+                            if (df <= TileMargin)
+                            {
+                                visit(fine with { Deep = df < -TileMargin });
+                            }
+                        }
+                    }
+                }
+            }
+        }, (pxZ - pxA) * (pyZ - pyA));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Blend(int px, int py, Rgba c, float coverage)
+    {
+        float a = c.A * coverage;
+        if (a <= 0f)
+        {
+            return;
+        }
+
+        int i = ((py * PixelWidth) + px) * 4;
+        float keep = 1f - a;
+        pixels[i] = (c.R * a) + (pixels[i] * keep);
+        pixels[i + 1] = (c.G * a) + (pixels[i + 1] * keep);
+        pixels[i + 2] = (c.B * a) + (pixels[i + 2] * keep);
+        pixels[i + 3] = a + (pixels[i + 3] * keep);
+    }
+
+    private delegate void TileVisit(in TileArea tile);
+
+    /// <summary>A square of pixels near a shape, with the conversion to the shape's local units.</summary>
+    private readonly record struct TileArea(int X0, int X1, int Y0, int Y1, int Size, float OriginX, float OriginY, float ToLocal, float Sign, bool Deep)
+    {
+        public float CenterX => LocalXAt(X0 + (Size * 0.5f));
+
+        public float CenterY => ((Y0 + (Size * 0.5f)) - OriginY) * ToLocal;
+
+        public float LocalX(int px) => LocalXAt(px + 0.5f);
+
+        public float LocalY(int py) => ((py + 0.5f) - OriginY) * ToLocal;
+
+        private float LocalXAt(float x) => Sign * (x - OriginX) * ToLocal;
+    }
+
+    internal readonly record struct Placement(float X, float Y, float Size, bool Mirror);
+
+    internal readonly struct PlacementScope(Canvas canvas, Placement previous) : IDisposable
+    {
+        public void Dispose() => canvas.Restore(previous);
+    }
+}
