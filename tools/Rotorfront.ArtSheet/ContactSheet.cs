@@ -61,16 +61,28 @@ internal sealed class ContactSheet(int sheetWidth, int maxCell, bool enlarge)
         return (sheetWidth, height, rgba);
     }
 
-    private static void Blit(byte[] dst, int dstW, Texture tex, int x0, int y0, int w, int h)
+    /// <summary>Draws the texture box-filtered into the given rectangle of an opaque picture.</summary>
+    public static void Blit(byte[] dst, int dstW, Texture tex, int x0, int y0, int w, int h)
     {
+        int dstH = dst.Length / 4 / dstW;
         for (int y = 0; y < h; y++)
         {
+            if (y0 + y < 0 || y0 + y >= dstH)
+            {
+                continue;
+            }
+
             int sy0 = y * tex.Height / h;
             int sy1 = Math.Max(sy0 + 1, (y + 1) * tex.Height / h);
             for (int x = 0; x < w; x++)
             {
                 int sx0 = x * tex.Width / w;
                 int sx1 = Math.Max(sx0 + 1, (x + 1) * tex.Width / w);
+                if (x0 + x < 0 || x0 + x >= dstW)
+                {
+                    continue;
+                }
+
                 float r = 0, g = 0, b = 0, a = 0;
                 int n = 0;
                 for (int sy = sy0; sy < sy1; sy++)

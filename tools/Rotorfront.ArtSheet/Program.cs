@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Rotorfront.ArtSheet;
 using Rotorfront.Content.Art;
 using Rotorfront.Platform.Drawing;
+if (Environment.GetEnvironmentVariable("ART_BENCH") == "1") { MicroBench.Run(); return; }
 
 // Paints the whole art library, reports how long it took, and writes a contact sheet PNG.
 // Usage: ArtSheet [output.png] [id-prefix filter] [cell size] [sheet width] [zoom]
@@ -10,9 +11,11 @@ string filter = args.Length > 1 ? args[1] : "";
 int cell = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 200;
 int sheetWidth = args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 2400;
 
+int gen0 = GC.CollectionCount(0), gen2 = GC.CollectionCount(2);
 var watch = Stopwatch.StartNew();
 var library = ArtLibrary.Paint();
 double cold = watch.Elapsed.TotalMilliseconds;
+Console.WriteLine($"first paint ran {GC.CollectionCount(0) - gen0} gen0 and {GC.CollectionCount(2) - gen2} gen2 collections");
 var warmTimes = new List<double>();
 for (int i = 0; i < 3; i++)
 {
@@ -43,10 +46,22 @@ if (Environment.GetEnvironmentVariable("ART_TIMES") == "1")
         times.Add((recipe.Id, t.Elapsed.TotalMilliseconds, recipe.Area));
     }
 
-    foreach (var (id, ms, area) in times.OrderByDescending(t => t.Ms).Take(25))
+    foreach (var (id, ms, area) in times.OrderByDescending(t => t.Ms).Take(40))
     {
         Console.WriteLine($"  {id,-28} {ms,7:F1} ms  {area / 1000,6} kpx");
     }
 
     Console.WriteLine($"  sequential sum {times.Sum(t => t.Ms):F0} ms");
+}
+
+if (Environment.GetEnvironmentVariable("ART_SCENES") is { Length: > 0 } sceneDir)
+{
+    Directory.CreateDirectory(sceneDir);
+    foreach (string biome in SpriteIds.Biomes)
+    {
+        var (sw, sh, scene) = ScenePreview.Compose(library, biome, 60);
+        string path = Path.Combine(sceneDir, $"scene-{biome}.png");
+        PngWriter.Write(path, sw, sh, scene);
+        Console.WriteLine($"wrote {path}");
+    }
 }

@@ -48,6 +48,55 @@ internal static class ArtCatalogue
             Scene(SpriteIds.ObstacleCity, 1.6f, 3.6f, ObstacleArt.City),
             Scene(SpriteIds.ObstacleFortress, 1.6f, 3.6f, ObstacleArt.Fortress),
         };
+        list.AddRange(
+        [
+            Ui(SpriteIds.UiButton, 360f, 96f, c => UiArt.Button(c, UiArt.Press.Up, false)),
+            Ui(SpriteIds.UiButtonHover, 360f, 96f, c => UiArt.Button(c, UiArt.Press.Hover, false)),
+            Ui(SpriteIds.UiButtonPressed, 360f, 96f, c => UiArt.Button(c, UiArt.Press.Down, false)),
+            Ui(SpriteIds.UiButtonSmall, 110f, 110f, c => UiArt.Button(c, UiArt.Press.Up, true)),
+            Ui(SpriteIds.UiButtonSmallHover, 110f, 110f, c => UiArt.Button(c, UiArt.Press.Hover, true)),
+            Ui(SpriteIds.UiButtonSmallPressed, 110f, 110f, c => UiArt.Button(c, UiArt.Press.Down, true)),
+            Ui(SpriteIds.UiCheckboxOn, 64f, 64f, c => UiArt.Checkbox(c, true)),
+            Ui(SpriteIds.UiCheckboxOff, 64f, 64f, c => UiArt.Checkbox(c, false)),
+            Ui(SpriteIds.UiMedalBoss, 400f, 400f, MedalArt.Boss),
+            Ui(SpriteIds.UiMedalRescue, 400f, 400f, MedalArt.Rescue),
+            Ui(SpriteIds.UiMedalKillAll, 400f, 400f, MedalArt.KillAll),
+            Ui(SpriteIds.UiMedalNone, 400f, 400f, MedalArt.None),
+            Ui(SpriteIds.UiTrailEmpty, 44f, 44f, c => UiArt.Pip(c, false)),
+            Ui(SpriteIds.UiTrailFull, 44f, 44f, c => UiArt.Pip(c, true)),
+            Ui(SpriteIds.UiCoin, 56f, 56f, UiArt.Coin),
+            Ui(SpriteIds.UiDiamond, 56f, 56f, UiArt.Diamond),
+            Ui(SpriteIds.UiMapBackground, 1280f, 720f, MapArt.Background),
+            Ui(SpriteIds.UiMapMissionLocked, 128f, 128f, c => UiArt.MissionBadge(c, false)),
+            Ui(SpriteIds.UiMapMissionUnlocked, 128f, 128f, c => UiArt.MissionBadge(c, true)),
+            Ui(SpriteIds.UiMapMarker, 64f, 84f, UiArt.Marker),
+            Ui(SpriteIds.UiPanel, 900f, 560f, UiArt.Panel),
+            Ui(SpriteIds.UiPanelSmall, 560f, 320f, UiArt.Panel),
+            Ui(SpriteIds.UiTitle, 900f, 220f, TitleArt.Title),
+            Ui(SpriteIds.UiBannerVictory, 760f, 190f, TitleArt.Victory),
+            Ui(SpriteIds.UiHpBarBack, 420f, 34f, UiArt.HpBarBack),
+            Ui(SpriteIds.UiHpBarFill, 420f, 34f, UiArt.HpBarFill),
+            Ui(SpriteIds.UiIconPause, 64f, 64f, UiArt.Pause),
+            Ui(SpriteIds.UiIconParachute, 48f, 48f, UiArt.ParachuteIcon),
+            Ui(SpriteIds.UiIconScore, 48f, 48f, UiArt.ScoreIcon),
+            Ui(SpriteIds.UiHomeBackground, 1280f, 720f, TitleArt.Home),
+            Ui(SpriteIds.UiTutorialTouch, 420f, 300f, TutorialArt.Touch),
+            Ui(SpriteIds.UiTutorialGoals, 420f, 300f, TutorialArt.Goals),
+            Ui(SpriteIds.UiTutorialUpgrade, 420f, 300f, TutorialArt.Upgrade),
+            Ui(SpriteIds.UiFade, 8f, 8f, c => UiArt.Solid(c, Palette.Black)),
+            Ui(SpriteIds.UiWhite, 8f, 8f, c => UiArt.Solid(c, Palette.White)),
+            Ui(SpriteIds.Icon, 64f, 64f, TitleArt.Icon),
+        ]);
+
+        foreach (var look in BiomeLook.All)
+        {
+            list.Add(Strip(SpriteIds.Backdrop(look.Name, "sky"), 21.34f, 12f, 32f, false, c => BackdropArt.Sky(c, look)));
+            list.Add(Strip(SpriteIds.Backdrop(look.Name, "far"), 21.34f, 6f, 48f, true, c => BackdropArt.Far(c, look)));
+            list.Add(Strip(SpriteIds.Backdrop(look.Name, "near"), 21.34f, 4.5f, 48f, true, c => BackdropArt.Near(c, look)));
+            list.Add(Strip(SpriteIds.Backdrop(look.Name, "ground"), 21.34f, 2.6f, 48f, true, c => BackdropArt.Ground(c, look)));
+            list.Add(Strip(SpriteIds.Backdrop(look.Name, "foreground"), 21.34f, 1.6f, 48f, true, c => BackdropArt.Foreground(c, look)));
+        }
+
         return list;
     }
 }

@@ -47,25 +47,23 @@ internal static class BlockFont
         ['5'] = [[4, 0, 0, 0, 0, 3, 3, 3, 4, 4, 4, 5, 3, 6, 0, 6]],
         ['6'] = [[4, 0, 1.2f, 0, 0, 1.2f, 0, 4.8f, 1.2f, 6, 2.8f, 6, 4, 4.8f, 4, 4, 3, 3, 0, 3]],
         ['7'] = [[0, 0, 4, 0, 1.6f, 6]],
-        ['8'] = [[1, 3, 0, 2, 0, 1, 1, 0, 3, 0, 4, 1, 4, 2, 3, 3, 1, 3, 0, 4, 0, 5, 1, 6, 3, 6, 4, 5, 4, 4, 3, 3]],
+        ['8'] = [[1, 0, 3, 0, 4, 1, 4, 2, 3, 3, 1, 3, 0, 2, 0, 1, 1, 0], [1, 3, 3, 3, 4, 4, 4, 5, 3, 6, 1, 6, 0, 5, 0, 4, 1, 3]],
         ['9'] = [[4, 3, 1, 3, 0, 2, 0, 1, 1, 0, 3, 0, 4, 1, 4, 4.8f, 2.8f, 6, 0, 6]],
         ['+'] = [[0, 3, 4, 3], [2, 1, 2, 5]],
         ['/'] = [[0.4f, 6, 3.6f, 0]],
     };
 
-    /// <summary>Letter advance for one cell at grid scale.</summary>
-    private const float Advance = GridWidth + Stroke + Gap;
-
     /// <summary>Width of <paramref name="text"/> when set with cap height <paramref name="height"/>.</summary>
-    public static float Measure(string text, float height)
+    public static float Measure(string text, float height, float gap = Gap)
     {
         float unit = height / (GridHeight + Stroke);
-        return ((text.Length * Advance) - Gap) * unit;
+        return ((text.Length * (GridWidth + Stroke + gap)) - gap) * unit;
     }
 
     /// <summary>The text as one shape with its top-left corner at (x, y).</summary>
-    public static Shape Text(string text, float x, float y, float height)
+    public static Shape Text(string text, float x, float y, float height, float gap = Gap)
     {
+        float advance = GridWidth + Stroke + gap;
         float unit = height / (GridHeight + Stroke);
         var letters = new List<Shape>();
         for (int i = 0; i < text.Length; i++)
@@ -75,7 +73,7 @@ internal static class BlockFont
                 continue;
             }
 
-            float ox = x + (i * Advance * unit) + (Stroke * 0.5f * unit);
+            float ox = x + (i * advance * unit) + (Stroke * 0.5f * unit);
             float oy = y + (Stroke * 0.5f * unit);
             letters.Add(Glyph(strokes, ox, oy, unit));
         }
@@ -84,24 +82,68 @@ internal static class BlockFont
     }
 
     /// <summary>The text centred on (cx, cy).</summary>
-    public static Shape Centered(string text, float cx, float cy, float height) =>
-        Text(text, cx - (Measure(text, height) * 0.5f), cy - (height * 0.5f), height);
+    public static Shape Centered(string text, float cx, float cy, float height, float gap = Gap) =>
+        Text(text, cx - (Measure(text, height, gap) * 0.5f), cy - (height * 0.5f), height, gap);
 
     public static bool Has(char c) => Glyphs.ContainsKey(c);
 
     private static Shape Glyph(float[][] strokes, float ox, float oy, float unit)
     {
-        var bars = new List<Shape>();
+        var parts = new List<Shape>();
+        float t = Stroke * unit;
         foreach (var line in strokes)
         {
-            for (int k = 0; k + 3 < line.Length; k += 2)
+            int n = line.Length / 2;
+            bool closed = n > 2 && line[0] == line[^2] && line[1] == line[^1];
+            for (int k = 0; k + 1 < n; k++)
             {
-                bars.Add(Shape.Bar(ox + (line[k] * unit), oy + (line[k + 1] * unit), ox + (line[k + 2] * unit), oy + (line[k + 3] * unit), Stroke * unit));
+                // Free ends get square caps; joints get flat ends plus a mitre wedge, so chamfered
+                // corners stay crisp instead of showing the corners of overlapping caps.
+                float x0 = ox + (line[2 * k] * unit), y0 = oy + (line[(2 * k) + 1] * unit);
+                float x1 = ox + (line[(2 * k) + 2] * unit), y1 = oy + (line[(2 * k) + 3] * unit);
+                float capStart = k == 0 && !closed ? t * 0.5f : 0f;
+                float capEnd = k == n - 2 && !closed ? t * 0.5f : 0f;
+                parts.Add(Shape.Segment(x0, y0, x1, y1, t, capStart, capEnd));
+            }
+
+            for (int k = closed ? 0 : 1; k < n - 1; k++)
+            {
+                int prev = k == 0 ? n - 2 : k - 1;
+                var wedge = Mitre(
+                    ox + (line[2 * prev] * unit), oy + (line[(2 * prev) + 1] * unit),
+                    ox + (line[2 * k] * unit), oy + (line[(2 * k) + 1] * unit),
+                    ox + (line[(2 * k) + 2] * unit), oy + (line[(2 * k) + 3] * unit),
+                    t * 0.5f);
+                if (wedge is not null)
+                {
+                    parts.Add(wedge);
+                }
             }
         }
 
-        float h = Stroke * 0.5f * unit;
+        float h = t * 0.5f;
         var box = Shape.Rect(ox - h, oy - h, (GridWidth * unit) + (2f * h), (GridHeight * unit) + (2f * h));
-        return Shape.Union([.. bars]).And(box);
+        return Shape.Union([.. parts]).And(box);
+    }
+
+    /// <summary>The wedge that fills the outside of a bend at (bx, by) between two strokes.</summary>
+    private static Shape? Mitre(float ax, float ay, float bx, float by, float cx, float cy, float half)
+    {
+        float l1 = MathF.Sqrt(((bx - ax) * (bx - ax)) + ((by - ay) * (by - ay)));
+        float l2 = MathF.Sqrt(((cx - bx) * (cx - bx)) + ((cy - by) * (cy - by)));
+        float d1x = (bx - ax) / l1, d1y = (by - ay) / l1;
+        float d2x = (cx - bx) / l2, d2y = (cy - by) / l2;
+        float cross = (d1x * d2y) - (d1y * d2x);
+        if (MathF.Abs(cross) < 1e-4f)
+        {
+            return null;
+        }
+
+        float side = cross > 0f ? -1f : 1f;
+        float n1x = -d1y * side, n1y = d1x * side;
+        float n2x = -d2y * side, n2y = d2x * side;
+        float sx = n1x + n2x, sy = n1y + n2y;
+        float k = 2f * half / ((sx * sx) + (sy * sy));
+        return Shape.Polygon(bx, by, bx + (n1x * half), by + (n1y * half), bx + (sx * k), by + (sy * k), bx + (n2x * half), by + (n2y * half));
     }
 }

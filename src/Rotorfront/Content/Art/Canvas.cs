@@ -1,10 +1,11 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Rotorfront.Platform.Drawing;
 
 namespace Rotorfront.Content.Art;
 
 /// <summary>
-/// A premultiplied float RGBA surface that painters draw shapes on in their own design units
+/// A premultiplied 8-bit RGBA surface (the texture's own buffer, so painting allocates nothing more) that painters draw shapes on in their own design units
 /// (<see cref="Scale"/> pixels each). Coverage comes from each shape's signed distance at the pixel
 /// centre, so edges are anti-aliased without supersampling. A wrapping canvas repeats every shape
 /// across its left and right edges so scrolled strips tile without a seam.
@@ -16,7 +17,8 @@ internal sealed class Canvas
     private const int Coarse = 16;
     private const float TileMargin = (Tile * 0.7072f * 1.1f) + 1f;
     private const float CoarseMargin = (Coarse * 0.7072f * 1.1f) + 1f;
-    private readonly float[] pixels;
+    private readonly byte[] pixels;
+    private bool finished;
     private Placement placement = new(0f, 0f, 1f, false);
 
     public Canvas(int pixelWidth, int pixelHeight, float scale, bool wrapX = false)
@@ -25,7 +27,7 @@ internal sealed class Canvas
         PixelHeight = pixelHeight;
         Scale = scale;
         WrapX = wrapX;
-        pixels = new float[pixelWidth * pixelHeight * 4];
+        pixels = new byte[pixelWidth * pixelHeight * 4];
     }
 
     public int PixelWidth { get; }
@@ -80,6 +82,64 @@ internal sealed class Canvas
                     }
                 }
             }
+        });
+    }
+
+    /// <summary>
+    /// Samples the shape's distance once per painted pixel over its box and returns a shape that reads
+    /// the table (bilinear), for intricate shapes such as lettering that are filled many times.
+    /// Distances are clamped far from the edge, which is all that coverage and tile culling need.
+    /// </summary>
+    public Shape Bake(Shape shape)
+    {
+        float step = Px(1f);
+        const int Reach = 24;
+        var b = shape.Bounds.Inflate(step * Reach);
+        int gw = (int)MathF.Ceiling((b.MaxX - b.MinX) / step) + 2;
+        int gh = (int)MathF.Ceiling((b.MaxY - b.MinY) / step) + 2;
+        float clamp = step * Reach;
+        var grid = new float[gw * gh];
+        const int Block = 8;
+        float blockReach = ((Block * 0.7072f * 1.1f) + Reach) * step;
+        int blocksDown = (gh + Block - 1) / Block;
+        Parallel.For(0, blocksDown, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (by) =>
+        {
+            int y0 = by * Block;
+            int y1 = Math.Min(gh, y0 + Block);
+            for (int x0 = 0; x0 < gw; x0 += Block)
+            {
+                int x1 = Math.Min(gw, x0 + Block);
+                float dc = shape.Distance(b.MinX + ((x0 + (Block * 0.5f)) * step), b.MinY + ((y0 + (Block * 0.5f)) * step));
+                bool far = MathF.Abs(dc) > blockReach;
+                float fill = dc > 0f ? clamp : -clamp;
+                for (int gy = y0; gy < y1; gy++)
+                {
+                    for (int gx = x0; gx < x1; gx++)
+                    {
+                        grid[(gy * gw) + gx] = far ? fill : Math.Clamp(shape.Distance(b.MinX + (gx * step), b.MinY + (gy * step)), -clamp, clamp);
+                    }
+                }
+            }
+        });
+
+        float inv = 1f / step;
+        return new Shape(shape.Bounds, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
+        {
+            float fx = (x - b.MinX) * inv;
+            float fy = (y - b.MinY) * inv;
+            if (fx < 0f || fy < 0f || fx >= gw - 1 || fy >= gh - 1)
+            {
+                return b.DistanceTo(x, y) + clamp;
+            }
+
+            int ix = (int)fx;
+            int iy = (int)fy;
+            float tx = fx - ix;
+            float ty = fy - iy;
+            int i = (iy * gw) + ix;
+            float top = grid[i] + ((grid[i + 1] - grid[i]) * tx);
+            float bottom = grid[i + gw] + ((grid[i + gw + 1] - grid[i + gw]) * tx);
+            return top + ((bottom - top) * ty);
         });
     }
 
@@ -171,21 +231,29 @@ internal sealed class Canvas
     public void Glow(float cx, float cy, float r, Rgba colour) =>
         Fill(Shape.Circle(cx, cy, r), Brush.Glow(cx, cy, r, colour));
 
+    /// <summary>Fills everything below the curve y = top(x) across the whole canvas.</summary>
+    public void FillBelow(Func<float, float> top, Brush brush, float opacity = 1f) =>
+        FillBetween(top, _ => Height + 10f, brush, opacity);
+
     /// <summary>
-    /// Fills everything below the curve y = top(x) across the whole canvas, evaluating the curve once a
-    /// column (the fast path for hills, dunes and ground strips). Works in unplaced design units.
+    /// Fills between two curves across the whole canvas (y grows downward), evaluating each curve
+    /// once a column: the fast path for hills, dunes and ground bands. Works in unplaced design units,
+    /// and wraps by itself when the curves repeat over the width.
     /// </summary>
-    public void FillBelow(Func<float, float> top, Brush brush, float opacity = 1f)
+    public void FillBetween(Func<float, float> top, Func<float, float> bottom, Brush brush, float opacity = 1f)
     {
         var tops = new float[PixelWidth];
-        var norm = new float[PixelWidth];
+        var bottoms = new float[PixelWidth];
+        var topNorm = new float[PixelWidth];
+        var bottomNorm = new float[PixelWidth];
         float dx = 0.5f / Scale;
         for (int px = 0; px < PixelWidth; px++)
         {
             float x = (px + 0.5f) / Scale;
             tops[px] = top(x);
-            float slope = (top(x + dx) - top(x - dx)) / (2f * dx);
-            norm[px] = 1f / MathF.Sqrt(1f + (slope * slope));
+            bottoms[px] = bottom(x);
+            topNorm[px] = Scale / MathF.Sqrt(1f + Square((top(x + dx) - top(x - dx)) / (2f * dx)));
+            bottomNorm[px] = Scale / MathF.Sqrt(1f + Square((bottom(x + dx) - bottom(x - dx)) / (2f * dx)));
         }
 
         ForRows(0, PixelHeight, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (rowA, rowZ) =>
@@ -195,10 +263,10 @@ internal sealed class Canvas
                 float y = (py + 0.5f) / Scale;
                 for (int px = 0; px < PixelWidth; px++)
                 {
-                    float cov = 0.5f + ((y - tops[px]) * Scale * norm[px]);
+                    float cov = MathF.Min(0.5f + ((y - tops[px]) * topNorm[px]), 0.5f + ((bottoms[px] - y) * bottomNorm[px]));
                     if (cov > 0f)
                     {
-                        Blend(px, py, brush.At((px + 0.5f) / Scale, y), MathF.Min(cov, 1f) * opacity);
+                        Blend(px, py, brush.IsSolid ? brush.Solid : brush.At((px + 0.5f) / Scale, y), MathF.Min(cov, 1f) * opacity);
                     }
                 }
             }
@@ -208,43 +276,43 @@ internal sealed class Canvas
     /// <summary>Mirrors the finished picture left to right (enemies face left).</summary>
     public void FlipX()
     {
+        var texels = MemoryMarshal.Cast<byte, uint>(pixels.AsSpan());
         for (int y = 0; y < PixelHeight; y++)
         {
-            int row = y * PixelWidth * 4;
-            for (int a = 0, z = PixelWidth - 1; a < z; a++, z--)
-            {
-                for (int c = 0; c < 4; c++)
-                {
-                    (pixels[row + (a * 4) + c], pixels[row + (z * 4) + c]) = (pixels[row + (z * 4) + c], pixels[row + (a * 4) + c]);
-                }
-            }
+            texels.Slice(y * PixelWidth, PixelWidth).Reverse();
         }
     }
 
+    /// <summary>Hands the pixels over as a straight-alpha texture; the canvas is spent afterwards.</summary>
     public Texture ToTexture(string id, bool repeat = false)
     {
-        var rgba = new byte[pixels.Length];
-        for (int i = 0; i < pixels.Length; i += 4)
+        if (finished)
         {
-            float a = pixels[i + 3];
-            if (a <= 0.0005f)
-            {
-                continue;
-            }
-
-            float inv = 1f / a;
-            rgba[i] = ToByte(pixels[i] * inv);
-            rgba[i + 1] = ToByte(pixels[i + 1] * inv);
-            rgba[i + 2] = ToByte(pixels[i + 2] * inv);
-            rgba[i + 3] = ToByte(a);
+            throw new InvalidOperationException("this canvas already became a texture");
         }
 
-        return new Texture(id, PixelWidth, PixelHeight, rgba, repeat);
+        finished = true;
+        for (int i = 0; i < pixels.Length; i += 4)
+        {
+            int a = pixels[i + 3];
+            if (a == 0)
+            {
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 0;
+            }
+            else if (a < 255)
+            {
+                pixels[i] = (byte)Math.Min(255, ((pixels[i] * 255) + (a / 2)) / a);
+                pixels[i + 1] = (byte)Math.Min(255, ((pixels[i + 1] * 255) + (a / 2)) / a);
+                pixels[i + 2] = (byte)Math.Min(255, ((pixels[i + 2] * 255) + (a / 2)) / a);
+            }
+        }
+
+        return new Texture(id, PixelWidth, PixelHeight, pixels, repeat);
     }
 
     internal void Restore(Placement previous) => placement = previous;
 
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)((v * 255f) + 0.5f), 0, 255);
+    private static float Square(float v) => v * v;
 
     private static void ForRows(int rowA, int rowZ, Action<int, int> rows, int area)
     {
@@ -348,11 +416,21 @@ internal sealed class Canvas
         }
 
         int i = ((py * PixelWidth) + px) * 4;
+        if (a >= 1f)
+        {
+            pixels[i] = (byte)((c.R * 255f) + 0.5f);
+            pixels[i + 1] = (byte)((c.G * 255f) + 0.5f);
+            pixels[i + 2] = (byte)((c.B * 255f) + 0.5f);
+            pixels[i + 3] = 255;
+            return;
+        }
+
         float keep = 1f - a;
-        pixels[i] = (c.R * a) + (pixels[i] * keep);
-        pixels[i + 1] = (c.G * a) + (pixels[i + 1] * keep);
-        pixels[i + 2] = (c.B * a) + (pixels[i + 2] * keep);
-        pixels[i + 3] = a + (pixels[i + 3] * keep);
+        float s = a * 255f;
+        pixels[i] = (byte)((c.R * s) + (pixels[i] * keep) + 0.5f);
+        pixels[i + 1] = (byte)((c.G * s) + (pixels[i + 1] * keep) + 0.5f);
+        pixels[i + 2] = (byte)((c.B * s) + (pixels[i + 2] * keep) + 0.5f);
+        pixels[i + 3] = (byte)(s + (pixels[i + 3] * keep) + 0.5f);
     }
 
     private delegate void TileVisit(in TileArea tile);

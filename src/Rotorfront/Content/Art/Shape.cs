@@ -141,6 +141,18 @@ internal sealed class Shape(Bounds bounds, Func<float, float, float> distance)
         });
     }
 
+    /// <summary>A box along the segment, <paramref name="thickness"/> wide, reaching the given caps past each end.</summary>
+    public static Shape Segment(float x0, float y0, float x1, float y1, float thickness, float capStart, float capEnd)
+    {
+        float len = MathF.Sqrt(((x1 - x0) * (x1 - x0)) + ((y1 - y0) * (y1 - y0)));
+        float ux = len > 0f ? (x1 - x0) / len : 1f;
+        float uy = len > 0f ? (y1 - y0) / len : 0f;
+        float sx = x0 - (ux * capStart), sy = y0 - (uy * capStart);
+        float ex = x1 + (ux * capEnd), ey = y1 + (uy * capEnd);
+        float h = thickness * 0.5f;
+        return Polygon(sx - (uy * h), sy + (ux * h), ex - (uy * h), ey + (ux * h), ex + (uy * h), ey - (ux * h), sx + (uy * h), sy - (ux * h));
+    }
+
     /// <summary>Connected round-jointed segments through x,y pairs.</summary>
     public static Shape Polyline(float thickness, params float[] xy)
     {
