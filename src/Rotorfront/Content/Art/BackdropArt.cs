@@ -146,6 +146,7 @@ internal static class BackdropArt
                 c.FillBelow(Ridge(w, h - 240f, 72, (3, 12f), (9, 6f)), Brush.Vertical(h - 260f, h - 150f, Palette.White, Rgba.Hex(0xC4DAEE)));
                 break;
             case BiomeKind.City:
+                c.FillBelow(_ => h - 200f, look.Near.Shade(0.3f));
                 Skyline(c, look.Near, 300f, 81, litWindows: true);
                 break;
             case BiomeKind.Fortress:
@@ -184,7 +185,7 @@ internal static class BackdropArt
                 c.FillBetween(_ => 42f, _ => 50f, Palette.Ink, 0.5f);
                 for (int i = 0; i < 16; i++)
                 {
-                    c.Fill(Shape.Rect(i * w / 16f, 4f, 3f, 38f), Palette.Ink, 0.25f);
+                    c.Fill(Shape.Rect((i + 0.5f) * w / 16f, 4f, 3f, 38f), Palette.Ink, 0.25f);
                     c.Fill(Shape.Rect((i * w / 16f) + 20f, 94f, 70f, 9f, 3f), Palette.Visor, 0.9f);
                 }
 
@@ -255,7 +256,7 @@ internal static class BackdropArt
             case BiomeKind.Desert:
                 for (int i = 0; i < 8; i++)
                 {
-                    float x = (i * w / 8f) + dice.Range(0f, 100f);
+                    float x = ((i + 0.5f) * w / 8f) + dice.Range(-30f, 30f);
                     float r = dice.Range(30f, 60f);
                     c.Toon(Shape.Ellipse(x, h - (r * 0.4f), r * 1.5f, r).And(Shape.Rect(x - 200f, 0f, 400f, h - 2f)), dark, r * 0.4f);
                     Fern(c, x + (r * 1.6f), h, 50f, dark.Shade(0.2f), i);

@@ -7,15 +7,19 @@ internal sealed class Brush
 {
     private readonly Func<float, float, Rgba>? paint;
 
-    private Brush(Rgba solid, Func<float, float, Rgba>? paint)
+    private Brush(Rgba solid, Func<float, float, Rgba>? paint, bool rowsOnly = false)
     {
         Solid = solid;
         this.paint = paint;
+        RowsOnly = rowsOnly || paint is null;
     }
 
     public Rgba Solid { get; }
 
     public bool IsSolid => paint is null;
+
+    /// <summary>True when the colour depends on y alone, so a canvas may read it once a row.</summary>
+    public bool RowsOnly { get; }
 
     public Rgba At(float x, float y) => paint is null ? Solid : paint(x, y);
 
@@ -25,7 +29,7 @@ internal sealed class Brush
 
     /// <summary>A top-to-bottom gradient through evenly spaced colours between <paramref name="y0"/> and <paramref name="y1"/>.</summary>
     public static Brush Vertical(float y0, float y1, params Rgba[] stops) =>
-        Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (_, y) => Ramp(stops, (y - y0) / (y1 - y0)));
+        new(default, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (_, y) => Ramp(stops, (y - y0) / (y1 - y0)), rowsOnly: true);
 
     /// <summary>A gradient along the line from (x0,y0) to (x1,y1).</summary>
     public static Brush Linear(float x0, float y0, float x1, float y1, params Rgba[] stops)

@@ -69,6 +69,12 @@ internal sealed class Canvas
         float distScale = Scale * placement.Size;
         Cover(shape.Bounds, shape.Distance, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (in TileArea t) =>
         {
+            if (t.Deep && brush.RowsOnly)
+            {
+                FillRuns(t, brush, opacity);
+                return;
+            }
+
             for (int py = t.Y0; py < t.Y1; py++)
             {
                 float ly = t.LocalY(py);
@@ -184,6 +190,12 @@ internal sealed class Canvas
             {
                 float dc2 = shape.Distance(t.CenterX - hx, t.CenterY - hy);
                 light = dc2 < -margin || dc0 + inset > margin ? 0 : (dc0 + inset < -margin && dc2 > margin ? 2 : 1);
+            }
+
+            if (inside && shadow == 0 && light == 0 && fill.RowsOnly)
+            {
+                FillRuns(t, fill, 1f);
+                return;
             }
 
             for (int py = t.Y0; py < t.Y1; py++)
@@ -404,6 +416,29 @@ internal sealed class Canvas
                 }
             }
         }, (pxZ - pxA) * (pyZ - pyA));
+    }
+
+    /// <summary>Covers a whole tile with a brush that changes only from row to row.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void FillRuns(in TileArea t, Brush brush, float opacity)
+    {
+        var texels = MemoryMarshal.Cast<byte, uint>(pixels.AsSpan());
+        float lx = t.LocalX(t.X0);
+        for (int py = t.Y0; py < t.Y1; py++)
+        {
+            var c = brush.At(lx, t.LocalY(py));
+            if (c.A * opacity >= 1f)
+            {
+                uint packed = (uint)((c.R * 255f) + 0.5f) | ((uint)((c.G * 255f) + 0.5f) << 8) | ((uint)((c.B * 255f) + 0.5f) << 16) | 0xFF000000u;
+                texels.Slice((py * PixelWidth) + t.X0, t.X1 - t.X0).Fill(packed);
+                continue;
+            }
+
+            for (int px = t.X0; px < t.X1; px++)
+            {
+                Blend(px, py, c, opacity);
+            }
+        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

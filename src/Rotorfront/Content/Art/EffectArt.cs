@@ -5,8 +5,10 @@ internal static class EffectArt
 {
     public static void HpBarBack(Canvas c)
     {
-        var bar = Shape.Rect(2f, 2f, c.Width - 4f, c.Height - 4f, 5f);
-        c.Outlined(bar, Brush.Vertical(2f, c.Height - 2f, Palette.Ink.Lerp(Palette.Charcoal, 0.5f), Palette.Ink));
+        // Inset so the outline still leaves a clear rim for filtering.
+        float inset = c.Px(4.5f);
+        var bar = Shape.Rect(inset, inset, c.Width - (2f * inset), c.Height - (2f * inset), c.Height * 0.3f);
+        c.Outlined(bar, Brush.Vertical(inset, c.Height - inset, Palette.Ink.Lerp(Palette.Charcoal, 0.5f), Palette.Ink));
     }
 
     public static void HpBarFill(Canvas c) => Bar(c, Palette.Danger);
@@ -53,7 +55,8 @@ internal static class EffectArt
     {
         var puff = Shape.Union(Shape.Circle(30f, 34f, 19f), Shape.Circle(18f, 28f, 12f), Shape.Circle(40f, 24f, 14f), Shape.Circle(28f, 18f, 12f));
         c.Fill(puff.Grow(3f), Palette.Smoke.Shade(0.3f), 0.35f);
-        c.Fill(puff, Brush.Radial(24f, 20f, 34f, Palette.Smoke.Light(0.45f), Palette.Smoke, Palette.Smoke.Shade(0.2f)), 0.85f);
+        c.Fill(puff, Brush.Radial(24f, 20f, 34f, Palette.Smoke.Light(0.45f), Palette.Smoke, Palette.Smoke.Shade(0.2f)));
+        c.Fill(puff.Minus(puff.Offset(-3f, -6f)), Palette.Smoke.Shade(0.3f), 0.6f);
     }
 
     public static void Spark(Canvas c)
