@@ -28,3 +28,22 @@ internal static class MicroBench
         }
     }
 }
+
+internal static class BlankBench
+{
+    public static void Run()
+    {
+        for (int round = 0; round < 4; round++)
+        {
+            var sw = Stopwatch.StartNew();
+            var recipes = ArtCatalogue.Recipes.OrderByDescending(r => r.Area).ToList();
+            System.Threading.Tasks.Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(recipes, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering), r =>
+            {
+                var c = new Canvas(r.PixelWidth, r.PixelHeight, r.Scale, r.Repeat);
+                c.Fill(Shape.Rect(0f, 0f, c.Width, c.Height), Palette.Red);
+                c.ToTexture(r.Id);
+            });
+            Console.WriteLine($"blank paint with one fill {sw.Elapsed.TotalMilliseconds:F0} ms");
+        }
+    }
+}

@@ -3,6 +3,7 @@ using Rotorfront.ArtSheet;
 using Rotorfront.Content.Art;
 using Rotorfront.Platform.Drawing;
 if (Environment.GetEnvironmentVariable("ART_BENCH") == "1") { MicroBench.Run(); return; }
+if (Environment.GetEnvironmentVariable("ART_BENCH") == "2") { BlankBench.Run(); return; }
 
 // Paints the whole art library, reports how long it took, and writes a contact sheet PNG.
 // Usage: ArtSheet [output.png] [id-prefix filter] [cell size] [sheet width] [zoom]
@@ -64,4 +65,11 @@ if (Environment.GetEnvironmentVariable("ART_SCENES") is { Length: > 0 } sceneDir
         PngWriter.Write(path, sw, sh, scene);
         Console.WriteLine($"wrote {path}");
     }
+}
+
+if (Environment.GetEnvironmentVariable("ART_HANGAR") is { Length: > 0 } hangarPath)
+{
+    var (hw, hh, hangar) = HangarPreview.Compose(library);
+    PngWriter.Write(hangarPath, hw, hh, hangar);
+    Console.WriteLine($"wrote {hangarPath}");
 }

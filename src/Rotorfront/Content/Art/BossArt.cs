@@ -93,10 +93,10 @@ internal static class BossArt
         // Engines and their glow at the back.
         foreach (float y in new[] { 168f, 276f })
         {
-            c.Glow(22f, y, 40f, Palette.Fire.WithAlpha(0.7f));
-            c.Fill(Shape.Ellipse(30f, y, 22f, 14f), Brush.Radial(30f, y, 22f, Palette.FireCore, Palette.Fire, Palette.Fire.WithAlpha(0f)));
-            c.Toon(Shape.Rect(40f, y - 22f, 70f, 44f, 14f), Palette.Charcoal, 12f);
-            c.Fill(Shape.Rect(44f, y - 6f, 60f, 12f, 6f), Palette.Ink, 0.35f);
+            c.Glow(46f, y, 40f, Palette.Fire.WithAlpha(0.7f));
+            c.Fill(Shape.Ellipse(50f, y, 22f, 14f), Brush.Radial(50f, y, 22f, Palette.FireCore, Palette.Fire, Palette.Fire.WithAlpha(0f)));
+            c.Toon(Shape.Rect(60f, y - 22f, 60f, 44f, 14f), Palette.Charcoal, 12f);
+            c.Fill(Shape.Rect(64f, y - 6f, 50f, 12f, 6f), Palette.Ink, 0.35f);
         }
 
         // Main hull with a keel and a belt of red armour.

@@ -98,14 +98,15 @@ internal sealed class Canvas
     /// </summary>
     public Shape Bake(Shape shape)
     {
-        float step = Px(1f);
-        const int Reach = 24;
+        // A table every other pixel keeps corners within a fraction of a pixel at a quarter of the cost.
+        float step = Px(2f);
+        const int Reach = 12;
         var b = shape.Bounds.Inflate(step * Reach);
         int gw = (int)MathF.Ceiling((b.MaxX - b.MinX) / step) + 2;
         int gh = (int)MathF.Ceiling((b.MaxY - b.MinY) / step) + 2;
         float clamp = step * Reach;
         var grid = new float[gw * gh];
-        const int Block = 8;
+        const int Block = 4;
         float blockReach = ((Block * 0.7072f * 1.1f) + Reach) * step;
         int blocksDown = (gh + Block - 1) / Block;
         Parallel.For(0, blocksDown, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (by) =>

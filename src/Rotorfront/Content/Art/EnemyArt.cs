@@ -17,26 +17,36 @@ internal static class EnemyArt
         }
     }
 
+    /// <summary>An armoured jeep: boxy hull, bull bar, roll cage and a pintle turret aimed up at the sky.</summary>
     public static void Car(Canvas c)
     {
         var hull = Palette.Gunmetal;
-        // Turret behind the hull, barrel raised toward the sky.
-        c.Toon(Shape.Rect(120f, 16f, 84f, 9f, 4f).Rotate(-0.32f, 124f, 22f), Palette.SteelDark, 3f);
-        c.Toon(Shape.Rect(196f, 0f, 16f, 13f, 3f).Rotate(-0.32f, 124f, 22f), Palette.Charcoal, 3f, false);
-        c.Toon(Shape.Rect(92f, 10f, 46f, 26f, 9f), hull.Shade(0.1f), 8f);
-        c.Fill(Shape.Rect(98f, 16f, 20f, 4f, 2f), Palette.Red);
+        c.Toon(Shape.Rect(126f, 18f, 54f, 9f, 4f).Rotate(-0.26f, 128f, 24f), Palette.SteelDark, 3f);
+        c.Toon(Shape.Rect(170f, 16f, 13f, 13f, 3f).Rotate(-0.26f, 128f, 24f), Palette.Charcoal, 3f, false);
+        c.Outlined(Shape.Polyline(5f, 60f, 48f, 70f, 22f, 104f, 20f), Palette.Charcoal);
+        c.Toon(Shape.Rect(98f, 12f, 44f, 24f, 8f), hull.Shade(0.1f), 7f);
+        c.Toon(Shape.Polygon(118f, 14f, 146f, 8f, 150f, 30f, 120f, 32f), Palette.RedDark, 5f);
 
-        c.Toon(Shape.Polygon(58f, 54f, 84f, 30f, 146f, 30f, 170f, 54f), hull, 8f);
-        c.Fill(Shape.Polygon(140f, 36f, 150f, 36f, 164f, 52f, 150f, 52f).Grow(c.Px(2f)), Palette.Ink);
-        c.Fill(Shape.Polygon(140f, 36f, 150f, 36f, 164f, 52f, 150f, 52f), Brush.Vertical(36f, 52f, Palette.Glass.Scale(0.8f), Palette.GlassDeep.Scale(0.6f)));
-        c.Toon(Shape.Polygon(6f, 54f, 204f, 50f, 216f, 64f, 210f, 84f, 12f, 86f), hull, 10f);
-        c.Fill(Shape.Polygon(12f, 58f, 204f, 56f, 210f, 64f, 14f, 66f), Palette.Red);
-        c.Fill(Shape.Rect(30f, 70f, 150f, 4f, 2f), Palette.Ink, 0.35f);
-        c.Toon(Shape.Rect(204f, 58f, 12f, 10f, 4f), Palette.Visor, 3f, false);
-        c.Toon(Shape.Rect(0f, 60f, 14f, 22f, 5f), Palette.Charcoal, 4f);
+        c.Toon(Shape.Polygon(62f, 52f, 84f, 30f, 140f, 30f, 160f, 52f), hull, 8f);
+        var glass = Shape.Polygon(136f, 35f, 144f, 35f, 156f, 50f, 146f, 50f);
+        c.Fill(glass.Grow(c.Px(2f)), Palette.Ink);
+        c.Fill(glass, Brush.Vertical(35f, 50f, Palette.Glass.Scale(0.85f), Palette.GlassDeep.Scale(0.6f)));
+        var body = Shape.Polygon(12f, 86f, 10f, 58f, 24f, 50f, 196f, 48f, 208f, 56f, 210f, 86f);
+        c.Toon(body, hull, 12f);
+        c.Fill(body.And(Shape.Rect(0f, 58f, 220f, 9f)), Palette.Red);
+        c.Fill(Shape.Rect(40f, 72f, 130f, 4f, 2f), Palette.Ink, 0.35f);
+        foreach (float x in new[] { 30f, 96f, 124f, 190f })
+        {
+            c.Fill(Shape.Circle(x, 80f, 2.5f), Palette.Ink, 0.7f);
+        }
+
+        c.Toon(Shape.Rect(202f, 60f, 12f, 9f, 3f), Palette.Visor, 3f, false);
+        c.Outlined(Shape.Polyline(4f, 206f, 72f, 214f, 72f, 214f, 90f, 200f, 90f), Palette.SteelDark);
+        c.Toon(Shape.Circle(14f, 60f, 12f), Palette.Ink.Lerp(Palette.Charcoal, 0.7f), 4f);
+        c.Fill(Shape.Circle(14f, 60f, 5f), Palette.SteelDark);
         foreach (float x in new[] { 52f, 166f })
         {
-            Wheel(c, x, 86f, 21f);
+            Wheel(c, x, 86f, 20f);
         }
     }
 

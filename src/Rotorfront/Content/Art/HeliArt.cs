@@ -78,42 +78,74 @@ internal static class HeliArt
         c.Toon(Shape.Circle(m, m, 6f), Palette.Steel, 2f, false);
     }
 
+    /// <summary>Light side plates: a belly plate, a chin guard and a boom plate; glass and roundel stay clear.</summary>
     public static void Armor1(Canvas c)
     {
-        var plate = Palette.OliveDark.Lerp(Palette.Steel, 0.25f);
-        c.Toon(Shape.Rect(132f, 64f, 62f, 24f, 6f), plate, 6f);
-        c.Toon(Shape.Rect(98f, 46f, 30f, 36f, 8f), plate, 6f);
-        Rivets(c, [138f, 188f, 104f, 122f], [70f, 82f]);
+        var plate = Palette.OliveDark.Lerp(Palette.Steel, 0.3f);
+        c.Toon(Shape.Polygon(126f, 79f, 206f, 79f, 216f, 93f, 120f, 93f), plate, 6f);
+        c.Toon(Shape.Polygon(214f, 79f, 246f, 75f, 236f, 93f, 216f, 95f), plate, 6f);
+        c.Toon(Shape.Rect(64f, 49f, 30f, 13f, 4f), plate, 4f);
+        Rivets(c, plate, (134f, 86f), (158f, 86f), (182f, 86f), (204f, 86f), (70f, 55f), (88f, 55f));
     }
 
+    /// <summary>Heavier plating: a full belly skirt, a door frame, a cowling and a missile pod on a stub wing.</summary>
     public static void Armor2(Canvas c)
     {
-        var plate = Palette.OliveDark.Lerp(Palette.Charcoal, 0.25f);
-        c.Toon(Shape.Polygon(96f, 44f, 196f, 40f, 210f, 66f, 200f, 92f, 110f, 92f, 96f, 80f), plate, 8f);
-        c.Toon(Shape.Rect(104f, 12f, 96f, 14f, 6f), plate, 5f);
-        c.Toon(Shape.Polygon(60f, 46f, 100f, 42f, 100f, 72f, 60f, 64f), plate, 6f);
-        Rivets(c, [104f, 132f, 160f, 188f], [50f, 84f]);
-        MissilePod(c, 150f, 100f, 70f, 16f);
+        var plate = Palette.OliveDark.Lerp(Palette.Charcoal, 0.2f);
+        c.Toon(Shape.Rect(142f, 92f, 64f, 9f, 3f), Palette.Charcoal, 3f);
+        MissilePod(c, 174f, 100f, 64f, 18f);
+        c.Toon(Shape.Polygon(108f, 76f, 226f, 76f, 250f, 72f, 238f, 96f, 116f, 97f, 104f, 88f), plate, 8f);
+        c.Toon(Shape.Rect(140f, 34f, 36f, 32f, 9f).Minus(Shape.Rect(147f, 41f, 22f, 18f, 5f)), plate, 4f);
+        c.Toon(Shape.Rect(112f, 10f, 90f, 15f, 6f), plate, 5f);
+        c.Toon(Shape.Polygon(40f, 46f, 100f, 42f, 100f, 64f, 40f, 62f), plate, 5f);
+        c.Fill(Shape.Rect(118f, 14f, 78f, 4f, 2f), Palette.Accent, 0.9f);
+        Rivets(c, plate, (118f, 88f), (146f, 88f), (174f, 88f), (202f, 88f), (228f, 84f), (48f, 54f), (66f, 53f), (84f, 52f), (122f, 20f), (190f, 20f));
     }
 
+    /// <summary>Heavy gunship plating: armoured nose with a shark mouth, caged glass, twin pods and a full boom sleeve.</summary>
     public static void Armor3(Canvas c)
     {
         var plate = Palette.Charcoal.Lerp(Palette.OliveDark, 0.35f);
-        c.Toon(Shape.Polygon(30f, 42f, 104f, 34f, 104f, 78f, 30f, 66f), plate, 8f);
-        c.Toon(Shape.Polygon(94f, 36f, 200f, 30f, 222f, 62f, 262f, 70f, 250f, 96f, 104f, 98f, 92f, 84f), plate, 10f);
-        c.Toon(Shape.Polygon(100f, 8f, 200f, 8f, 214f, 28f, 92f, 30f), plate, 6f);
-        c.Fill(Shape.Polygon(224f, 66f, 262f, 72f, 254f, 90f, 230f, 90f), Palette.Accent);
-        c.Fill(Shape.Polygon(224f, 66f, 262f, 72f, 254f, 90f, 230f, 90f).Band(c.Px(2.5f)), Palette.Ink);
-        for (int i = 0; i < 4; i++)
+        c.Toon(Shape.Rect(112f, 92f, 112f, 10f, 3f), Palette.Charcoal, 3f);
+        MissilePod(c, 142f, 102f, 60f, 20f);
+        MissilePod(c, 206f, 102f, 60f, 20f);
+        c.Toon(Shape.Polygon(20f, 42f, 104f, 36f, 104f, 76f, 20f, 64f), plate, 7f);
+        c.Toon(Shape.Polygon(8f, 12f, 32f, 12f, 40f, 34f, 14f, 40f), plate, 5f);
+        var belly = Shape.Polygon(98f, 72f, 230f, 72f, 262f, 66f, 270f, 78f, 252f, 100f, 112f, 101f, 94f, 90f);
+        c.Toon(belly, plate, 10f);
+        for (int i = 0; i < 6; i++)
         {
-            float x = 120f + (i * 26f);
-            c.Fill(Shape.Polygon(x, 98f, x + 12f, 98f, x + 6f, 108f).Grow(c.Px(2f)), Palette.Ink);
-            c.Fill(Shape.Polygon(x, 98f, x + 12f, 98f, x + 6f, 108f), Palette.Steel);
+            float x = 118f + (i * 20f);
+            c.Fill(Shape.Polygon(x, 92f, x + 10f, 80f, x + 18f, 80f, x + 8f, 92f).And(belly.Grow(-3f)), Palette.Accent);
         }
 
-        Rivets(c, [110f, 140f, 170f, 200f, 40f, 70f], [44f, 88f]);
-        MissilePod(c, 126f, 102f, 60f, 20f);
-        MissilePod(c, 188f, 102f, 60f, 20f);
+        // Shark mouth on the armoured nose.
+        var mouth = Shape.Polygon(226f, 84f, 262f, 74f, 256f, 90f, 232f, 94f);
+        c.Fill(mouth.Grow(c.Px(2f)), Palette.Ink);
+        c.Fill(mouth, Palette.RedDark);
+        for (int i = 0; i < 5; i++)
+        {
+            float x = 230f + (i * 6.5f);
+            c.Fill(Shape.Polygon(x, 84f - (i * 1.8f), x + 6f, 83f - (i * 1.8f), x + 3f, 90f - (i * 1.6f)), Palette.White);
+        }
+
+        c.Fill(Shape.Circle(240f, 66f, 4f), Palette.Ink);
+        c.Fill(Shape.Circle(241f, 65f, 1.5f), Palette.Danger);
+
+        // Cage over the glass, heavy cowling and a hub guard.
+        foreach (float x in new[] { 206f, 228f })
+        {
+            c.Toon(Shape.Line(x, 30f, x + 8f, 64f, 6f), plate, 2f, false);
+        }
+
+        c.Toon(Shape.Polygon(104f, 8f, 206f, 8f, 216f, 30f, 96f, 30f), plate, 7f);
+        for (int i = 0; i < 4; i++)
+        {
+            c.Fill(Shape.Rect(118f + (i * 16f), 14f, 9f, 10f, 2f), Palette.Ink, 0.6f);
+        }
+
+        c.Toon(Shape.Rect(138f, 0f, 38f, 10f, 4f), Palette.SteelDark, 3f);
+        Rivets(c, plate, (110f, 94f), (240f, 96f), (30f, 52f), (52f, 50f), (76f, 48f), (96f, 46f), (30f, 62f), (96f, 68f), (190f, 14f), (200f, 24f));
     }
 
     public static void MainGun(Canvas c)
@@ -165,15 +197,12 @@ internal static class HeliArt
         c.Fill(Shape.Circle(66f, 28f, 1.6f), Palette.White);
     }
 
-    private static void Rivets(Canvas c, float[] xs, float[] ys)
+    private static void Rivets(Canvas c, Rgba plate, params (float X, float Y)[] spots)
     {
-        foreach (float x in xs)
+        foreach (var (x, y) in spots)
         {
-            foreach (float y in ys)
-            {
-                c.Fill(Shape.Circle(x, y, 2.2f), Palette.Ink, 0.8f);
-                c.Fill(Shape.Circle(x - 0.5f, y - 0.5f, 1.1f), Palette.Steel);
-            }
+            c.Fill(Shape.Circle(x, y, 2.4f), plate.Shade(0.5f));
+            c.Fill(Shape.Circle(x - 0.6f, y - 0.6f, 1.2f), plate.Light(0.5f));
         }
     }
 

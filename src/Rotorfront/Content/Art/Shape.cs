@@ -73,21 +73,32 @@ internal sealed class Shape(Bounds bounds, Func<float, float, float> distance)
             maxY = MathF.Max(maxY, vy[i]);
         }
 
+        // Per-edge constants: the edge vector, its inverse squared length and its inverse slope.
+        var ex = new float[n];
+        var ey = new float[n];
+        var inv = new float[n];
+        var slope = new float[n];
+        for (int i = 0, j = n - 1; i < n; j = i, i++)
+        {
+            ex[i] = vx[j] - vx[i];
+            ey[i] = vy[j] - vy[i];
+            inv[i] = 1f / ((ex[i] * ex[i]) + (ey[i] * ey[i]) + 1e-12f);
+            slope[i] = ey[i] != 0f ? ex[i] / ey[i] : 0f;
+        }
+
         return new(new Bounds(minX, minY, maxX, maxY), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (px, py) =>
         {
             float d = float.MaxValue;
             bool inside = false;
             for (int i = 0, j = n - 1; i < n; j = i, i++)
             {
-                float ex = vx[j] - vx[i];
-                float ey = vy[j] - vy[i];
                 float wx = px - vx[i];
                 float wy = py - vy[i];
-                float t = Math.Clamp(((wx * ex) + (wy * ey)) / ((ex * ex) + (ey * ey) + 1e-12f), 0f, 1f);
-                float bx = wx - (ex * t);
-                float by = wy - (ey * t);
+                float t = Math.Clamp(((wx * ex[i]) + (wy * ey[i])) * inv[i], 0f, 1f);
+                float bx = wx - (ex[i] * t);
+                float by = wy - (ey[i] * t);
                 d = MathF.Min(d, (bx * bx) + (by * by));
-                if ((vy[i] > py) != (vy[j] > py) && px < vx[i] + (ex * (py - vy[i]) / ey))
+                if ((vy[i] > py) != (vy[j] > py) && px < vx[i] + (slope[i] * wy))
                 {
                     inside = !inside;
                 }
@@ -211,7 +222,10 @@ internal sealed class Shape(Bounds bounds, Func<float, float, float> distance)
             foreach (var s in shapes)
             {
                 // A part whose box is already farther than the best distance cannot win.
-                if (s.Bounds.DistanceTo(x, y) < d)
+                var box = s.Bounds;
+                float dx = MathF.Max(MathF.Max(box.MinX - x, x - box.MaxX), 0f);
+                float dy = MathF.Max(MathF.Max(box.MinY - y, y - box.MaxY), 0f);
+                if ((dx * dx) + (dy * dy) < d * MathF.Abs(d) || d == float.MaxValue)
                 {
                     d = MathF.Min(d, s.Distance(x, y));
                 }
