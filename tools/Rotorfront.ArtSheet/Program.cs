@@ -2,11 +2,15 @@ using System.Diagnostics;
 using Rotorfront.ArtSheet;
 using Rotorfront.Content.Art;
 using Rotorfront.Platform.Drawing;
-if (Environment.GetEnvironmentVariable("ART_BENCH") == "1") { MicroBench.Run(); return; }
-if (Environment.GetEnvironmentVariable("ART_BENCH") == "2") { BlankBench.Run(); return; }
 
 // Paints the whole art library, reports how long it took, and writes a contact sheet PNG.
 // Usage: ArtSheet [output.png] [id-prefix filter] [cell size] [sheet width] [zoom]
+// Extra looks, switched on by environment variables:
+//   ART_TIMES=1            time each recipe painted on its own
+//   ART_SCENES=dir         one composed game view per biome (layers, actors, seam mid-picture)
+//   ART_HANGAR=file.png    the helicopter with each armour step and its guns
+//   ART_CROP=id,x,y,w,h,z  a zoomed crop of one texture, written as crop.png beside the sheet
+//   ART_SEAM=id            column differences either side of a strip's wrap seam
 string output = args.Length > 0 ? args[0] : "artsheet.png";
 string filter = args.Length > 1 ? args[1] : "";
 int cell = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 200;
@@ -72,4 +76,49 @@ if (Environment.GetEnvironmentVariable("ART_HANGAR") is { Length: > 0 } hangarPa
     var (hw, hh, hangar) = HangarPreview.Compose(library);
     PngWriter.Write(hangarPath, hw, hh, hangar);
     Console.WriteLine($"wrote {hangarPath}");
+}
+
+if (Environment.GetEnvironmentVariable("ART_CROP") is { Length: > 0 } crop)
+{
+    // id,x,y,width,height,zoom in texture pixels, written to crop.png beside the sheet.
+    var parts = crop.Split(',');
+    var tex = library.Get(parts[0]).Texture;
+    int[] n = parts.Skip(1).Select(p => int.Parse(p, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+    int cw = n[2] * n[4], ch = n[3] * n[4];
+    var cropped = new byte[cw * ch * 4];
+    for (int y = 0; y < ch; y++)
+    {
+        for (int x = 0; x < cw; x++)
+        {
+            int sx = Math.Clamp(n[0] + (x / n[4]), 0, tex.Width - 1);
+            int sy = Math.Clamp(n[1] + (y / n[4]), 0, tex.Height - 1);
+            Array.Copy(tex.Rgba, ((sy * tex.Width) + sx) * 4, cropped, ((y * cw) + x) * 4, 4);
+            cropped[(((y * cw) + x) * 4) + 3] = 255;
+        }
+    }
+
+    string cropPath = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(output))!, "crop.png");
+    PngWriter.Write(cropPath, cw, ch, cropped);
+    Console.WriteLine($"wrote {cropPath}");
+}
+
+if (Environment.GetEnvironmentVariable("ART_SEAM") is { Length: > 0 } seamId)
+{
+    var t = library.Get(seamId).Texture;
+    double Column(int a, int b)
+    {
+        double sum = 0;
+        for (int y = 0; y < t.Height; y++)
+        {
+            for (int ch = 0; ch < 4; ch++)
+            {
+                sum += Math.Abs(t.Rgba[(((y * t.Width) + a) * 4) + ch] - t.Rgba[(((y * t.Width) + b) * 4) + ch]);
+            }
+        }
+
+        return sum / t.Height;
+    }
+
+    int tw = t.Width;
+    Console.WriteLine($"{seamId}: ... {Column(tw - 4, tw - 3):F2} {Column(tw - 3, tw - 2):F2} {Column(tw - 2, tw - 1):F2} | seam {Column(tw - 1, 0):F2} | {Column(0, 1):F2} {Column(1, 2):F2} {Column(2, 3):F2} ...; middle {Column(tw / 2, (tw / 2) + 1):F2}");
 }

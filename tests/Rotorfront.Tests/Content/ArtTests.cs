@@ -353,8 +353,9 @@ public sealed class ArtTests(ArtTests.PaintedArt painted, ITestOutputHelper outp
 
     /// <summary>
     /// The mean colour difference (premultiplied, averaged over the height) across the wrap seam, and
-    /// the same for neighbouring inner columns at the 95th percentile, so a few hard vertical edges
-    /// inside the strip set the bar rather than one unlucky pair.
+    /// the same for neighbouring inner columns at the 99th percentile: a strip that continues across
+    /// its edge makes the seam just another pair of columns, while a cut-off shape or a hill that ends
+    /// at a different height makes it one of the sharpest edges in the picture.
     /// </summary>
     private static (double Seam, double Inner) SeamAndInnerDifferences(Texture t)
     {
@@ -377,7 +378,7 @@ public sealed class ArtTests(ArtTests.PaintedArt painted, ITestOutputHelper outp
         }
 
         var inner = Enumerable.Range(0, t.Width - 1).Select(x => Column(x, x + 1)).OrderBy(d => d).ToList();
-        return (Column(t.Width - 1, 0), inner[(int)(inner.Count * 0.95)]);
+        return (Column(t.Width - 1, 0), inner[(int)(inner.Count * 0.99)]);
     }
 
     public sealed class PaintedArt

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime;
 using Rotorfront.Platform.Drawing;
 
 namespace Rotorfront.Content.Art;
@@ -17,10 +18,32 @@ public sealed class ArtLibrary
     {
         var recipes = ArtCatalogue.Recipes.OrderByDescending(r => r.Area).ToList();
         var painted = new ConcurrentDictionary<string, Sprite>();
-        Parallel.ForEach(Partitioner.Create(recipes, EnumerablePartitionerOptions.NoBuffering), recipe =>
+
+        // The pictures are large and all stay alive, so a collection halfway through frees nothing
+        // and only stops every painter; ask the runtime to hold off until they are done.
+        long bytes = recipes.Sum(r => (long)r.Area * 4) + (64L << 20);
+        bool quiet = GCSettings.LatencyMode != GCLatencyMode.NoGCRegion && TryHoldCollections(bytes);
+        try
         {
-            painted[recipe.Id] = PaintOne(recipe);
-        });
+            Parallel.ForEach(Partitioner.Create(recipes, EnumerablePartitionerOptions.NoBuffering), recipe =>
+            {
+                painted[recipe.Id] = PaintOne(recipe);
+            });
+        }
+        finally
+        {
+            if (quiet && GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)
+            {
+                try
+                {
+                    GC.EndNoGCRegion();
+                }
+                catch (InvalidOperationException)
+                {
+                    // Someone else's allocations already ended the quiet spell; nothing to undo.
+                }
+            }
+        }
 
         var ordered = new Dictionary<string, Sprite>(recipes.Count);
         foreach (var recipe in ArtCatalogue.Recipes)
@@ -33,6 +56,22 @@ public sealed class ArtLibrary
 
     public Sprite Get(string id) =>
         sprites.TryGetValue(id, out var sprite) ? sprite : throw new KeyNotFoundException($"no sprite painted with id '{id}'");
+
+    private static bool TryHoldCollections(long bytes)
+    {
+        try
+        {
+            return GC.TryStartNoGCRegion(bytes);
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
 
     internal static Sprite PaintOne(SpriteRecipe recipe) =>
         new(recipe.Id, recipe.Paint().ToTexture(recipe.Id, recipe.Repeat), recipe.Width, recipe.Height);

@@ -174,7 +174,7 @@ internal static class BackdropArt
         var face = look.GroundBottom;
         var top = look.GroundTop;
         var edge = Ridge(w, Surface, 93, (13, 5f), (37, 4f), (89, 2.5f));
-        c.Fill(Shape.Rect(-10f, -10f, w + 20f, h + 20f), Brush.Vertical(Surface, h, face, face.Shade(0.35f)).Grain(0.1f, w / cells, 91, cells));
+        c.Fill(Shape.Rect(-10f, -10f, w + 20f, h + 20f), Brush.Vertical(Surface, h, face, face.Shade(0.35f)));
         c.FillBetween(_ => -10f, edge, Brush.Vertical(0f, Surface, top.Shade(0.12f), top, top.Light(0.1f)).Grain(0.05f, w / cells, 92, cells));
         c.FillBetween(_ => -10f, _ => 8f, top.Shade(0.25f), 0.8f);
         var dice = new Dice((ulong)(look.Name.Length + 90));

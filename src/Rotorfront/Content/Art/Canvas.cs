@@ -94,20 +94,21 @@ internal sealed class Canvas
     /// <summary>
     /// Samples the shape's distance once per painted pixel over its box and returns a shape that reads
     /// the table (bilinear), for intricate shapes such as lettering that are filled many times.
-    /// Distances are clamped far from the edge, which is all that coverage and tile culling need.
+    /// Distances are clamped beyond <paramref name="reachPixels"/> from the edge, which is all that
+    /// coverage and tile culling need as long as later growing stays within that reach.
     /// </summary>
-    public Shape Bake(Shape shape)
+    public Shape Bake(Shape shape, float reachPixels = 24f)
     {
         // A table every other pixel keeps corners within a fraction of a pixel at a quarter of the cost.
         float step = Px(2f);
-        const int Reach = 12;
-        var b = shape.Bounds.Inflate(step * Reach);
+        int reach = (int)MathF.Ceiling(reachPixels / 2f);
+        var b = shape.Bounds.Inflate(step * reach);
         int gw = (int)MathF.Ceiling((b.MaxX - b.MinX) / step) + 2;
         int gh = (int)MathF.Ceiling((b.MaxY - b.MinY) / step) + 2;
-        float clamp = step * Reach;
+        float clamp = step * reach;
         var grid = new float[gw * gh];
         const int Block = 4;
-        float blockReach = ((Block * 0.7072f * 1.1f) + Reach) * step;
+        float blockReach = ((Block * 0.7072f * 1.1f) + reach) * step;
         int blocksDown = (gh + Block - 1) / Block;
         Parallel.For(0, blocksDown, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (by) =>
         {
@@ -269,7 +270,10 @@ internal sealed class Canvas
             bottomNorm[px] = Scale / MathF.Sqrt(1f + Square((bottom(x + dx) - bottom(x - dx)) / (2f * dx)));
         }
 
-        ForRows(0, PixelHeight, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (rowA, rowZ) =>
+        // Only the rows the band can touch are visited.
+        int rowFirst = Math.Clamp((int)MathF.Floor((tops.Min() * Scale) - 2f), 0, PixelHeight);
+        int rowLast = Math.Clamp((int)MathF.Ceiling((bottoms.Max() * Scale) + 2f), 0, PixelHeight);
+        ForRows(rowFirst, rowLast, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (rowA, rowZ) =>
         {
             for (int py = rowA; py < rowZ; py++)
             {
@@ -283,7 +287,7 @@ internal sealed class Canvas
                     }
                 }
             }
-        }, PixelWidth * PixelHeight);
+        }, PixelWidth * (rowLast - rowFirst));
     }
 
     /// <summary>Mirrors the finished picture left to right (enemies face left).</summary>

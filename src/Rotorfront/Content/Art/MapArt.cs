@@ -17,21 +17,23 @@ internal static class MapArt
             c.Fill(wave.Or(wave.Offset(16f, 0f)), Palette.White, 0.3f);
         }
 
-        var land = Shape.Union(
+        var land = c.Bake(Shape.Union(
             Shape.Ellipse(260f, 520f, 230f, 170f),
             Shape.Ellipse(520f, 500f, 200f, 170f),
             Shape.Ellipse(760f, 400f, 190f, 190f),
             Shape.Ellipse(980f, 420f, 200f, 150f),
             Shape.Ellipse(1090f, 230f, 150f, 150f),
             Shape.Ellipse(860f, 220f, 130f, 110f),
-            Shape.Circle(620f, 640f, 90f));
-        // Shallows, shadow, outline and beach are rings, so only the grass covers the interior.
-        var grass = land.Grow(-12f);
-        c.Fill(land.Grow(30f).Minus(land.Grow(14f)), Palette.White, 0.15f);
-        c.Fill(land.Grow(14f).Minus(land), Palette.White, 0.3f);
-        c.Fill(land.Grow(c.Px(3f)).Offset(0f, 6f).Minus(land), Palette.Ink, 0.35f);
-        c.Fill(land.Grow(c.Px(3f)).Minus(land.Grow(-2f)), Palette.Ink);
-        c.Fill(land.Minus(grass.Grow(-2f)), Rgba.Hex(0xF2D58E));
+            Shape.Circle(620f, 640f, 90f)), 100f);
+        // Shallows, shadow, outline and beach are rings outside the grass, where a union's distance is
+        // exact; only the grass covers the interior.
+        var grass = land;
+        var coast = land.Grow(12f);
+        c.Fill(coast.Grow(30f).Minus(coast.Grow(14f)), Palette.White, 0.15f);
+        c.Fill(coast.Grow(14f).Minus(coast), Palette.White, 0.3f);
+        c.Fill(coast.Grow(c.Px(3f)).Offset(0f, 6f).Minus(coast), Palette.Ink, 0.35f);
+        c.Fill(coast.Grow(c.Px(3f)).Minus(land), Palette.Ink);
+        c.Fill(coast.Minus(land), Rgba.Hex(0xF2D58E));
         c.Fill(grass, Brush.Vertical(0f, h, Palette.Leaf.Light(0.1f), Palette.Leaf));
 
         var desert = grass.And(Shape.Ellipse(580f, 560f, 170f, 140f));

@@ -1,18 +1,22 @@
+using System.Runtime.CompilerServices;
+
 namespace Rotorfront.Content.Art;
 
 /// <summary>Smooth value noise for surface texture; a period makes it wrap for scrolling strips.</summary>
 internal static class Noise
 {
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Hash(int x, int y, int seed)
     {
-        uint h = (uint)x * 0x8DA6B343u ^ (uint)y * 0xD8163841u ^ (uint)seed * 0xCB1AB31Fu;
-        h ^= h >> 13;
-        h *= 0x5BD1E995u;
+        uint h = ((uint)x * 0x8DA6B343u) ^ ((uint)y * 0xD8163841u) ^ ((uint)seed * 0xCB1AB31Fu);
         h ^= h >> 15;
-        return (h & 0xFFFFFF) / (float)0x1000000;
+        h *= 0x2C1B3C6Du;
+        h ^= h >> 12;
+        return (h & 0xFFFFFF) * (1f / 0x1000000);
     }
 
     /// <summary>Value noise in 0..1 with one lattice cell per unit; <paramref name="periodX"/> cells wrap when positive.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Value(float x, float y, int seed, int periodX = 0)
     {
         int ix = (int)MathF.Floor(x);
@@ -21,12 +25,22 @@ internal static class Noise
         float fy = y - iy;
         fx = fx * fx * (3f - (2f * fx));
         fy = fy * fy * (3f - (2f * fy));
-        int ix1 = ix + 1;
         if (periodX > 0)
         {
-            ix = ((ix % periodX) + periodX) % periodX;
-            ix1 = ((ix1 % periodX) + periodX) % periodX;
+            // Shapes on a wrapping canvas are drawn up to a width either side, so a few steps suffice
+            // and avoid an integer division per sample.
+            while (ix < 0)
+            {
+                ix += periodX;
+            }
+
+            while (ix >= periodX)
+            {
+                ix -= periodX;
+            }
         }
+
+        int ix1 = periodX > 0 && ix + 1 == periodX ? 0 : ix + 1;
 
         float a = Hash(ix, iy, seed);
         float b = Hash(ix1, iy, seed);
@@ -37,13 +51,14 @@ internal static class Noise
         return top + ((bottom - top) * fy);
     }
 
-    /// <summary>Three octaves of value noise in 0..1; the period doubles with each octave so wrapping holds.</summary>
+    /// <summary>Two octaves of value noise in 0..1; the period doubles with each octave so wrapping holds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Fractal(float x, float y, int seed, int periodX = 0)
     {
         float sum = 0f;
         float amp = 0.5f;
         float norm = 0f;
-        for (int o = 0; o < 3; o++)
+        for (int o = 0; o < 2; o++)
         {
             sum += Value(x, y, seed + o, periodX) * amp;
             norm += amp;

@@ -160,8 +160,20 @@ internal sealed class Shape(Bounds bounds, Func<float, float, float> distance)
         float uy = len > 0f ? (y1 - y0) / len : 0f;
         float sx = x0 - (ux * capStart), sy = y0 - (uy * capStart);
         float ex = x1 + (ux * capEnd), ey = y1 + (uy * capEnd);
-        float h = thickness * 0.5f;
-        return Polygon(sx - (uy * h), sy + (ux * h), ex - (uy * h), ey + (ux * h), ex + (uy * h), ey - (ux * h), sx + (uy * h), sy - (ux * h));
+        float cx = (sx + ex) * 0.5f, cy = (sy + ey) * 0.5f;
+        float hl = (len + capStart + capEnd) * 0.5f;
+        float hw = thickness * 0.5f;
+        var bounds = new Bounds(MathF.Min(sx, ex), MathF.Min(sy, ey), MathF.Max(sx, ex), MathF.Max(sy, ey)).Inflate(hw);
+        return new(bounds, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (px, py) =>
+        {
+            float dx = px - cx;
+            float dy = py - cy;
+            float qx = MathF.Abs((dx * ux) + (dy * uy)) - hl;
+            float qy = MathF.Abs((-dx * uy) + (dy * ux)) - hw;
+            float ox = MathF.Max(qx, 0f);
+            float oy = MathF.Max(qy, 0f);
+            return MathF.Sqrt((ox * ox) + (oy * oy)) + MathF.Min(MathF.Max(qx, qy), 0f);
+        });
     }
 
     /// <summary>Connected round-jointed segments through x,y pairs.</summary>
@@ -221,11 +233,13 @@ internal sealed class Shape(Bounds bounds, Func<float, float, float> distance)
             float d = float.MaxValue;
             foreach (var s in shapes)
             {
-                // A part whose box is already farther than the best distance cannot win.
+                // A part whose box is farther than the best distance so far cannot win; once inside
+                // something, only parts whose box holds the point can go deeper.
                 var box = s.Bounds;
                 float dx = MathF.Max(MathF.Max(box.MinX - x, x - box.MaxX), 0f);
                 float dy = MathF.Max(MathF.Max(box.MinY - y, y - box.MaxY), 0f);
-                if ((dx * dx) + (dy * dy) < d * MathF.Abs(d) || d == float.MaxValue)
+                float gap = (dx * dx) + (dy * dy);
+                if (d > 0f ? gap < d * d : gap == 0f)
                 {
                     d = MathF.Min(d, s.Distance(x, y));
                 }

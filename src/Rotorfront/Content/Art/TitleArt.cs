@@ -55,12 +55,12 @@ internal static class TitleArt
         c.Fill(Shape.Rect(0f, 0f, w, h), Brush.Vertical(0f, h, Rgba.Hex(0x1E1747), Rgba.Hex(0x6A2C70), Rgba.Hex(0xE0593A), Rgba.Hex(0xFFB54D)));
         float sx = 860f;
         float sy = 470f;
-        for (int i = 0; i < 14; i++)
+        for (int i = 0; i < 12; i++)
         {
-            float a0 = (i * MathF.Tau / 14f) - 0.09f;
+            float a0 = (i * MathF.Tau / 12f) - 0.09f;
             float a1 = a0 + 0.18f;
-            var ray = Shape.Polygon(sx, sy, sx + (MathF.Cos(a0) * 900f), sy + (MathF.Sin(a0) * 900f), sx + (MathF.Cos(a1) * 900f), sy + (MathF.Sin(a1) * 900f));
-            c.Fill(ray, Brush.Glow(sx, sy, 900f, Palette.Accent.WithAlpha(0.25f)));
+            var ray = Shape.Polygon(sx, sy, sx + (MathF.Cos(a0) * 820f), sy + (MathF.Sin(a0) * 820f), sx + (MathF.Cos(a1) * 820f), sy + (MathF.Sin(a1) * 820f));
+            c.Fill(ray, Brush.Glow(sx, sy, 820f, Palette.Accent.WithAlpha(0.25f)));
         }
 
         c.Glow(sx, sy, 300f, Palette.Accent.WithAlpha(0.6f));
