@@ -26,6 +26,14 @@ internal static class BackdropArt
                 c.Fill(Shape.Circle(x, y, r), Palette.White, dice.Range(0.4f, 1f));
             }
 
+            // Searchlights sweep up from behind the walls.
+            foreach (var (x, lean) in new[] { (300f, 0.35f), (820f, -0.25f), (1240f, 0.2f), (1900f, -0.4f) })
+            {
+                float tx = x + (lean * h);
+                var beam = Shape.Polygon(x - 10f, h, x + 10f, h, tx + 110f, 0f, tx - 110f, 0f);
+                c.Fill(beam, Brush.Vertical(0f, h, Palette.Visor.WithAlpha(0f), Palette.Visor.WithAlpha(0.08f), Palette.Visor.WithAlpha(0.4f)));
+            }
+
             c.Glow(look.SunX, look.SunY, look.SunRadius * 3f, look.Sun.WithAlpha(0.25f));
             c.Fill(Shape.Circle(look.SunX, look.SunY, look.SunRadius), look.Sun);
             c.Fill(Shape.Circle(look.SunX + 22f, look.SunY - 14f, look.SunRadius * 0.28f), look.Sun.Shade(0.12f));
@@ -89,14 +97,7 @@ internal static class BackdropArt
                 Skyline(c, look.Far, 230f, 42, litWindows: false);
                 break;
             case BiomeKind.Fortress:
-                for (int i = 0; i < 4; i++)
-                {
-                    float x = (i + 0.5f) * w / 4f;
-                    var beam = Shape.Polygon(x - 6f, h - 300f, x + 6f, h - 300f, x + 260f - (i * 120f), 0f, x + 150f - (i * 120f), 0f);
-                    c.Fill(beam, Brush.Vertical(0f, h - 300f, Palette.Visor.WithAlpha(0f), Palette.Visor.WithAlpha(0.35f)));
-                }
-
-                Fortifications(c, look.Far, h, 300f, 220f);
+                Fortifications(c, look.Far, h, 300f, 220f, 0f);
                 break;
         }
     }
@@ -115,11 +116,11 @@ internal static class BackdropArt
                     float x = (i * w / 9f) + dice.Range(-40f, 40f);
                     if (i % 3 == 1)
                     {
-                        Palm(c, x, h - 200f, dice.Range(160f, 220f), look.Near, rim, i);
+                        Palm(c, x, h - 200f, dice.Range(140f, 185f), look.Near, rim, i);
                     }
                     else
                     {
-                        Tree(c, x, h - 200f, dice.Range(90f, 160f), look.Near, rim, i);
+                        Tree(c, x, h - 200f, dice.Range(70f, 125f), look.Near, rim, i);
                     }
                 }
 
@@ -150,7 +151,7 @@ internal static class BackdropArt
                 Skyline(c, look.Near, 300f, 81, litWindows: true);
                 break;
             case BiomeKind.Fortress:
-                Fortifications(c, look.Near, h, 310f, 90f);
+                Fortifications(c, look.Near, h, 310f, 90f, 0.5f);
                 for (int i = 0; i < 6; i++)
                 {
                     float x = (i + 0.3f) * w / 6f;
@@ -400,7 +401,7 @@ internal static class BackdropArt
         }
     }
 
-    private static void Fortifications(Canvas c, Rgba colour, float h, float wallHeight, float towerExtra)
+    private static void Fortifications(Canvas c, Rgba colour, float h, float wallHeight, float towerExtra, float phase)
     {
         float w = c.Width;
         var wall = Shape.Rect(-20f, h - wallHeight, w + 40f, wallHeight + 10f);
@@ -413,7 +414,7 @@ internal static class BackdropArt
 
         for (int i = 0; i < 4; i++)
         {
-            float x = (i + 0.5f) * w / 4f;
+            float x = (i + 0.5f + phase) * w / 4f;
             float top = h - wallHeight - towerExtra;
             c.Fill(Shape.Rect(x - 50f, top, 100f, towerExtra + wallHeight + 10f), colour.Light(0.05f));
             c.Fill(Shape.Rect(x - 64f, top - 16f, 128f, 26f, 4f), colour.Light(0.15f));

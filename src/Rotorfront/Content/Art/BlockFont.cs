@@ -85,8 +85,6 @@ internal static class BlockFont
     public static Shape Centered(string text, float cx, float cy, float height, float gap = Gap) =>
         Text(text, cx - (Measure(text, height, gap) * 0.5f), cy - (height * 0.5f), height, gap);
 
-    public static bool Has(char c) => Glyphs.ContainsKey(c);
-
     private static Shape Glyph(float[][] strokes, float ox, float oy, float unit)
     {
         var parts = new List<Shape>();

@@ -3,8 +3,6 @@ namespace Rotorfront.Content.Art;
 /// <summary>An axis-aligned box in a shape's own units.</summary>
 internal readonly record struct Bounds(float MinX, float MinY, float MaxX, float MaxY)
 {
-    public static readonly Bounds Everything = new(-1e6f, -1e6f, 1e6f, 1e6f);
-
     public Bounds Union(Bounds o) =>
         new(MathF.Min(MinX, o.MinX), MathF.Min(MinY, o.MinY), MathF.Max(MaxX, o.MaxX), MathF.Max(MaxY, o.MaxY));
 

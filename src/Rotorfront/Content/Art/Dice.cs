@@ -19,6 +19,4 @@ internal struct Dice(ulong seed)
     }
 
     public float Range(float min, float max) => min + ((max - min) * Next());
-
-    public int Int(int maxExclusive) => Math.Min((int)(Next() * maxExclusive), maxExclusive - 1);
 }

@@ -14,9 +14,13 @@ internal static class HeliArt
     public static void Base(Canvas c) => Draw(c, Palette.Olive, Palette.Accent);
 
     /// <summary>The whole helicopter in any colours, reused by the title, icon and enemy gunship.</summary>
-    public static void Draw(Canvas c, Rgba hull, Rgba accent, bool enemy = false)
+    public static void Draw(Canvas c, Rgba hull, Rgba accent, bool enemy = false, bool silhouette = false)
     {
-        var metal = enemy ? Palette.Charcoal : Palette.OliveDark;
+        var metal = silhouette ? hull.Shade(0.15f) : enemy ? Palette.Charcoal : Palette.OliveDark;
+        var steel = silhouette ? hull.Light(0.1f) : Palette.Steel;
+        var glassTop = silhouette ? hull.Light(0.2f) : Palette.Glass.Light(0.3f);
+        var glassMid = silhouette ? hull.Light(0.12f) : Palette.Glass;
+        var glassLow = silhouette ? hull.Light(0.05f) : Palette.GlassDeep;
 
         // Tail: fin, boom and stabiliser sit behind the cabin.
         c.Toon(Shape.Polygon(8f, 14f, 30f, 14f, 46f, 50f, 26f, 60f, 10f, 58f), hull.Shade(0.12f), 8f);
@@ -27,7 +31,7 @@ internal static class HeliArt
         // Skids and struts.
         c.Outlined(Shape.Line(146f, 90f, 136f, 122f, 7f), metal);
         c.Outlined(Shape.Line(204f, 90f, 214f, 122f, 7f), metal);
-        c.Toon(Shape.Polyline(8f, 104f, 124f, 238f, 124f, 252f, 113f), Palette.Steel, 3f, false);
+        c.Toon(Shape.Polyline(8f, 104f, 124f, 238f, 124f, 252f, 113f), steel, 3f, false);
 
         // Cabin with belly shade, engine hump and mast.
         c.Toon(Shape.Rect(118f, 14f, 78f, 26f, 12f), metal, 8f);
@@ -35,24 +39,27 @@ internal static class HeliArt
         c.Fill(Body.And(Shape.Rect(90f, 68f, 180f, 8f)), accent);
         c.Fill(Shape.Rect(126f, 20f, 8f, 4f, 2f), Palette.Ink, 0.6f);
         c.Fill(Shape.Rect(138f, 20f, 8f, 4f, 2f), Palette.Ink, 0.6f);
-        c.Toon(Shape.Rect(150f, 2f, 14f, 16f, 3f), Palette.SteelDark, 4f, false);
+        c.Toon(Shape.Rect(150f, 2f, 14f, 16f, 3f), silhouette ? metal : Palette.SteelDark, 4f, false);
 
         // Cockpit glass with a glint.
         var glass = Shape.Ellipse(220f, 50f, 36f, 24f).And(Body.Grow(-5f)).And(Shape.Rect(170f, 0f, 130f, 64f));
         c.Fill(glass.Grow(c.Px(2.5f)), Palette.Ink);
-        c.Fill(glass, Brush.Linear(200f, 30f, 240f, 64f, Palette.Glass.Light(0.3f), Palette.Glass, Palette.GlassDeep));
-        c.Fill(Shape.Line(214f, 36f, 232f, 36f, 5f).Rotate(0.5f, 222f, 36f).And(glass), Palette.White, 0.85f);
-        c.Fill(Shape.Line(230f, 46f, 238f, 46f, 3.5f).Rotate(0.7f, 234f, 46f).And(glass), Palette.White, 0.7f);
+        c.Fill(glass, Brush.Linear(200f, 30f, 240f, 64f, glassTop, glassMid, glassLow));
+        c.Fill(Shape.Line(214f, 36f, 232f, 36f, 5f).Rotate(0.5f, 222f, 36f).And(glass), Palette.White, silhouette ? 0.15f : 0.85f);
+        c.Fill(Shape.Line(230f, 46f, 238f, 46f, 3.5f).Rotate(0.7f, 234f, 46f).And(glass), Palette.White, silhouette ? 0.1f : 0.7f);
 
         // Side door window and a roundel.
         var door = Shape.Rect(146f, 40f, 24f, 20f, 6f);
         c.Fill(door.Grow(c.Px(2.5f)), Palette.Ink);
-        c.Fill(door, Brush.Vertical(40f, 60f, Palette.Glass, Palette.GlassDeep));
-        c.Outlined(Shape.Circle(122f, 60f, 9f), enemy ? Palette.Red : Palette.White);
-        c.Fill(Shape.Star(122f, 60f, 7f, 3f, 5), enemy ? Palette.Ink : accent);
+        c.Fill(door, Brush.Vertical(40f, 60f, glassMid, glassLow));
+        if (!silhouette)
+        {
+            c.Outlined(Shape.Circle(122f, 60f, 9f), enemy ? Palette.Red : Palette.White);
+            c.Fill(Shape.Star(122f, 60f, 7f, 3f, 5), enemy ? Palette.Ink : accent);
+        }
 
         // Exhaust with soot.
-        c.Outlined(Shape.Rect(108f, 22f, 14f, 10f, 3f), Palette.SteelDark);
+        c.Outlined(Shape.Rect(108f, 22f, 14f, 10f, 3f), silhouette ? metal : Palette.SteelDark);
         c.Fill(Shape.Circle(108f, 27f, 3f), Palette.Ink);
     }
 

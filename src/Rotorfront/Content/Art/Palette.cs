@@ -9,7 +9,6 @@ public static class Palette
     public static readonly Rgba Ink = Rgba.Hex(0x1B1530);
     public static readonly Rgba White = new(1f, 1f, 1f);
     public static readonly Rgba Black = new(0f, 0f, 0f);
-    public static readonly Rgba Clear = new(0f, 0f, 0f, 0f);
 
     public static readonly Rgba Olive = Rgba.Hex(0x7A8F2E);
     public static readonly Rgba OliveDark = Rgba.Hex(0x4F6320);
@@ -31,7 +30,6 @@ public static class Palette
     public static readonly Rgba Skin = Rgba.Hex(0xF2B98A);
     public static readonly Rgba Wood = Rgba.Hex(0x9A6235);
     public static readonly Rgba WoodDark = Rgba.Hex(0x6B3F22);
-    public static readonly Rgba Canvas = Rgba.Hex(0xC9B27A);
 
     public static readonly Rgba Gold = Rgba.Hex(0xFFCF33);
     public static readonly Rgba GoldDeep = Rgba.Hex(0xE39419);
@@ -48,6 +46,5 @@ public static class Palette
     public static readonly Rgba UiPanel = Rgba.Hex(0x1E2A45);
     public static readonly Rgba UiPanelEdge = Rgba.Hex(0x6C8BC7);
     public static readonly Rgba UiButton = Rgba.Hex(0x5CC23A);
-    public static readonly Rgba UiGold = Rgba.Hex(0xFFD34D);
     public static readonly Rgba Locked = Rgba.Hex(0x7B7F8A);
 }

@@ -128,30 +128,6 @@ internal sealed class Shape(Bounds bounds, Func<float, float, float> distance)
         });
     }
 
-    /// <summary>A thick line with square ends that reach half the thickness past each point (block strokes).</summary>
-    public static Shape Bar(float x0, float y0, float x1, float y1, float thickness)
-    {
-        float cx = (x0 + x1) * 0.5f;
-        float cy = (y0 + y1) * 0.5f;
-        float len = MathF.Sqrt(((x1 - x0) * (x1 - x0)) + ((y1 - y0) * (y1 - y0)));
-        float ux = len > 0f ? (x1 - x0) / len : 1f;
-        float uy = len > 0f ? (y1 - y0) / len : 0f;
-        float hl = (len * 0.5f) + (thickness * 0.5f);
-        float hw = thickness * 0.5f;
-        float reach = hl + hw;
-        return new(new Bounds(cx - reach, cy - reach, cx + reach, cy + reach).Intersect(
-            new Bounds(MathF.Min(x0, x1), MathF.Min(y0, y1), MathF.Max(x0, x1), MathF.Max(y0, y1)).Inflate(thickness * 0.71f)), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (px, py) =>
-        {
-            float dx = px - cx;
-            float dy = py - cy;
-            float qx = MathF.Abs((dx * ux) + (dy * uy)) - hl;
-            float qy = MathF.Abs((-dx * uy) + (dy * ux)) - hw;
-            float ox = MathF.Max(qx, 0f);
-            float oy = MathF.Max(qy, 0f);
-            return MathF.Sqrt((ox * ox) + (oy * oy)) + MathF.Min(MathF.Max(qx, qy), 0f);
-        });
-    }
-
     /// <summary>A box along the segment, <paramref name="thickness"/> wide, reaching the given caps past each end.</summary>
     public static Shape Segment(float x0, float y0, float x1, float y1, float thickness, float capStart, float capEnd)
     {
@@ -208,17 +184,6 @@ internal sealed class Shape(Bounds bounds, Func<float, float, float> distance)
 
         return Polygon(xy);
     }
-
-    /// <summary>The region under the curve y = top(x) (y grows downward), down to <paramref name="bottom"/>.</summary>
-    public static Shape Below(Func<float, float> top, float minX, float maxX, float minTop, float bottom) =>
-        new(new Bounds(minX, minTop, maxX, bottom), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
-        {
-            const float h = 0.5f;
-            float t = top(x);
-            float slope = (top(x + h) - top(x - h)) / (2f * h);
-            float d = (t - y) / MathF.Sqrt(1f + (slope * slope));
-            return MathF.Max(d, y - bottom);
-        });
 
     public static Shape Union(params Shape[] shapes)
     {
@@ -288,8 +253,4 @@ internal sealed class Shape(Bounds bounds, Func<float, float, float> distance)
             return Distance(px + (c * dx) + (s * dy), py - (s * dx) + (c * dy));
         });
     }
-
-    /// <summary>Mirrors the shape about the vertical line x = <paramref name="axis"/>.</summary>
-    public Shape MirrorX(float axis) =>
-        new(new Bounds((2f * axis) - Bounds.MaxX, Bounds.MinY, (2f * axis) - Bounds.MinX, Bounds.MaxY), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Distance((2f * axis) - x, y));
 }

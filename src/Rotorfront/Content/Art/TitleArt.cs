@@ -86,7 +86,7 @@ internal static class TitleArt
         {
             using (c.Place(x, y, s))
             {
-                HeliArt.Draw(c, Rgba.Hex(0x2A1D45), Rgba.Hex(0x3A2A5A));
+                HeliArt.Draw(c, Rgba.Hex(0x2A1D45), Rgba.Hex(0x3A2A5A), silhouette: true);
                 BossArt.Blur(c, 340f, 22f);
             }
         }
@@ -101,7 +101,9 @@ internal static class TitleArt
             HeliArt.Draw(c, Palette.Olive, Palette.Accent);
         }
 
-        c.Fill(Shape.Rect(0f, 0f, w, h).Minus(Shape.Ellipse(w / 2f, h / 2f, w * 0.62f, h * 0.7f)), Palette.Ink, 0.35f);
+        // A soft vignette, painted only outside the calm middle.
+        var clear = Palette.Ink.WithAlpha(0f);
+        c.Fill(Shape.Rect(0f, 0f, w, h).Minus(Shape.Circle(w / 2f, h / 2f, w * 0.3f)), Brush.Radial(w / 2f, h / 2f, w * 0.62f, clear, clear, clear, Palette.Ink.WithAlpha(0.25f), Palette.Ink.WithAlpha(0.55f)));
     }
 
     public static void Icon(Canvas c)
