@@ -22,7 +22,7 @@ var library = ArtLibrary.Paint();
 double cold = watch.Elapsed.TotalMilliseconds;
 Console.WriteLine($"first paint ran {GC.CollectionCount(0) - gen0} gen0 and {GC.CollectionCount(2) - gen2} gen2 collections");
 var warmTimes = new List<double>();
-for (int i = 0; i < 3; i++)
+for (int i = 0; i < (Environment.GetEnvironmentVariable("ART_ONCE") == "1" ? 0 : 3); i++)
 {
     watch.Restart();
     library = ArtLibrary.Paint();

@@ -45,12 +45,15 @@ internal sealed class Brush
         Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Ramp(stops, MathF.Sqrt(((x - cx) * (x - cx)) + ((y - cy) * (y - cy))) / r));
 
     /// <summary>A soft glow that fades smoothly to nothing at radius <paramref name="r"/>.</summary>
-    public static Brush Glow(float cx, float cy, float r, Rgba colour) =>
-        Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
+    public static Brush Glow(float cx, float cy, float r, Rgba colour)
+    {
+        float inv = 1f / (r * r);
+        return Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
-            float t = Math.Clamp(1f - (MathF.Sqrt(((x - cx) * (x - cx)) + ((y - cy) * (y - cy))) / r), 0f, 1f);
-            return colour.WithAlpha(colour.A * t * t * (3f - (2f * t)));
+            float q = MathF.Max(1f - ((((x - cx) * (x - cx)) + ((y - cy) * (y - cy))) * inv), 0f);
+            return new Rgba(colour.R, colour.G, colour.B, colour.A * q * q);
         });
+    }
 
     /// <summary>Adds value-noise grain: brightness varies by ±<paramref name="amount"/> over cells of <paramref name="cell"/> units.</summary>
     public Brush Grain(float amount, float cell, int seed, int periodCells = 0)

@@ -242,8 +242,28 @@ internal sealed class Canvas
     }
 
     /// <summary>A soft radial light that fades to nothing at radius <paramref name="r"/>.</summary>
-    public void Glow(float cx, float cy, float r, Rgba colour) =>
-        Fill(Shape.Circle(cx, cy, r), Brush.Glow(cx, cy, r, colour));
+    public void Glow(float cx, float cy, float r, Rgba colour)
+    {
+        // The falloff (1 - d²/r²)² is smooth at both ends and needs no square root.
+        var disc = Shape.Circle(cx, cy, r);
+        float inv = 1f / (r * r);
+        Cover(disc.Bounds, disc.Distance, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (in TileArea t) =>
+        {
+            for (int py = t.Y0; py < t.Y1; py++)
+            {
+                float dy = t.LocalY(py) - cy;
+                for (int px = t.X0; px < t.X1; px++)
+                {
+                    float dx = t.LocalX(px) - cx;
+                    float q = 1f - (((dx * dx) + (dy * dy)) * inv);
+                    if (q > 0f)
+                    {
+                        Blend(px, py, colour, q * q);
+                    }
+                }
+            }
+        });
+    }
 
     /// <summary>Fills everything below the curve y = top(x) across the whole canvas.</summary>
     public void FillBelow(Func<float, float> top, Brush brush, float opacity = 1f) =>

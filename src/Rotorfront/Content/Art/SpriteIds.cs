@@ -108,7 +108,7 @@ public static class SpriteIds
     public const string UiWhite = "ui.white";
     public const string Icon = "icon";
 
-    /// <summary>The biomes that have a full set of backdrop layers, in campaign order.</summary>
+    /// <summary>The biomes that have a full set of backdrop layers.</summary>
     public static readonly IReadOnlyList<string> Biomes = ["jungle", "desert", "jungle2", "snow", "city", "fortress"];
 
     /// <summary>Backdrop layers from the back; every layer but the sky wraps horizontally.</summary>

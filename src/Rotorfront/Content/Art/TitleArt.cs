@@ -55,12 +55,13 @@ internal static class TitleArt
         c.Fill(Shape.Rect(0f, 0f, w, h), Brush.Vertical(0f, h, Rgba.Hex(0x1E1747), Rgba.Hex(0x6A2C70), Rgba.Hex(0xE0593A), Rgba.Hex(0xFFB54D)));
         float sx = 860f;
         float sy = 470f;
-        for (int i = 0; i < 12; i++)
+        // Rays fan upward from the sun, fading toward the top of the sky.
+        for (int i = 0; i < 7; i++)
         {
-            float a0 = (i * MathF.Tau / 12f) - 0.09f;
+            float a0 = MathF.PI + (0.12f + (i * 0.45f));
             float a1 = a0 + 0.18f;
-            var ray = Shape.Polygon(sx, sy, sx + (MathF.Cos(a0) * 820f), sy + (MathF.Sin(a0) * 820f), sx + (MathF.Cos(a1) * 820f), sy + (MathF.Sin(a1) * 820f));
-            c.Fill(ray, Brush.Glow(sx, sy, 820f, Palette.Accent.WithAlpha(0.25f)));
+            var ray = Shape.Polygon(sx, sy, sx + (MathF.Cos(a0) * 1000f), sy + (MathF.Sin(a0) * 1000f), sx + (MathF.Cos(a1) * 1000f), sy + (MathF.Sin(a1) * 1000f));
+            c.Fill(ray, Brush.Vertical(0f, sy, Palette.Accent.WithAlpha(0.04f), Palette.Accent.WithAlpha(0.35f)));
         }
 
         c.Glow(sx, sy, 300f, Palette.Accent.WithAlpha(0.6f));
@@ -101,9 +102,9 @@ internal static class TitleArt
             HeliArt.Draw(c, Palette.Olive, Palette.Accent);
         }
 
-        // A soft vignette, painted only outside the calm middle.
-        var clear = Palette.Ink.WithAlpha(0f);
-        c.Fill(Shape.Rect(0f, 0f, w, h).Minus(Shape.Circle(w / 2f, h / 2f, w * 0.3f)), Brush.Radial(w / 2f, h / 2f, w * 0.62f, clear, clear, clear, Palette.Ink.WithAlpha(0.25f), Palette.Ink.WithAlpha(0.55f)));
+        // Darker bands at the top and bottom frame the picture.
+        c.Fill(Shape.Rect(0f, 0f, w, 150f), Brush.Vertical(0f, 150f, Palette.Ink.WithAlpha(0.5f), Palette.Ink.WithAlpha(0f)));
+        c.Fill(Shape.Rect(0f, h - 120f, w, 120f), Brush.Vertical(h - 120f, h, Palette.Ink.WithAlpha(0f), Palette.Ink.WithAlpha(0.45f)));
     }
 
     public static void Icon(Canvas c)
