@@ -2,10 +2,9 @@ using Rotorfront.Platform.Drawing;
 
 namespace Rotorfront.ArtSheet;
 
-/// <summary>
-/// Lays sprites out in rows over a checkerboard (so transparency shows), each shrunk with a box
-/// filter to fit a cell (or enlarged for a close look), with a thin frame marking the texture's edges.
-/// </summary>
+// Lays sprites out in rows over a checkerboard (so transparency shows), each shrunk with a box
+// filter to fit a cell (or enlarged for a close look), with a thin frame marking the texture's
+// edges.
 internal sealed class ContactSheet(int sheetWidth, int maxCell, bool enlarge)
 {
     private const int Pad = 10;
@@ -61,7 +60,7 @@ internal sealed class ContactSheet(int sheetWidth, int maxCell, bool enlarge)
         return (sheetWidth, height, rgba);
     }
 
-    /// <summary>Draws the texture box-filtered into the given rectangle of an opaque picture.</summary>
+    // Draws the texture box-filtered into the given rectangle of an opaque picture.
     public static void Blit(byte[] dst, int dstW, Texture tex, int x0, int y0, int w, int h)
     {
         int dstH = dst.Length / 4 / dstW;

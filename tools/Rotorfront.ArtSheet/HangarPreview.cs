@@ -2,7 +2,7 @@ using Rotorfront.Content.Art;
 
 namespace Rotorfront.ArtSheet;
 
-/// <summary>The helicopter with each armour step and its guns stacked the way the game draws them.</summary>
+// The helicopter with each armour step and its guns stacked the way the game draws them.
 internal static class HangarPreview
 {
     public static (int Width, int Height, byte[] Rgba) Compose(ArtLibrary art)

@@ -2,7 +2,7 @@ using System.IO.Compression;
 
 namespace Rotorfront.ArtSheet;
 
-/// <summary>Writes 8-bit RGBA PNG files (no filtering, zlib-compressed).</summary>
+// Writes 8-bit RGBA PNG files (no filtering, zlib-compressed).
 internal static class PngWriter
 {
     private static readonly uint[] CrcTable = MakeCrcTable();

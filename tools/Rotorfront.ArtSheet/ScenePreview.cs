@@ -3,10 +3,8 @@ using Rotorfront.Platform.Drawing;
 
 namespace Rotorfront.ArtSheet;
 
-/// <summary>
-/// Composes a biome's layers the way the game stacks them (sky behind, the rest bottom-aligned) with
-/// a few actors at their world sizes, scrolled by half a strip so the wrap seam sits mid-picture.
-/// </summary>
+// Composes a biome's layers the way the game stacks them (sky behind, the rest bottom-aligned) with
+// a few actors at their world sizes, scrolled by half a strip so the wrap seam sits mid-picture.
 internal static class ScenePreview
 {
     private const float ViewWidth = 21.333f;

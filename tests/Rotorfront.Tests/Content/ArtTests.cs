@@ -11,7 +11,7 @@ public sealed class ArtTests(ArtTests.PaintedArt painted, ITestOutputHelper outp
     private const float ScenePixelsPerUnit = 96f;
     private const float UiPixelsPerCanvasPixel = 2f;
 
-    /// <summary>The drawn size the game lays every sprite out with.</summary>
+    // The drawn size the game lays every sprite out with.
     public static TheoryData<string, float, float> DrawnSizes()
     {
         var data = new TheoryData<string, float, float>
@@ -351,12 +351,10 @@ public sealed class ArtTests(ArtTests.PaintedArt painted, ITestOutputHelper outp
 
     private static int Alpha(Texture t, int x, int y) => t.Rgba[(((y * t.Width) + x) * 4) + 3];
 
-    /// <summary>
-    /// The mean colour difference (premultiplied, averaged over the height) across the wrap seam, and
-    /// the same for neighbouring inner columns at the 99th percentile: a strip that continues across
-    /// its edge makes the seam just another pair of columns, while a cut-off shape or a hill that ends
-    /// at a different height makes it one of the sharpest edges in the picture.
-    /// </summary>
+    // The mean colour difference (premultiplied, averaged over the height) across the wrap seam,
+    // and the same for neighbouring inner columns at the 99th percentile: a strip that continues
+    // across its edge makes the seam just another pair of columns, while a cut-off shape or a hill
+    // that ends at a different height makes it one of the sharpest edges in the picture.
     private static (double Seam, double Inner) SeamAndInnerDifferences(Texture t)
     {
         double Column(int a, int b)

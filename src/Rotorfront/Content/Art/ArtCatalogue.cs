@@ -2,7 +2,7 @@ using static Rotorfront.Content.Art.SpriteRecipe;
 
 namespace Rotorfront.Content.Art;
 
-/// <summary>Every sprite the game draws, with its drawn size and painter.</summary>
+// Every sprite the game draws, with its drawn size and painter.
 internal static class ArtCatalogue
 {
     public static readonly IReadOnlyList<SpriteRecipe> Recipes = Build();

@@ -4,7 +4,7 @@ using Rotorfront.Platform.Drawing;
 
 namespace Rotorfront.Content.Art;
 
-/// <summary>Every sprite in the game, painted by code at start-up.</summary>
+// Every sprite in the game, painted by code at start-up.
 public sealed class ArtLibrary
 {
     private readonly Dictionary<string, Sprite> sprites;
@@ -13,7 +13,7 @@ public sealed class ArtLibrary
 
     public IEnumerable<Sprite> All => sprites.Values;
 
-    /// <summary>Paints the whole catalogue, the largest pictures first so the cores finish together.</summary>
+    // Paints the whole catalogue, the largest pictures first so the cores finish together.
     public static ArtLibrary Paint()
     {
         var recipes = ArtCatalogue.Recipes.OrderByDescending(r => r.Area).ToList();

@@ -1,13 +1,11 @@
 namespace Rotorfront.Content.Art;
 
-/// <summary>
-/// The five scrolling layers of each biome. Every layer but the sky is painted on a wrapping canvas
-/// with curves made of whole sine cycles and noise with a whole number of cells across, so the right
-/// edge runs on into the left edge.
-/// </summary>
+// The five scrolling layers of each biome. Every layer but the sky is painted on a wrapping canvas
+// with curves made of whole sine cycles and noise with a whole number of cells across, so the right
+// edge runs on into the left edge.
 internal static class BackdropArt
 {
-    /// <summary>Depth of the ground strip's walking surface, where units stand.</summary>
+    // Depth of the ground strip's walking surface, where units stand.
     private const float Surface = 150f;
 
     public static void Sky(Canvas c, BiomeLook look)
@@ -163,10 +161,8 @@ internal static class BackdropArt
         }
     }
 
-    /// <summary>
-    /// The floor: a walking surface seen from slightly above down to the ground line (about 1.4 units
-    /// below the top), then the front face of the bank.
-    /// </summary>
+    // The floor: a walking surface seen from slightly above down to the ground line (about 1.4
+    // units below the top), then the front face of the bank.
     public static void Ground(Canvas c, BiomeLook look)
     {
         float w = c.Width;
@@ -303,7 +299,7 @@ internal static class BackdropArt
         }
     }
 
-    /// <summary>A wavy height line made of whole cycles across <paramref name="w"/>, so it wraps.</summary>
+    // A wavy height line made of whole cycles across w, so it wraps.
     private static Func<float, float> Ridge(float w, float baseY, int seed, params (int Cycles, float Amplitude)[] waves)
     {
         var dice = new Dice((ulong)seed * 7919UL);

@@ -1,6 +1,6 @@
 namespace Rotorfront.Content.Art;
 
-/// <summary>Which set of shapes a backdrop is built from; colours come from its <see cref="BiomeLook"/>.</summary>
+// Which set of shapes a backdrop is built from; colours come from its BiomeLook.
 internal enum BiomeKind
 {
     Jungle,

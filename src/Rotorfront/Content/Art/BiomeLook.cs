@@ -1,6 +1,6 @@
 namespace Rotorfront.Content.Art;
 
-/// <summary>The colours and features of one biome's backdrop.</summary>
+// The colours and features of one biome's backdrop.
 internal sealed record BiomeLook(
     string Name,
     BiomeKind Kind,

@@ -1,9 +1,7 @@
 namespace Rotorfront.Content.Art;
 
-/// <summary>
-/// The game's own chunky block letters (A–Z, 0–9, + and /), built from square-ended strokes on a
-/// 4 × 6 grid and clipped to the letter box so diagonal ends stay flush.
-/// </summary>
+// The game's own chunky block letters (A–Z, 0–9, + and /), built from square-ended strokes on a 4 ×
+// 6 grid and clipped to the letter box so diagonal ends stay flush.
 internal static class BlockFont
 {
     private const float Stroke = 1.55f;
@@ -53,14 +51,14 @@ internal static class BlockFont
         ['/'] = [[0.4f, 6, 3.6f, 0]],
     };
 
-    /// <summary>Width of <paramref name="text"/> when set with cap height <paramref name="height"/>.</summary>
+    // Width of text when set with cap height height.
     public static float Measure(string text, float height, float gap = Gap)
     {
         float unit = height / (GridHeight + Stroke);
         return ((text.Length * (GridWidth + Stroke + gap)) - gap) * unit;
     }
 
-    /// <summary>The text as one shape with its top-left corner at (x, y).</summary>
+    // The text as one shape with its top-left corner at (x, y).
     public static Shape Text(string text, float x, float y, float height, float gap = Gap)
     {
         float advance = GridWidth + Stroke + gap;
@@ -81,7 +79,7 @@ internal static class BlockFont
         return Shape.Union([.. letters]);
     }
 
-    /// <summary>The text centred on (cx, cy).</summary>
+    // The text centred on (cx, cy).
     public static Shape Centered(string text, float cx, float cy, float height, float gap = Gap) =>
         Text(text, cx - (Measure(text, height, gap) * 0.5f), cy - (height * 0.5f), height, gap);
 
@@ -124,7 +122,7 @@ internal static class BlockFont
         return Shape.Union([.. parts]).And(box);
     }
 
-    /// <summary>The wedge that fills the outside of a bend at (bx, by) between two strokes.</summary>
+    // The wedge that fills the outside of a bend at (bx, by) between two strokes.
     private static Shape? Mitre(float ax, float ay, float bx, float by, float cx, float cy, float half)
     {
         float l1 = MathF.Sqrt(((bx - ax) * (bx - ax)) + ((by - ay) * (by - ay)));

@@ -1,9 +1,9 @@
 namespace Rotorfront.Content.Art;
 
-/// <summary>The three bosses, drawn facing right and mirrored by the catalogue to face the player.</summary>
+// The three bosses, drawn facing right and mirrored by the catalogue to face the player.
 internal static class BossArt
 {
-    /// <summary>An enemy gunship: the helicopter airframe in red and gunmetal with rocket racks.</summary>
+    // An enemy gunship: the helicopter airframe in red and gunmetal with rocket racks.
     public static void Rocket1(Canvas c)
     {
         using (c.Place(10f, 30f, 1.32f))
@@ -24,7 +24,7 @@ internal static class BossArt
         }
     }
 
-    /// <summary>A hover tank: a wide armoured wedge floating on four jets, a rocket box on its back.</summary>
+    // A hover tank: a wide armoured wedge floating on four jets, a rocket box on its back.
     public static void Rocket2(Canvas c)
     {
         foreach (float x in new[] { 70f, 170f, 280f, 380f })
@@ -77,7 +77,7 @@ internal static class BossArt
         c.Fill(Shape.Polygon(300f, 104f, 354f, 104f, 372f, 118f, 310f, 118f), Brush.Vertical(104f, 118f, Palette.Visor, Palette.Orange));
     }
 
-    /// <summary>The flying fortress: an armoured airship with rotor pylons, turrets and a glaring eye.</summary>
+    // The flying fortress: an armoured airship with rotor pylons, turrets and a glaring eye.
     public static void Big(Canvas c)
     {
         // Rotor pylons over both ends.
@@ -152,7 +152,7 @@ internal static class BossArt
         c.Toon(head.Minus(eyes).Minus(nose).Minus(teeth), Rgba.Hex(0xF4EEDC), r * 0.25f);
     }
 
-    /// <summary>A spinning rotor seen edge-on: a soft translucent bar with a hub.</summary>
+    // A spinning rotor seen edge-on: a soft translucent bar with a hub.
     public static void Blur(Canvas c, float w, float h)
     {
         c.Fill(Shape.Ellipse(w / 2f, h / 2f, (w / 2f) - 2f, (h / 2f) - 3f), Brush.Linear(0f, 0f, w, 0f, Palette.Ink.WithAlpha(0.05f), Palette.Ink.WithAlpha(0.4f), Palette.Ink.WithAlpha(0.55f), Palette.Ink.WithAlpha(0.4f), Palette.Ink.WithAlpha(0.05f)));

@@ -1,6 +1,6 @@
 namespace Rotorfront.Content.Art;
 
-/// <summary>An axis-aligned box in a shape's own units.</summary>
+// An axis-aligned box in a shape's own units.
 internal readonly record struct Bounds(float MinX, float MinY, float MaxX, float MaxY)
 {
     public Bounds Union(Bounds o) =>
@@ -13,7 +13,7 @@ internal readonly record struct Bounds(float MinX, float MinY, float MaxX, float
 
     public Bounds Offset(float dx, float dy) => new(MinX + dx, MinY + dy, MaxX + dx, MaxY + dy);
 
-    /// <summary>Distance from a point to the box, zero inside: a lower bound for any shape the box holds.</summary>
+    // Distance from a point to the box, zero inside: a lower bound for any shape the box holds.
     public float DistanceTo(float x, float y)
     {
         float dx = MathF.Max(MathF.Max(MinX - x, x - MaxX), 0f);

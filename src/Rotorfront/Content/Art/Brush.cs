@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 
 namespace Rotorfront.Content.Art;
 
-/// <summary>What a shape is filled with: a flat colour or a colour that varies over the surface.</summary>
+// What a shape is filled with: a flat colour or a colour that varies over the surface.
 internal sealed class Brush
 {
     private readonly Func<float, float, Rgba>? paint;
@@ -18,7 +18,7 @@ internal sealed class Brush
 
     public bool IsSolid => paint is null;
 
-    /// <summary>True when the colour depends on y alone, so a canvas may read it once a row.</summary>
+    // True when the colour depends on y alone, so a canvas may read it once a row.
     public bool RowsOnly { get; }
 
     public Rgba At(float x, float y) => paint is null ? Solid : paint(x, y);
@@ -27,11 +27,11 @@ internal sealed class Brush
 
     public static Brush Of(Func<float, float, Rgba> paint) => new(default, paint);
 
-    /// <summary>A top-to-bottom gradient through evenly spaced colours between <paramref name="y0"/> and <paramref name="y1"/>.</summary>
+    // A top-to-bottom gradient through evenly spaced colours between y0 and y1.
     public static Brush Vertical(float y0, float y1, params Rgba[] stops) =>
         new(default, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (_, y) => Ramp(stops, (y - y0) / (y1 - y0)), rowsOnly: true);
 
-    /// <summary>A gradient along the line from (x0,y0) to (x1,y1).</summary>
+    // A gradient along the line from (x0,y0) to (x1,y1).
     public static Brush Linear(float x0, float y0, float x1, float y1, params Rgba[] stops)
     {
         float dx = x1 - x0;
@@ -40,11 +40,11 @@ internal sealed class Brush
         return Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Ramp(stops, (((x - x0) * dx) + ((y - y0) * dy)) * inv));
     }
 
-    /// <summary>A radial gradient from the centre out to radius <paramref name="r"/>.</summary>
+    // A radial gradient from the centre out to radius r.
     public static Brush Radial(float cx, float cy, float r, params Rgba[] stops) =>
         Of([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Ramp(stops, MathF.Sqrt(((x - cx) * (x - cx)) + ((y - cy) * (y - cy))) / r));
 
-    /// <summary>A soft glow that fades smoothly to nothing at radius <paramref name="r"/>.</summary>
+    // A soft glow that fades smoothly to nothing at radius r.
     public static Brush Glow(float cx, float cy, float r, Rgba colour)
     {
         float inv = 1f / (r * r);
@@ -55,7 +55,7 @@ internal sealed class Brush
         });
     }
 
-    /// <summary>Adds value-noise grain: brightness varies by ±<paramref name="amount"/> over cells of <paramref name="cell"/> units.</summary>
+    // Adds value-noise grain: brightness varies by ±amount over cells of cell units.
     public Brush Grain(float amount, float cell, int seed, int periodCells = 0)
     {
         var inner = this;

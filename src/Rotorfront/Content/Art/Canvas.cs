@@ -4,12 +4,10 @@ using Rotorfront.Platform.Drawing;
 
 namespace Rotorfront.Content.Art;
 
-/// <summary>
-/// A premultiplied 8-bit RGBA surface (the texture's own buffer, so painting allocates nothing more) that painters draw shapes on in their own design units
-/// (<see cref="Scale"/> pixels each). Coverage comes from each shape's signed distance at the pixel
-/// centre, so edges are anti-aliased without supersampling. A wrapping canvas repeats every shape
-/// across its left and right edges so scrolled strips tile without a seam.
-/// </summary>
+// A premultiplied 8-bit RGBA surface (it becomes the texture's own buffer) that painters draw
+// shapes on in their own design units (Scale pixels each). Coverage comes from each shape's signed
+// distance at the pixel centre, so edges are anti-aliased without supersampling. A wrapping canvas
+// repeats every shape across its left and right edges so scrolled strips tile without a seam.
 internal sealed class Canvas
 {
     private const int ParallelArea = 160_000;
@@ -34,24 +32,24 @@ internal sealed class Canvas
 
     public int PixelHeight { get; }
 
-    /// <summary>Pixels per design unit.</summary>
+    // Pixels per design unit.
     public float Scale { get; }
 
     public bool WrapX { get; }
 
-    /// <summary>Outline thickness in painted pixels used by <see cref="Outlined"/> and <see cref="Toon"/>.</summary>
+    // Outline thickness in painted pixels used by Outlined and Toon.
     public float OutlinePixels { get; set; } = 2.5f;
 
-    /// <summary>Width in design units.</summary>
+    // Width in design units.
     public float Width => PixelWidth / Scale;
 
-    /// <summary>Height in design units.</summary>
+    // Height in design units.
     public float Height => PixelHeight / Scale;
 
-    /// <summary>The current design units for <paramref name="count"/> painted pixels (placement included).</summary>
+    // The current design units for count painted pixels (placement included).
     public float Px(float count) => count / (Scale * placement.Size);
 
-    /// <summary>Draws the following shapes moved, scaled and optionally mirrored; dispose to return.</summary>
+    // Draws the following shapes moved, scaled and optionally mirrored; dispose to return.
     public PlacementScope Place(float dx, float dy, float size = 1f, bool mirror = false)
     {
         var previous = placement;
@@ -91,12 +89,10 @@ internal sealed class Canvas
         });
     }
 
-    /// <summary>
-    /// Samples the shape's distance once per painted pixel over its box and returns a shape that reads
-    /// the table (bilinear), for intricate shapes such as lettering that are filled many times.
-    /// Distances are clamped beyond <paramref name="reachPixels"/> from the edge, which is all that
-    /// coverage and tile culling need as long as later growing stays within that reach.
-    /// </summary>
+    // Samples the shape's distance on a grid over its box and returns a shape that reads the table
+    // (bilinear), for intricate shapes such as lettering or a coastline that are filled many
+    // times. Distances are clamped beyond reachPixels from the edge, which is all that coverage and
+    // tile culling need as long as later growing stays within that reach.
     public Shape Bake(Shape shape, float reachPixels = 24f)
     {
         // A table every other pixel keeps corners within a fraction of a pixel at a quarter of the cost.
@@ -151,17 +147,15 @@ internal sealed class Canvas
         });
     }
 
-    /// <summary>Fills the shape over a dark outline of <see cref="OutlinePixels"/>.</summary>
+    // Fills the shape over a dark outline of OutlinePixels.
     public void Outlined(Shape shape, Brush brush, Rgba? ink = null)
     {
         Fill(shape.Grow(Px(OutlinePixels)), ink ?? Palette.Ink);
         Fill(shape, brush);
     }
 
-    /// <summary>
-    /// The house cartoon look: dark outline, base colour, a shadow band along the lower edge and a
-    /// highlight band just inside the upper edge. <paramref name="depth"/> is the shadow band thickness.
-    /// </summary>
+    // The house cartoon look: dark outline, base colour, a shadow band along the lower edge and a
+    // highlight band just inside the upper edge. depth is the shadow band thickness.
     public void Toon(Shape shape, Rgba colour, float depth = -1f, bool highlight = true, Brush? body = null)
     {
         var b = shape.Bounds;
@@ -241,7 +235,7 @@ internal sealed class Canvas
         });
     }
 
-    /// <summary>A soft radial light that fades to nothing at radius <paramref name="r"/>.</summary>
+    // A soft radial light that fades to nothing at radius r.
     public void Glow(float cx, float cy, float r, Rgba colour)
     {
         // The falloff (1 - d²/r²)² is smooth at both ends and needs no square root.
@@ -265,15 +259,13 @@ internal sealed class Canvas
         });
     }
 
-    /// <summary>Fills everything below the curve y = top(x) across the whole canvas.</summary>
+    // Fills everything below the curve y = top(x) across the whole canvas.
     public void FillBelow(Func<float, float> top, Brush brush, float opacity = 1f) =>
         FillBetween(top, _ => Height + 10f, brush, opacity);
 
-    /// <summary>
-    /// Fills between two curves across the whole canvas (y grows downward), evaluating each curve
-    /// once a column: the fast path for hills, dunes and ground bands. Works in unplaced design units,
-    /// and wraps by itself when the curves repeat over the width.
-    /// </summary>
+    // Fills between two curves across the whole canvas (y grows downward), evaluating each curve
+    // once a column: the fast path for hills, dunes and ground bands. Works in unplaced design
+    // units, and wraps by itself when the curves repeat over the width.
     public void FillBetween(Func<float, float> top, Func<float, float> bottom, Brush brush, float opacity = 1f)
     {
         var tops = new float[PixelWidth];
@@ -310,7 +302,7 @@ internal sealed class Canvas
         }, PixelWidth * (rowLast - rowFirst));
     }
 
-    /// <summary>Mirrors the finished picture left to right (enemies face left).</summary>
+    // Mirrors the finished picture left to right (enemies face left).
     public void FlipX()
     {
         var texels = MemoryMarshal.Cast<byte, uint>(pixels.AsSpan());
@@ -320,7 +312,7 @@ internal sealed class Canvas
         }
     }
 
-    /// <summary>Hands the pixels over as a straight-alpha texture; the canvas is spent afterwards.</summary>
+    // Hands the pixels over as a straight-alpha texture; the canvas is spent afterwards.
     public Texture ToTexture(string id, bool repeat = false)
     {
         if (finished)
@@ -364,11 +356,9 @@ internal sealed class Canvas
         Parallel.For(0, count, i => rows(rowA + (i * band), Math.Min(rowZ, rowA + ((i + 1) * band))));
     }
 
-    /// <summary>
-    /// Visits every pixel near a shape given in placed local units. Tiles whose centre is farther than
-    /// the margin outside are skipped, and tiles deep inside are flagged so fills skip the distance;
-    /// the margin allows for distances that are only close to exact away from the edge.
-    /// </summary>
+    // Visits every pixel near a shape given in placed local units. Tiles whose centre is farther
+    // than the margin outside are skipped, and tiles deep inside are flagged so fills skip the
+    // distance; the margin allows for distances that are only close to exact away from the edge.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Cover(Bounds b, Func<float, float, float> cull, TileVisit visit)
     {
@@ -443,7 +433,7 @@ internal sealed class Canvas
         }, (pxZ - pxA) * (pyZ - pyA));
     }
 
-    /// <summary>Covers a whole tile with a brush that changes only from row to row.</summary>
+    // Covers a whole tile with a brush that changes only from row to row.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FillRuns(in TileArea t, Brush brush, float opacity)
     {
@@ -495,7 +485,7 @@ internal sealed class Canvas
 
     private delegate void TileVisit(in TileArea tile);
 
-    /// <summary>A square of pixels near a shape, with the conversion to the shape's local units.</summary>
+    // A square of pixels near a shape, with the conversion to the shape's local units.
     private readonly record struct TileArea(int X0, int X1, int Y0, int Y1, int Size, float OriginX, float OriginY, float ToLocal, float Sign, bool Deep)
     {
         public float CenterX => LocalXAt(X0 + (Size * 0.5f));

@@ -1,9 +1,7 @@
 namespace Rotorfront.Content.Art;
 
-/// <summary>
-/// A tiny seeded generator (SplitMix) for scattering stars, leaves and windows; the same seed
-/// always paints the same picture.
-/// </summary>
+// A tiny seeded generator (SplitMix) for scattering stars, leaves and windows; the same seed always
+// paints the same picture.
 internal struct Dice(ulong seed)
 {
     private ulong state = seed;

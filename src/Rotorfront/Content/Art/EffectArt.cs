@@ -1,6 +1,6 @@
 namespace Rotorfront.Content.Art;
 
-/// <summary>Small scene pieces: health bars, shots, effects, pickups and the rescue badge.</summary>
+// Small scene pieces: health bars, shots, effects, pickups and the rescue badge.
 internal static class EffectArt
 {
     public static void HpBarBack(Canvas c)
@@ -13,7 +13,7 @@ internal static class EffectArt
 
     public static void HpBarFill(Canvas c) => Bar(c, Palette.Danger);
 
-    /// <summary>A glossy bar filling the canvas, with a transparent rim so scaling it never bleeds.</summary>
+    // A glossy bar filling the canvas, with a transparent rim so scaling it never bleeds.
     public static void Bar(Canvas c, Rgba colour)
     {
         float inset = c.Px(2f);
@@ -78,7 +78,7 @@ internal static class EffectArt
         CoinFace(c, m, m, m - c.Px(3f));
     }
 
-    /// <summary>A gold coin with a rim, a star and a glint, used in the scene and the UI.</summary>
+    // A gold coin with a rim, a star and a glint, used in the scene and the UI.
     public static void CoinFace(Canvas c, float cx, float cy, float r)
     {
         c.Toon(Shape.Circle(cx, cy, r), Palette.Gold, r * 0.22f);

@@ -1,9 +1,7 @@
 namespace Rotorfront.Content.Art;
 
-/// <summary>
-/// Ground and air troops, drawn facing right in hundredths of a world unit and mirrored by the
-/// catalogue so they face the player on the left.
-/// </summary>
+// Ground and air troops, drawn facing right in hundredths of a world unit and mirrored by the
+// catalogue so they face the player on the left.
 internal static class EnemyArt
 {
     public static void Soldier1(Canvas c) =>
@@ -17,7 +15,7 @@ internal static class EnemyArt
         }
     }
 
-    /// <summary>An armoured jeep: boxy hull, bull bar, roll cage and a pintle turret aimed up at the sky.</summary>
+    // An armoured jeep: boxy hull, bull bar, roll cage and a pintle turret aimed up at the sky.
     public static void Car(Canvas c)
     {
         var hull = Palette.Gunmetal;

@@ -1,9 +1,7 @@
 namespace Rotorfront.Content.Art;
 
-/// <summary>
-/// The player's helicopter and its add-ons, all in one 300 × 140 frame (hundredths of a world
-/// unit) so armour and guns line up when drawn over the body. It faces right.
-/// </summary>
+// The player's helicopter and its add-ons, all in one 300 × 140 frame (hundredths of a world unit)
+// so armour and guns line up when drawn over the body. It faces right.
 internal static class HeliArt
 {
     public static readonly Shape Body =
@@ -13,7 +11,7 @@ internal static class HeliArt
 
     public static void Base(Canvas c) => Draw(c, Palette.Olive, Palette.Accent);
 
-    /// <summary>The whole helicopter in any colours, reused by the title, icon and enemy gunship.</summary>
+    // The whole helicopter in any colours, reused by the title, icon and enemy gunship.
     public static void Draw(Canvas c, Rgba hull, Rgba accent, bool enemy = false, bool silhouette = false)
     {
         var metal = silhouette ? hull.Shade(0.15f) : enemy ? Palette.Charcoal : Palette.OliveDark;
@@ -85,7 +83,8 @@ internal static class HeliArt
         c.Toon(Shape.Circle(m, m, 6f), Palette.Steel, 2f, false);
     }
 
-    /// <summary>Light side plates: a belly plate, a chin guard and a boom plate; glass and roundel stay clear.</summary>
+    // Light side plates: a belly plate, a chin guard and a boom plate; glass and roundel stay
+    // clear.
     public static void Armor1(Canvas c)
     {
         var plate = Palette.OliveDark.Lerp(Palette.Steel, 0.3f);
@@ -95,7 +94,8 @@ internal static class HeliArt
         Rivets(c, plate, (134f, 86f), (158f, 86f), (182f, 86f), (204f, 86f), (70f, 55f), (88f, 55f));
     }
 
-    /// <summary>Heavier plating: a full belly skirt, a door frame, a cowling and a missile pod on a stub wing.</summary>
+    // Heavier plating: a full belly skirt, a door frame, a cowling and a missile pod on a stub
+    // wing.
     public static void Armor2(Canvas c)
     {
         var plate = Palette.OliveDark.Lerp(Palette.Charcoal, 0.2f);
@@ -109,7 +109,8 @@ internal static class HeliArt
         Rivets(c, plate, (118f, 88f), (146f, 88f), (174f, 88f), (202f, 88f), (228f, 84f), (48f, 54f), (66f, 53f), (84f, 52f), (122f, 20f), (190f, 20f));
     }
 
-    /// <summary>Heavy gunship plating: armoured nose with a shark mouth, caged glass, twin pods and a full boom sleeve.</summary>
+    // Heavy gunship plating: armoured nose with a shark mouth, caged glass, twin pods and a full
+    // boom sleeve.
     public static void Armor3(Canvas c)
     {
         var plate = Palette.Charcoal.Lerp(Palette.OliveDark, 0.35f);

@@ -1,6 +1,6 @@
 namespace Rotorfront.Content.Art;
 
-/// <summary>The campaign map: an island of jungle, desert, snow and city with the route between places.</summary>
+// The campaign map: an island of jungle, desert, snow and city with the route between places.
 internal static class MapArt
 {
     public static void Background(Canvas c)

@@ -1,6 +1,6 @@
 namespace Rotorfront.Content.Art;
 
-/// <summary>Where the campaign map's six places are painted, in reference-canvas pixels.</summary>
+// Where the campaign map's six places are painted, in reference-canvas pixels.
 public static class MapLayout
 {
     public static readonly IReadOnlyList<(float X, float Y)> Places =

@@ -1,6 +1,6 @@
 namespace Rotorfront.Content.Art;
 
-/// <summary>Mission medals on a 400 × 400 canvas: ribbon, starburst, a disc and an emblem.</summary>
+// Mission medals on a 400 × 400 canvas: ribbon, starburst, a disc and an emblem.
 internal static class MedalArt
 {
     private const float Cx = 200f;

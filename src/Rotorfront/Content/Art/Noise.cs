@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 
 namespace Rotorfront.Content.Art;
 
-/// <summary>Smooth value noise for surface texture; a period makes it wrap for scrolling strips.</summary>
+// Smooth value noise for surface texture; a period makes it wrap for scrolling strips.
 internal static class Noise
 {
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -15,7 +15,7 @@ internal static class Noise
         return (h & 0xFFFFFF) * (1f / 0x1000000);
     }
 
-    /// <summary>Value noise in 0..1 with one lattice cell per unit; <paramref name="periodX"/> cells wrap when positive.</summary>
+    // Value noise in 0..1 with one lattice cell per unit; periodX cells wrap when positive.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Value(float x, float y, int seed, int periodX = 0)
     {
@@ -51,7 +51,7 @@ internal static class Noise
         return top + ((bottom - top) * fy);
     }
 
-    /// <summary>Two octaves of value noise in 0..1; the period doubles with each octave so wrapping holds.</summary>
+    // Two octaves of value noise in 0..1; the period doubles with each octave so wrapping holds.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Fractal(float x, float y, int seed, int periodX = 0)
     {

@@ -1,6 +1,6 @@
 namespace Rotorfront.Content.Art;
 
-/// <summary>Tall blocking pieces, one per biome, 160 × 360 hundredths of a unit.</summary>
+// Tall blocking pieces, one per biome, 160 × 360 hundredths of a unit.
 internal static class ObstacleArt
 {
     public static void Jungle(Canvas c)

@@ -1,9 +1,7 @@
 namespace Rotorfront.Content.Art;
 
-/// <summary>
-/// The game's colours. The player's side is olive and leaf green with a sunny accent; enemies are
-/// signal red and gunmetal so they read at a glance; gold is money; everything shares one ink.
-/// </summary>
+// The game's colours. The player's side is olive and leaf green with a sunny accent; enemies are
+// signal red and gunmetal so they read at a glance; gold is money; everything shares one ink.
 public static class Palette
 {
     public static readonly Rgba Ink = Rgba.Hex(0x1B1530);

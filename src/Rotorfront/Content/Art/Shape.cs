@@ -2,11 +2,9 @@ using System.Runtime.CompilerServices;
 
 namespace Rotorfront.Content.Art;
 
-/// <summary>
-/// A filled region given by a signed distance (negative inside) in its own units. The canvas turns
-/// the distance at each pixel centre into coverage, which is what keeps every edge anti-aliased.
-/// Combinators keep the distance 1-Lipschitz so outlines made by growing a shape stay even.
-/// </summary>
+// A filled region given by a signed distance (negative inside) in its own units. The canvas turns
+// the distance at each pixel centre into coverage, which is what keeps every edge anti-aliased.
+// Combinators keep the distance 1-Lipschitz so outlines made by growing a shape stay even.
 internal sealed class Shape(Bounds bounds, Func<float, float, float> distance)
 {
     public Bounds Bounds { get; } = bounds;
@@ -38,7 +36,7 @@ internal sealed class Shape(Bounds bounds, Func<float, float, float> distance)
         });
     }
 
-    /// <summary>A rectangle from its top-left corner, with optionally rounded corners.</summary>
+    // A rectangle from its top-left corner, with optionally rounded corners.
     public static Shape Rect(float x, float y, float w, float h, float radius = 0f)
     {
         float hx = w * 0.5f;
@@ -56,7 +54,7 @@ internal sealed class Shape(Bounds bounds, Func<float, float, float> distance)
         });
     }
 
-    /// <summary>A closed polygon from x,y pairs, either winding.</summary>
+    // A closed polygon from x,y pairs, either winding.
     public static Shape Polygon(params float[] xy)
     {
         int n = xy.Length / 2;
@@ -109,7 +107,7 @@ internal sealed class Shape(Bounds bounds, Func<float, float, float> distance)
         });
     }
 
-    /// <summary>A thick line with round ends.</summary>
+    // A thick line with round ends.
     public static Shape Line(float x0, float y0, float x1, float y1, float thickness)
     {
         float r = thickness * 0.5f;
@@ -128,7 +126,7 @@ internal sealed class Shape(Bounds bounds, Func<float, float, float> distance)
         });
     }
 
-    /// <summary>A box along the segment, <paramref name="thickness"/> wide, reaching the given caps past each end.</summary>
+    // A box along the segment, thickness wide, reaching the given caps past each end.
     public static Shape Segment(float x0, float y0, float x1, float y1, float thickness, float capStart, float capEnd)
     {
         float len = MathF.Sqrt(((x1 - x0) * (x1 - x0)) + ((y1 - y0) * (y1 - y0)));
@@ -152,7 +150,7 @@ internal sealed class Shape(Bounds bounds, Func<float, float, float> distance)
         });
     }
 
-    /// <summary>Connected round-jointed segments through x,y pairs.</summary>
+    // Connected round-jointed segments through x,y pairs.
     public static Shape Polyline(float thickness, params float[] xy)
     {
         var parts = new Shape[(xy.Length / 2) - 1];
@@ -170,7 +168,7 @@ internal sealed class Shape(Bounds bounds, Func<float, float, float> distance)
         return c.Band(thickness);
     }
 
-    /// <summary>A star with <paramref name="points"/> tips, first tip pointing up.</summary>
+    // A star with points tips, first tip pointing up.
     public static Shape Star(float cx, float cy, float outer, float inner, int points, float turn = 0f)
     {
         var xy = new float[points * 4];
@@ -222,10 +220,11 @@ internal sealed class Shape(Bounds bounds, Func<float, float, float> distance)
     public Shape Minus(Shape other) =>
         new(Bounds, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => MathF.Max(Distance(x, y), -other.Distance(x, y)));
 
-    /// <summary>Grows (or with a negative amount shrinks) the region; growing by the outline width gives the outline.</summary>
+    // Grows (or with a negative amount shrinks) the region; growing by the outline width gives the
+    // outline.
     public Shape Grow(float amount) => new(Bounds.Inflate(MathF.Max(amount, 0f)), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Distance(x, y) - amount);
 
-    /// <summary>A band of the given thickness centred on the edge.</summary>
+    // A band of the given thickness centred on the edge.
     public Shape Band(float thickness)
     {
         float h = thickness * 0.5f;
@@ -234,7 +233,7 @@ internal sealed class Shape(Bounds bounds, Func<float, float, float> distance)
 
     public Shape Offset(float dx, float dy) => new(Bounds.Offset(dx, dy), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Distance(x - dx, y - dy));
 
-    /// <summary>Turns the shape by <paramref name="radians"/> (clockwise on screen) about a pivot.</summary>
+    // Turns the shape by radians (clockwise on screen) about a pivot.
     public Shape Rotate(float radians, float px, float py)
     {
         float c = MathF.Cos(radians);

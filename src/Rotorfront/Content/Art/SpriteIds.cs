@@ -1,6 +1,6 @@
 namespace Rotorfront.Content.Art;
 
-/// <summary>Names of every painted sprite. Scene sprites are sized in world units, ui.* in canvas pixels.</summary>
+// Names of every painted sprite. Scene sprites are sized in world units, ui.* in canvas pixels.
 public static class SpriteIds
 {
     public const string HeliBase = "heli.base";
@@ -108,10 +108,10 @@ public static class SpriteIds
     public const string UiWhite = "ui.white";
     public const string Icon = "icon";
 
-    /// <summary>The biomes that have a full set of backdrop layers.</summary>
+    // The biomes that have a full set of backdrop layers.
     public static readonly IReadOnlyList<string> Biomes = ["jungle", "desert", "jungle2", "snow", "city", "fortress"];
 
-    /// <summary>Backdrop layers from the back; every layer but the sky wraps horizontally.</summary>
+    // Backdrop layers from the back; every layer but the sky wraps horizontally.
     public static readonly IReadOnlyList<string> BackdropLayers = ["sky", "far", "near", "ground", "foreground"];
 
     public static string Backdrop(string biome, string layer) => $"bg.{biome}.{layer}";

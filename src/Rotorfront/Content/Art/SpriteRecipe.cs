@@ -1,6 +1,6 @@
 namespace Rotorfront.Content.Art;
 
-/// <summary>How one sprite is painted: its drawn size, its pixel size and the painter that fills it.</summary>
+// How one sprite is painted: its drawn size, its pixel size and the painter that fills it.
 internal sealed record SpriteRecipe(
     string Id,
     float Width,
@@ -13,10 +13,10 @@ internal sealed record SpriteRecipe(
     float OutlinePixels,
     Action<Canvas> Painter)
 {
-    /// <summary>Scene sprites are designed in hundredths of a world unit.</summary>
+    // Scene sprites are designed in hundredths of a world unit.
     public const float SceneDesignUnits = 100f;
 
-    /// <summary>UI sprites are painted at twice the reference canvas for crispness.</summary>
+    // UI sprites are painted at twice the reference canvas for crispness.
     public const float UiPixelScale = 2f;
 
     public static SpriteRecipe Scene(string id, float width, float height, Action<Canvas> painter, float pixelsPerUnit = 96f, bool faceLeft = false) =>

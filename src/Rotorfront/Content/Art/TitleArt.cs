@@ -1,6 +1,6 @@
 namespace Rotorfront.Content.Art;
 
-/// <summary>The logo, the victory banner, the home backdrop and the window icon.</summary>
+// The logo, the victory banner, the home backdrop and the window icon.
 internal static class TitleArt
 {
     public static void Title(Canvas c)

@@ -1,6 +1,6 @@
 namespace Rotorfront.Content.Art;
 
-/// <summary>Three 420 × 300 how-to-play cards.</summary>
+// Three 420 × 300 how-to-play cards.
 internal static class TutorialArt
 {
     public static void Touch(Canvas c)

@@ -1,6 +1,6 @@
 namespace Rotorfront.Content.Art;
 
-/// <summary>Buttons, boxes, bars, pips and small icons, designed in reference-canvas pixels.</summary>
+// Buttons, boxes, bars, pips and small icons, designed in reference-canvas pixels.
 internal static class UiArt
 {
     public enum Press
@@ -10,7 +10,7 @@ internal static class UiArt
         Down,
     }
 
-    /// <summary>A chunky bevelled button: a darker slab under a glossy face that sinks when pressed.</summary>
+    // A chunky bevelled button: a darker slab under a glossy face that sinks when pressed.
     public static void Button(Canvas c, Press press, bool round)
     {
         float w = c.Width;
