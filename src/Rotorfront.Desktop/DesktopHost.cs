@@ -208,6 +208,7 @@ public sealed class DesktopHost
         bool counted = options.Frames is not null;
         int frames = 0;
         long last = Stopwatch.GetTimestamp();
+        long started = last;
         while (!Raylib.WindowShouldClose() && !application.QuitRequested)
         {
             long now = Stopwatch.GetTimestamp();
@@ -245,11 +246,16 @@ public sealed class DesktopHost
             }
 
             frames++;
-            bool done = counted && frames >= options.Frames;
+            bool done = (counted && frames >= options.Frames) || (options.Seconds is { } limit && Stopwatch.GetElapsedTime(started).TotalSeconds >= limit);
             bool saved = true;
             if (done && options.ScreenshotPath is not null)
             {
                 saved = SaveScreenshot(options.ScreenshotPath);
+            }
+
+            if (options.ShotsFolder is not null && frames % options.ShotEvery == 0)
+            {
+                saved &= SaveScreenshot(Path.Combine(options.ShotsFolder, $"shot-{frames:D5}.png"));
             }
 
             Raylib.EndDrawing();

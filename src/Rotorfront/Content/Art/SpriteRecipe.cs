@@ -25,7 +25,7 @@ internal sealed record SpriteRecipe(
     public static SpriteRecipe Strip(string id, float width, float height, float pixelsPerUnit, bool repeat, Action<Canvas> painter) =>
         new(id, width, height, Pixels(width * pixelsPerUnit), Pixels(height * pixelsPerUnit), pixelsPerUnit / SceneDesignUnits, repeat, false, 2.5f, painter);
 
-    public static SpriteRecipe Ui(string id, float width, float height, Action<Canvas> painter) =>
+    public static SpriteRecipe Menu(string id, float width, float height, Action<Canvas> painter) =>
         new(id, width, height, Pixels(width * UiPixelScale), Pixels(height * UiPixelScale), UiPixelScale, false, false, 3f, painter);
 
     public int Area => PixelWidth * PixelHeight;

@@ -20,6 +20,9 @@ public static class DesktopCommandLine
           --mute                no sound
           --frames N            run N game frames, then exit
           --screenshot PATH     with --frames: save a PNG of the window after the last frame
+          --shots DIR           save a PNG of the window every --shot-every frames (default 60)
+          --shot-every N        how often --shots saves, in drawn frames
+          --seconds N           play in real time for N seconds, then exit (automation)
           --help                show this text
 
         In the game: F11 or Alt+Enter toggles full screen.
@@ -38,6 +41,9 @@ public static class DesktopCommandLine
         bool mute = false;
         string? screenshot = null;
         int? frames = null;
+        string? shots = null;
+        int? shotEvery = null;
+        int? seconds = null;
         var seen = new HashSet<string>(StringComparer.Ordinal);
 
         // Asking for help wins over anything else on the line, mistakes included.
@@ -85,6 +91,9 @@ public static class DesktopCommandLine
                 case "--windowed":
                 case "--screenshot":
                 case "--frames":
+                case "--shots":
+                case "--shot-every":
+                case "--seconds":
                     break;
                 default:
                     return DesktopCommandLineResult.Fail($"unknown option '{name}' (see --help)");
@@ -107,6 +116,9 @@ public static class DesktopCommandLine
                 "--screenshot" => TryText(value, "a file path", out screenshot),
                 "--seed" => TrySeed(value, out seed),
                 "--windowed" => TrySize(value, out windowed),
+                "--shots" => TryText(value, "a folder path", out shots),
+                "--shot-every" => TryFrames(value, out shotEvery),
+                "--seconds" => TryFrames(value, out seconds),
                 _ => TryFrames(value, out frames),
             };
             if (problem is not null)
@@ -125,8 +137,16 @@ public static class DesktopCommandLine
             return DesktopCommandLineResult.Fail("--screenshot needs --frames N (the frame to capture)");
         }
 
+        if (shotEvery is not null && shots is null)
+        {
+            return DesktopCommandLineResult.Fail("--shot-every needs --shots DIR");
+        }
+
         return DesktopCommandLineResult.Ok(new DesktopOptions
         {
+            ShotsFolder = shots,
+            ShotEvery = shotEvery ?? 60,
+            Seconds = seconds,
             SettingsPath = settings ?? defaultSettingsPath,
             Seed = seed,
             WindowWidth = windowed?.Width ?? DesktopOptions.DefaultWidth,

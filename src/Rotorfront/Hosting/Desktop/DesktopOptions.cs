@@ -28,5 +28,13 @@ public sealed class DesktopOptions
     /// <summary>Game frames to run before exiting (one logic step per drawn frame); null runs until quit.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Folder where a picture of the window is saved every <see cref="ShotEvery"/> drawn frames.</summary>
+    public string? ShotsFolder { get; init; }
+
+    public int ShotEvery { get; init; } = 60;
+
+    /// <summary>Seconds of real-time play before the game exits by itself; null runs until quit.</summary>
+    public int? Seconds { get; init; }
+
     public bool ShowHelp { get; init; }
 }
