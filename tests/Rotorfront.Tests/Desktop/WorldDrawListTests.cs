@@ -174,7 +174,8 @@ public class WorldDrawListTests
 
         Assert.Equal(sourceX, command.SourceX, 3);
         Assert.Equal(sourceWidth, command.SourceWidth, 3);
-        Assert.Equal(16f, command.SourceHeight);
+        // Half a texel inside the top and bottom rows: filtering must not wrap the bottom onto the top.
+        Assert.Equal((0.5f, 15f), (command.SourceY, command.SourceHeight));
         Assert.True(command.Wrap);
         Assert.Equal(new Vector2(10f * scaleX * 72f, 144f), command.Size);
         Assert.Equal(new Vector2(640f, 648f), command.Center);

@@ -136,14 +136,16 @@ public sealed class WorldDrawList
         float width = texture?.Width ?? 1f;
         float height = texture?.Height ?? 1f;
 
-        // Offsets are whole-texture units; y is up in the world and down in the picture.
+        // Offsets are whole-texture units; y is up in the world and down in the picture. The source
+        // stays half a texel inside the top and bottom rows so filtering never wraps the bottom
+        // row onto the top edge (the texture repeats in both directions on the GPU).
         Vector2 offset = material.TextureOffset;
         Add(new DrawCommand(
             texture,
             offset.X * width,
-            -offset.Y * height,
+            (-offset.Y * height) + 0.5f,
             mesh.Repeats * width,
-            height,
+            height - 1f,
             center,
             size,
             -mesh.Transform.RotationZ,
@@ -165,12 +167,15 @@ public sealed class WorldDrawList
         bool flipX = renderer.FlipX ^ (scale.X < 0f);
         bool flipY = scale.Y < 0f;
         Texture texture = sprite.Texture;
+
+        // A repeating texture drawn as a tile must not bleed its bottom row onto its top edge.
+        float inset = texture.Repeat && texture.Height > 2 ? 0.5f : 0f;
         Add(new DrawCommand(
             texture,
             0f,
-            0f,
+            inset,
             flipX ? -texture.Width : texture.Width,
-            flipY ? -texture.Height : texture.Height,
+            (flipY ? -texture.Height : texture.Height) - (2f * inset),
             center,
             size,
             -renderer.Transform.RotationZ,
