@@ -78,7 +78,7 @@ public static class Program
 
     private static void Fight(List<(string, Action<Scene>)> steps, int mission, bool first)
     {
-        steps.Add(($"mission {mission} first touch", s => s.Input.HoldDown(HoldSource.Script)));
+        steps.Add(($"mission {mission} first touch", s => { s.Input.HoldDown(HoldSource.Script); s.Input.HoldUp(HoldSource.Script); }));
         for (int i = 0; i < (first ? 14 : 10); i++)
         {
             steps.Add(($"mission {mission} fight {i}", _ => { }));
