@@ -266,6 +266,34 @@ public sealed class ArtTests(ArtTests.PaintedArt painted, ITestOutputHelper outp
         Assert.True(worst <= 1, $"a pixel differs by {worst}/255 from the pixel-by-pixel fill");
     }
 
+    [Theory]
+    [InlineData(8, 0f)]
+    [InlineData(16, 0.3f)]
+    public void Many_pointed_stars_match_the_polygon_through_their_tips(int points, float turn)
+    {
+        var xy = new float[points * 4];
+        for (int i = 0; i < points * 2; i++)
+        {
+            float a = turn - (MathF.PI / 2f) + (i * MathF.PI / points);
+            float r = i % 2 == 0 ? 40f : 26f;
+            xy[2 * i] = 48f + (MathF.Cos(a) * r);
+            xy[(2 * i) + 1] = 48f + (MathF.Sin(a) * r);
+        }
+
+        byte[] Paint(Shape shape)
+        {
+            var canvas = new Canvas(96, 96, 1f);
+            canvas.Fill(shape, Palette.White);
+            return canvas.ToTexture("star").Rgba;
+        }
+
+        var folded = Paint(Shape.Star(48f, 48f, 40f, 26f, points, turn));
+        var polygon = Paint(Shape.Polygon(xy));
+        int worst = Enumerable.Range(0, folded.Length / 4).Max(i => Math.Abs(folded[(i * 4) + 3] - polygon[(i * 4) + 3]));
+
+        Assert.True(worst <= 2, $"the folded star differs from the polygon by {worst}/255");
+    }
+
     [Fact]
     public void Baked_lettering_paints_like_the_lettering_itself()
     {
