@@ -148,6 +148,10 @@ internal sealed class Canvas
         });
     }
 
+    // Strokes the shape's edge with a band widthPixels wide (painted pixels), centred on the edge.
+    public void Stroke(Shape shape, float widthPixels, Brush brush, float opacity = 1f) =>
+        Fill(shape.Band(Px(widthPixels)), brush, opacity);
+
     // Fills the shape over a dark outline of OutlinePixels.
     public void Outlined(Shape shape, Brush brush, Rgba? ink = null)
     {
