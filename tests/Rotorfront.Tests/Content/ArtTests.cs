@@ -239,6 +239,92 @@ public sealed class ArtTests(ArtTests.PaintedArt painted, ITestOutputHelper outp
         Assert.True(partial > radius * 4f, $"only {partial} edge pixels are blended");
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2.5f)]
+    public void Tile_culling_paints_exactly_what_a_pixel_by_pixel_fill_would(float scale)
+    {
+        // Shapes with exact distances: culling whole tiles must never change a pixel.
+        var shape = Shape.Star(40f, 40f, 34f, 14f, 5).Or(Shape.Ring(60f, 62f, 14f, 5f))
+            .Minus(Shape.Circle(40f, 40f, 7f))
+            .Or(Shape.Rect(4f, 70f, 50f, 8f, 3f).Rotate(0.3f, 30f, 74f));
+        var canvas = new Canvas((int)(90 * scale), (int)(90 * scale), scale);
+        canvas.Fill(shape, Palette.White);
+        var painted = canvas.ToTexture("culled").Rgba;
+
+        int worst = 0;
+        for (int py = 0; py < (int)(90 * scale); py++)
+        {
+            for (int px = 0; px < (int)(90 * scale); px++)
+            {
+                float cov = Math.Clamp(0.5f - (shape.Distance((px + 0.5f) / scale, (py + 0.5f) / scale) * scale), 0f, 1f);
+                int expected = (int)((cov * 255f) + 0.5f);
+                worst = Math.Max(worst, Math.Abs(expected - painted[((py * (int)(90 * scale)) + px) * 4 + 3]));
+            }
+        }
+
+        Assert.True(worst <= 1, $"a pixel differs by {worst}/255 from the pixel-by-pixel fill");
+    }
+
+    [Theory]
+    [InlineData(8, 0f)]
+    [InlineData(16, 0.3f)]
+    public void Many_pointed_stars_match_the_polygon_through_their_tips(int points, float turn)
+    {
+        var xy = new float[points * 4];
+        for (int i = 0; i < points * 2; i++)
+        {
+            float a = turn - (MathF.PI / 2f) + (i * MathF.PI / points);
+            float r = i % 2 == 0 ? 40f : 26f;
+            xy[2 * i] = 48f + (MathF.Cos(a) * r);
+            xy[(2 * i) + 1] = 48f + (MathF.Sin(a) * r);
+        }
+
+        byte[] Paint(Shape shape)
+        {
+            var canvas = new Canvas(96, 96, 1f);
+            canvas.Fill(shape, Palette.White);
+            return canvas.ToTexture("star").Rgba;
+        }
+
+        var folded = Paint(Shape.Star(48f, 48f, 40f, 26f, points, turn));
+        var polygon = Paint(Shape.Polygon(xy));
+        int worst = Enumerable.Range(0, folded.Length / 4).Max(i => Math.Abs(folded[(i * 4) + 3] - polygon[(i * 4) + 3]));
+
+        Assert.True(worst <= 2, $"the folded star differs from the polygon by {worst}/255");
+    }
+
+    [Fact]
+    public void Baked_lettering_paints_like_the_lettering_itself()
+    {
+        byte[] Paint(bool bake)
+        {
+            var canvas = new Canvas(300, 80, 2f);
+            var text = BlockFont.Centered("RESCUE 10", 75f, 20f, 24f);
+            canvas.Fill(bake ? canvas.Bake(text) : text, Palette.White);
+            return canvas.ToTexture("text").Rgba;
+        }
+
+        var exact = Paint(false);
+        var baked = Paint(true);
+        double total = 0;
+        int worst = 0;
+        int covered = 0;
+        for (int i = 3; i < exact.Length; i += 4)
+        {
+            int d = Math.Abs(exact[i] - baked[i]);
+            total += d;
+            worst = Math.Max(worst, d);
+            covered += exact[i] > 0 ? 1 : 0;
+        }
+
+        Assert.True(covered > 1000, "the lettering should cover a good part of the canvas");
+        // Interpolating the table rounds corners by a fraction of a pixel; a misaligned table moves
+        // every edge, and a hole or seam turns a pixel half over.
+        Assert.True(total / covered < 1.0, $"baked edges drift by {total / covered:F2}/255 on average");
+        Assert.True(worst < 100, $"a baked pixel is off by {worst}/255");
+    }
+
     [Fact]
     public void A_mirrored_placement_paints_the_mirror_image()
     {

@@ -8,6 +8,7 @@ internal static class BlockFont
     private const float GridWidth = 4f;
     private const float GridHeight = 6f;
     private const float Gap = 0.75f;
+    private const float JointOverlap = 0.2f;
 
     private static readonly Dictionary<char, float[][]> Glyphs = new()
     {
@@ -28,7 +29,7 @@ internal static class BlockFont
         ['O'] = [[1.2f, 0, 2.8f, 0, 4, 1.2f, 4, 4.8f, 2.8f, 6, 1.2f, 6, 0, 4.8f, 0, 1.2f, 1.2f, 0]],
         ['P'] = [[0, 6, 0, 0, 3, 0, 4, 1, 4, 2.5f, 3, 3.5f, 0, 3.5f]],
         ['Q'] = [[1.2f, 0, 2.8f, 0, 4, 1.2f, 4, 4.8f, 2.8f, 6, 1.2f, 6, 0, 4.8f, 0, 1.2f, 1.2f, 0], [2.4f, 4.4f, 4, 6]],
-        ['R'] = [[0, 6, 0, 0, 3, 0, 4, 1, 4, 2.5f, 3, 3.5f, 0, 3.5f], [2.2f, 3.5f, 4, 6]],
+        ['R'] = [[0, 6, 0, 0, 3, 0, 4, 1, 4, 2.5f, 3, 3.5f, 0, 3.5f], [2.4f, 3.9f, 4, 6]],
         ['S'] = [[4, 0, 1, 0, 0, 1, 0, 2, 1, 3, 3, 3, 4, 4, 4, 5, 3, 6, 0, 6]],
         ['T'] = [[0, 0, 4, 0], [2, 0, 2, 6]],
         ['U'] = [[0, 0, 0, 4.8f, 1.2f, 6, 2.8f, 6, 4, 4.8f, 4, 0]],
@@ -93,12 +94,13 @@ internal static class BlockFont
             bool closed = n > 2 && line[0] == line[^2] && line[1] == line[^1];
             for (int k = 0; k + 1 < n; k++)
             {
-                // Free ends get square caps; joints get flat ends plus a mitre wedge, so chamfered
-                // corners stay crisp instead of showing the corners of overlapping caps.
+                // Free ends get square caps; at joints the strokes reach a little past each other
+                // (so no seam shows where they meet) and a mitre wedge fills the outside of the bend,
+                // which keeps chamfered corners crisp.
                 float x0 = ox + (line[2 * k] * unit), y0 = oy + (line[(2 * k) + 1] * unit);
                 float x1 = ox + (line[(2 * k) + 2] * unit), y1 = oy + (line[(2 * k) + 3] * unit);
-                float capStart = k == 0 && !closed ? t * 0.5f : 0f;
-                float capEnd = k == n - 2 && !closed ? t * 0.5f : 0f;
+                float capStart = k == 0 && !closed ? t * 0.5f : t * JointOverlap;
+                float capEnd = k == n - 2 && !closed ? t * 0.5f : t * JointOverlap;
                 parts.Add(Shape.Segment(x0, y0, x1, y1, t, capStart, capEnd));
             }
 

@@ -93,11 +93,12 @@ internal sealed class Canvas
     // (bilinear), for intricate shapes such as lettering or a coastline that are filled many
     // times. Distances are clamped beyond reachPixels from the edge, which is all that coverage and
     // tile culling need as long as later growing stays within that reach.
-    public Shape Bake(Shape shape, float reachPixels = 24f)
+    public Shape Bake(Shape shape, float reachPixels = 24f, float gridPixels = 1f)
     {
-        // A table every other pixel keeps corners within a fraction of a pixel at a quarter of the cost.
-        float step = Px(2f);
-        int reach = (int)MathF.Ceiling(reachPixels / 2f);
+        // One sample a pixel keeps sharp corners exact; smooth outlines such as a coastline can take
+        // a coarser grid, which only rounds their creases a little.
+        float step = Px(gridPixels);
+        int reach = (int)MathF.Ceiling(reachPixels / gridPixels);
         var b = shape.Bounds.Inflate(step * reach);
         int gw = (int)MathF.Ceiling((b.MaxX - b.MinX) / step) + 2;
         int gh = (int)MathF.Ceiling((b.MaxY - b.MinY) / step) + 2;
@@ -146,6 +147,10 @@ internal sealed class Canvas
             return top + ((bottom - top) * ty);
         });
     }
+
+    // Strokes the shape's edge with a band widthPixels wide (painted pixels), centred on the edge.
+    public void Stroke(Shape shape, float widthPixels, Brush brush, float opacity = 1f) =>
+        Fill(shape.Band(Px(widthPixels)), brush, opacity);
 
     // Fills the shape over a dark outline of OutlinePixels.
     public void Outlined(Shape shape, Brush brush, Rgba? ink = null)

@@ -24,7 +24,7 @@ internal static class MapArt
             Shape.Ellipse(980f, 420f, 200f, 150f),
             Shape.Ellipse(1090f, 230f, 150f, 150f),
             Shape.Ellipse(860f, 220f, 130f, 110f),
-            Shape.Circle(620f, 640f, 90f)), 100f);
+            Shape.Circle(620f, 640f, 90f)), 100f, 4f);
         // Shallows, shadow, outline and beach are rings outside the grass, where a union's distance is
         // exact; only the grass covers the interior.
         var grass = land;

@@ -7,9 +7,11 @@ namespace Rotorfront.Content.Art;
 // Combinators keep the distance 1-Lipschitz so outlines made by growing a shape stay even.
 internal sealed class Shape(Bounds bounds, Func<float, float, float> distance)
 {
+    private readonly Func<float, float, float> sdf = distance;
+
     public Bounds Bounds { get; } = bounds;
 
-    public float Distance(float x, float y) => distance(x, y);
+    public float Distance(float x, float y) => sdf(x, y);
 
     public static Shape Circle(float cx, float cy, float r) =>
         new(new Bounds(cx - r, cy - r, cx + r, cy + r), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
@@ -168,43 +170,77 @@ internal sealed class Shape(Bounds bounds, Func<float, float, float> distance)
         return c.Band(thickness);
     }
 
-    // A star with points tips, first tip pointing up.
+    // A star with points tips, first tip pointing up. Many-pointed bursts fold the plane into one
+    // half-spike, so their cost does not grow with the number of tips.
     public static Shape Star(float cx, float cy, float outer, float inner, int points, float turn = 0f)
     {
-        var xy = new float[points * 4];
-        for (int i = 0; i < points * 2; i++)
+        if (points < 8)
         {
-            float a = turn - (MathF.PI / 2f) + (i * MathF.PI / points);
-            float r = i % 2 == 0 ? outer : inner;
-            xy[2 * i] = cx + (MathF.Cos(a) * r);
-            xy[(2 * i) + 1] = cy + (MathF.Sin(a) * r);
+            var xy = new float[points * 4];
+            for (int i = 0; i < points * 2; i++)
+            {
+                float a = turn - (MathF.PI / 2f) + (i * MathF.PI / points);
+                float r = i % 2 == 0 ? outer : inner;
+                xy[2 * i] = cx + (MathF.Cos(a) * r);
+                xy[(2 * i) + 1] = cy + (MathF.Sin(a) * r);
+            }
+
+            return Polygon(xy);
         }
 
-        return Polygon(xy);
+        float sector = MathF.Tau / points;
+        float half = sector * 0.5f;
+        float first = turn - (MathF.PI / 2f);
+        float vx = inner * MathF.Cos(half), vy = inner * MathF.Sin(half);
+        float ex = vx - outer, ey = vy;
+        float inv = 1f / ((ex * ex) + (ey * ey));
+        return new(new Bounds(cx - outer, cy - outer, cx + outer, cy + outer), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (px, py) =>
+        {
+            float dx = px - cx, dy = py - cy;
+            float rho = MathF.Sqrt((dx * dx) + (dy * dy));
+            float ang = MathF.Atan2(dy, dx) - first;
+            ang -= sector * MathF.Floor((ang + half) / sector);
+            float qx = rho * MathF.Cos(ang), qy = rho * MathF.Abs(MathF.Sin(ang));
+
+            // Distance to the edge from the tip (outer, 0) to the valley (vx, vy); the origin side is inside.
+            float wx = qx - outer, wy = qy;
+            float t = Math.Clamp(((wx * ex) + (wy * ey)) * inv, 0f, 1f);
+            float bx = wx - (ex * t), by = wy - (ey * t);
+            float d = MathF.Sqrt((bx * bx) + (by * by));
+            return ((ex * wy) - (ey * wx)) > 0f ? -d : d;
+        });
     }
 
     public static Shape Union(params Shape[] shapes)
     {
+        int n = shapes.Length;
         var b = shapes[0].Bounds;
-        for (int i = 1; i < shapes.Length; i++)
+        var minX = new float[n];
+        var minY = new float[n];
+        var maxX = new float[n];
+        var maxY = new float[n];
+        var parts = new Func<float, float, float>[n];
+        for (int i = 0; i < n; i++)
         {
-            b = b.Union(shapes[i].Bounds);
+            var box = shapes[i].Bounds;
+            b = b.Union(box);
+            (minX[i], minY[i], maxX[i], maxY[i]) = (box.MinX, box.MinY, box.MaxX, box.MaxY);
+            parts[i] = shapes[i].sdf;
         }
 
         return new(b, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float d = float.MaxValue;
-            foreach (var s in shapes)
+            for (int i = 0; i < n; i++)
             {
                 // A part whose box is farther than the best distance so far cannot win; once inside
                 // something, only parts whose box holds the point can go deeper.
-                var box = s.Bounds;
-                float dx = MathF.Max(MathF.Max(box.MinX - x, x - box.MaxX), 0f);
-                float dy = MathF.Max(MathF.Max(box.MinY - y, y - box.MaxY), 0f);
+                float dx = MathF.Max(MathF.Max(minX[i] - x, x - maxX[i]), 0f);
+                float dy = MathF.Max(MathF.Max(minY[i] - y, y - maxY[i]), 0f);
                 float gap = (dx * dx) + (dy * dy);
                 if (d > 0f ? gap < d * d : gap == 0f)
                 {
-                    d = MathF.Min(d, s.Distance(x, y));
+                    d = MathF.Min(d, parts[i](x, y));
                 }
             }
 

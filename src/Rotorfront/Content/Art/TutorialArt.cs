@@ -87,7 +87,7 @@ internal static class TutorialArt
         c.Fill(card.Grow(c.Px(3f)), Palette.Ink);
         c.Fill(card, Brush.Vertical(6f, c.Height, sky.Light(0.3f), sky));
         c.Fill(card.And(Shape.Rect(0f, c.Height - 40f, c.Width, 40f)), sky.Shade(0.25f), 0.5f);
-        c.Fill(card.Grow(-6f).Band(3f), Palette.White, 0.5f);
+        c.Stroke(card.Grow(-6f), 6f, Palette.White, 0.5f);
     }
 
     private static void Arrow(Canvas c, float x0, float y0, float x1, float y1, Rgba colour)

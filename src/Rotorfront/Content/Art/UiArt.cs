@@ -32,7 +32,7 @@ internal static class UiArt
         c.Fill(slab.Grow(c.Px(3f)).Or(face.Grow(c.Px(3f))), Palette.Ink);
         c.Fill(slab, tone.Shade(0.45f));
         c.Fill(face, Brush.Vertical(4f + sink, h - depth - 4f + sink, tone.Light(0.25f), tone, tone.Shade(0.15f)));
-        c.Fill(face.Band(c.Px(3f)).And(face), tone.Light(0.4f), 0.7f);
+        c.Stroke(face.Grow(-c.Px(1.5f)), 3f, tone.Light(0.4f), 0.7f);
         var gloss = face.Grow(-6f).And(Shape.Rect(0f, 0f, w, 4f + sink + ((h - depth - 8f) * 0.42f)));
         c.Fill(gloss, Palette.White, press == Press.Down ? 0.12f : 0.28f);
     }
@@ -58,7 +58,7 @@ internal static class UiArt
         c.Fill(outer.Offset(0f, 6f).Minus(outer), Palette.Ink, 0.35f);
         c.Fill(outer.Grow(c.Px(3f)).Minus(outer), Palette.Ink);
         c.Fill(outer, Brush.Vertical(6f, h - 6f, Palette.UiPanel.Light(0.12f), Palette.UiPanel, Palette.UiPanel.Shade(0.2f)), 0.9f);
-        c.Fill(outer.Grow(-5f).Band(4f), Palette.UiPanelEdge, 0.9f);
+        c.Stroke(outer.Grow(-5f), 8f, Palette.UiPanelEdge, 0.9f);
         c.Fill(outer.Grow(-14f).And(Shape.Rect(0f, 0f, w, 60f)), Palette.White, 0.06f);
     }
 
