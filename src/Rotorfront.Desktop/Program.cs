@@ -1,3 +1,4 @@
+using Rotorfront.Hosting;
 using Rotorfront.Hosting.Desktop;
 using Rotorfront.Platform.Settings;
 
@@ -30,6 +31,8 @@ public static class Program
             return 1;
         }
 
+        // Painting and synthesis run while the window opens.
+        GameFactory.PrepareAssets();
         return new DesktopHost(options, build: null, timing).Run();
     }
 }
