@@ -106,8 +106,8 @@ internal static class MapScreen
         kit.Backdrop(notice, "UnlockNotifyBackdrop", UiColors.Shade, ControlKey.Back).OnClick(ui.OKBtn2_Onclick);
         SceneObject panel = kit.Image(notice, "UnlockNotifyPanel", "ui.panel.small", UiKit.Center, new Vector2(560f, 340f)).SceneObject;
         kit.Label(panel, "UnlockNotifyTitle", "MISSION LOCKED", UiKit.Top, new Vector2(500f, 50f), new Vector2(0f, 44f), 40f, color: UiColors.Heading);
-        kit.Label(panel, "UnlockNotifyCaption", "WIN MISSION", UiKit.Top, new Vector2(300f, 50f), new Vector2(-50f, 120f), 34f, TextAlign.Right);
-        ui.lvlNeedUnlock = kit.Label(panel, "LvlNeedUnlock", "1", UiKit.Top, new Vector2(100f, 60f), new Vector2(150f, 120f), 54f, TextAlign.Left, UiColors.Heading);
+        kit.Label(panel, "UnlockNotifyCaption", "WIN MISSION", UiKit.Top, new Vector2(300f, 50f), new Vector2(-62f, 120f), 34f, TextAlign.Right);
+        ui.lvlNeedUnlock = kit.Label(panel, "LvlNeedUnlock", "1", UiKit.Top, new Vector2(100f, 60f), new Vector2(172f, 118f), 54f, TextAlign.Left, UiColors.Heading);
         kit.Label(panel, "UnlockNotifyCaption2", "TO UNLOCK THIS ONE", UiKit.Top, new Vector2(500f, 50f), new Vector2(0f, 176f), 34f);
         kit.Button(panel, "UnlockOkButton", "OK", UiKit.Bottom, new Vector2(0f, -60f), ControlKey.Confirm, new Vector2(240f, 80f)).OnClick(ui.OKBtn2_Onclick);
     }
