@@ -17,6 +17,11 @@ internal static class RaylibInputReader
         state.Escape = Raylib.IsKeyDown(KeyboardKey.Escape);
         state.F11 = Raylib.IsKeyDown(KeyboardKey.F11);
         state.Alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        state.Arrows = Direction(
+            Raylib.IsKeyDown(KeyboardKey.Left),
+            Raylib.IsKeyDown(KeyboardKey.Right),
+            Raylib.IsKeyDown(KeyboardKey.Up),
+            Raylib.IsKeyDown(KeyboardKey.Down));
 
         // raylib keeps presses in a queue as well as the held state; the queue still has a tap
         // that was released before this poll.
@@ -45,7 +50,23 @@ internal static class RaylibInputReader
                 A = connected && Raylib.IsGamepadButtonDown(i, GamepadButton.RightFaceDown),
                 B = connected && Raylib.IsGamepadButtonDown(i, GamepadButton.RightFaceRight),
                 Start = connected && Raylib.IsGamepadButtonDown(i, GamepadButton.MiddleRight),
+                Direction = connected ? PadDirection(i) : System.Numerics.Vector2.Zero,
             };
         }
     }
+
+    private static System.Numerics.Vector2 PadDirection(int pad)
+    {
+        const float dead = 0.5f;
+        float x = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX);
+        float y = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY);
+        return Direction(
+            Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceLeft) || x < -dead,
+            Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceRight) || x > dead,
+            Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceUp) || y < -dead,
+            Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceDown) || y > dead);
+    }
+
+    private static System.Numerics.Vector2 Direction(bool left, bool right, bool up, bool down) =>
+        new((right ? 1f : 0f) - (left ? 1f : 0f), (down ? 1f : 0f) - (up ? 1f : 0f));
 }

@@ -26,6 +26,8 @@ public sealed class DesktopInputBridge
     private bool enter;
     private bool escape;
     private bool f11;
+    private Vector2 arrows;
+    private readonly Vector2[] padDirection = new Vector2[DesktopInputState.MaxGamepads];
 
     /// <param name="muteOption">The player asked for no sound at all (--mute): focus never unmutes.</param>
     public DesktopInputBridge(bool muteOption)
@@ -100,9 +102,12 @@ public sealed class DesktopInputBridge
             input.Key(ControlKey.Back);
         }
 
+        // Menus: the arrows, d-pad and stick move the focus one control per push.
+        Steer(state.Arrows, ref arrows, input);
         for (int i = 0; i < state.Gamepads.Length; i++)
         {
             GamepadState pad = state.Gamepads[i];
+            Steer(pad.Connected ? pad.Direction : Vector2.Zero, ref padDirection[i], input);
             if (Pressed(pad.Connected && pad.B, false, ref padB[i]))
             {
                 input.Key(ControlKey.Back);
@@ -115,6 +120,16 @@ public sealed class DesktopInputBridge
         }
 
         return toggleFullscreen;
+    }
+
+    private static void Steer(Vector2 direction, ref Vector2 previous, InputSystem input)
+    {
+        if (direction != Vector2.Zero && previous == Vector2.Zero)
+        {
+            input.Navigate(direction);
+        }
+
+        previous = direction;
     }
 
     private static bool Pressed(bool level, bool tapped, ref bool previous)

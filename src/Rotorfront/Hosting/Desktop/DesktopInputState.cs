@@ -31,6 +31,9 @@ public sealed class DesktopInputState
     /// <summary>Either Alt key.</summary>
     public bool Alt { get; set; }
 
+    /// <summary>Arrow keys held, as a direction (canvas axes, y down), or zero.</summary>
+    public Vector2 Arrows { get; set; }
+
     /// <summary>
     /// Keys that went down since the last frame, even if already up again: a tap shorter than a
     /// frame shows here and nowhere in the held levels.

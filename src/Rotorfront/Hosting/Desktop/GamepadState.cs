@@ -13,4 +13,7 @@ public struct GamepadState
 
     /// <summary>Start: confirm.</summary>
     public bool Start { get; set; }
+
+    /// <summary>The d-pad or left stick pushed one way (canvas axes, y down), or zero.</summary>
+    public System.Numerics.Vector2 Direction { get; set; }
 }
