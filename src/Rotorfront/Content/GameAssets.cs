@@ -1,3 +1,5 @@
+using Rotorfront.Content.Art;
+using Rotorfront.Content.Audio;
 using Rotorfront.Platform.Audio;
 using Rotorfront.Platform.Drawing;
 
@@ -22,6 +24,44 @@ public sealed class GameAssets
 
     /// <summary>The clip made for a sound-board channel, or null when none was made.</summary>
     public AudioClip? Sound(string channel) => sounds(channel);
+
+    /// <summary>How long painting and synthesis took at start-up (both run side by side).</summary>
+    public TimeSpan PaintTime { get; private init; }
+
+    /// <summary>Synthesis time at start-up.</summary>
+    public TimeSpan SynthesisTime { get; private init; }
+
+    /// <summary>Wall time of the whole preparation.</summary>
+    public TimeSpan TotalTime { get; private init; }
+
+    /// <summary>
+    /// Paints every sprite and synthesises every sound, the two side by side on their own threads.
+    /// </summary>
+    public static GameAssets Create()
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        SoundLibrary? sounds = null;
+        TimeSpan synthesis = default;
+        var synthesiser = new Thread(() =>
+        {
+            long t = System.Diagnostics.Stopwatch.GetTimestamp();
+            sounds = SoundLibrary.Synthesise();
+            synthesis = System.Diagnostics.Stopwatch.GetElapsedTime(t);
+        })
+        { IsBackground = true, Name = "sound synthesis" };
+        synthesiser.Start();
+        long paintStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        ArtLibrary art = ArtLibrary.Paint();
+        TimeSpan paint = System.Diagnostics.Stopwatch.GetElapsedTime(paintStart);
+        synthesiser.Join();
+        SoundLibrary library = sounds!;
+        return new GameAssets(art.Get, library.Get)
+        {
+            PaintTime = paint,
+            SynthesisTime = synthesis,
+            TotalTime = System.Diagnostics.Stopwatch.GetElapsedTime(start),
+        };
+    }
 
     /// <summary>Flat placeholder sprites and silence, for tests that need no art.</summary>
     public static GameAssets Placeholder() => new(PlaceholderArt.Get, static _ => null);

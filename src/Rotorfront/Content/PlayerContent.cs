@@ -26,7 +26,7 @@ internal static class PlayerContent
         SceneObject model = SceneKit.SpriteNode(scene, "helicoper", heli, assets.Sprite("heli.base"), Vector3.Zero, "Actors", 20);
         SceneObject rotor = SceneKit.SpriteNode(scene, "Rotor", model, assets.Sprite("heli.rotor"), new Vector3(0.1f, 0.68f, 0f), "Actors", 30);
         rotor.AddComponent<RotorSpin>();
-        SceneObject tail = SceneKit.SpriteNode(scene, "TailRotor", model, assets.Sprite("heli.tailrotor"), new Vector3(-1.38f, 0.22f, 0f), "Actors", 30);
+        SceneObject tail = SceneKit.SpriteNode(scene, "TailRotor", model, assets.Sprite("heli.tailrotor"), new Vector3(-1.25f, 0.34f, 0f), "Actors", 30);
         tail.AddComponent<RotorSpin>().turnsPerSecond = 14f;
 
         var controller = heli.AddComponent<PlayerController>();

@@ -1,11 +1,34 @@
-using Rotorfront.Content.Demo;
+using Rotorfront.Content;
 using Rotorfront.Platform;
 
 namespace Rotorfront.Hosting;
 
-/// <summary>Builds the scene a host shows.</summary>
+/// <summary>Builds the scene a host shows: the game, with its art painted and its sounds synthesised.</summary>
 public static class GameFactory
 {
-    /// <summary>Builds (but does not start) the scene on <paramref name="scene"/>.</summary>
-    public static void Build(Scene scene) => DemoScene.Build(scene);
+    private static Thread? preparing;
+    private static GameAssets? prepared;
+
+    /// <summary>Starts painting and synthesis in the background, so they overlap the window's opening.</summary>
+    public static void PrepareAssets()
+    {
+        if (preparing is not null || prepared is not null)
+        {
+            return;
+        }
+
+        preparing = new Thread(static () => prepared = GameAssets.Create()) { IsBackground = true, Name = "asset preparation" };
+        preparing.Start();
+    }
+
+    /// <summary>Builds (but does not start) the game on <paramref name="scene"/>.</summary>
+    public static void Build(Scene scene)
+    {
+        preparing?.Join();
+        preparing = null;
+        GameAssets assets = prepared ?? GameAssets.Create();
+        prepared = null;
+        scene.Log.Write($"assets: painted in {assets.PaintTime.TotalMilliseconds:F0} ms, synthesised in {assets.SynthesisTime.TotalMilliseconds:F0} ms, ready in {assets.TotalTime.TotalMilliseconds:F0} ms");
+        GameScene.Build(scene, assets);
+    }
 }

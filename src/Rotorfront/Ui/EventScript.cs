@@ -15,8 +15,69 @@ public sealed class EventScript : Behaviour
 
     public void Disapper() => SceneObject.SetActive(false);
 
+    /// <summary>
+    /// The fade dispatch: every navigation flag that is set is handled, always in this order, so
+    /// two requests made during one fade lead to two switches; the fade screen hides itself last.
+    /// </summary>
     public void FadeScreen()
     {
+        UIManager ui = UIManager.Instance;
+        SoundManager sound = SoundManager.Instance;
+        if (ui.ToHome)
+        {
+            sound.StopMusic(sound.mapTheme);
+            sound.PlayMusic(sound.menuTheme);
+            ui.ToHome = false;
+            ui.SwitchToHome();
+        }
+
+        if (ui.ToOptions)
+        {
+            ui.ToOptions = false;
+            ui.SwitchToOptions();
+        }
+
+        if (ui.ToTutorials)
+        {
+            ui.ToTutorials = false;
+            ui.SwitchToTutorials();
+        }
+
+        if (ui.ToGame)
+        {
+            sound.StopMusic(sound.mapTheme);
+            sound.StopMusic(sound.menuTheme);
+            ui.ToGame = false;
+            ui.SwitchToGame();
+        }
+
+        if (ui.ToMap)
+        {
+            Time.TimeScale = 1f;
+
+            // Tested before the switch hides them: only the home and results screens play the menu theme.
+            if (ui.homeScreen.ActiveSelf || ui.overScreen.ActiveSelf)
+            {
+                sound.StopMusic(sound.menuTheme);
+            }
+
+            ui.ToMap = false;
+            ui.SwitchToMap();
+        }
+
+        if (ui.ToHangar)
+        {
+            ui.ToHangar = false;
+            ui.SwitchToHangar();
+        }
+
+        if (ui.ToOver)
+        {
+            sound.PlayMusic(sound.menuTheme);
+            ui.ToOver = false;
+            ui.SwitchToGameOver();
+        }
+
         SceneObject.SetActive(false);
     }
 

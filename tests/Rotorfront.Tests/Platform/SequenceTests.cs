@@ -1,5 +1,4 @@
 using Rotorfront.Hosting;
-using Rotorfront.Platform;
 
 namespace Rotorfront.Tests.Platform;
 

@@ -13,6 +13,7 @@ internal sealed class DemoMover : Behaviour
 
     private SpriteRenderer? sprite;
     private int contacts;
+    private double nextFlash;
 
     public int Contacts => contacts;
 
@@ -49,7 +50,12 @@ internal sealed class DemoMover : Behaviour
             sprite.Tint = new Color(1f, 0.4f, 0.4f);
         }
 
-        flashes?.Show(Transform.Position);
+        // One flash per mover at most every 1.5 s keeps the effect pool at a steady size.
+        if (Time.Time >= nextFlash)
+        {
+            nextFlash = Time.Time + 1.5;
+            flashes?.Show(Transform.Position);
+        }
     }
 
     private IEnumerator<float> TurnAround()

@@ -35,8 +35,8 @@ public static class DemoScene
         SceneObject flashTemplate = scene.CreateTemplate("Flash");
         ParticleEffect particles = flashTemplate.AddComponent<ParticleEffect>();
         particles.Sprite = flashSprite;
-        particles.Burst = 10;
-        particles.MaxParticles = 10;
+        particles.Burst = 4;
+        particles.MaxParticles = 4;
         flashTemplate.AddComponent<DemoFlash>();
 
         SceneObject poolObject = scene.CreateObject("Flashes");
@@ -53,7 +53,7 @@ public static class DemoScene
             SpriteRenderer sprite = mover.AddComponent<SpriteRenderer>();
             sprite.Sprite = ball;
             sprite.Layer = DrawLayers.IndexOf("Actors");
-            mover.AddComponent<CircleShape>().Radius = 0.4f;
+            mover.AddComponent<CircleShape>().Radius = 0.3f;
             DemoMover behaviour = mover.AddComponent<DemoMover>();
             behaviour.velocity = new Vector2(scene.Random.Range(-3f, 3f), scene.Random.Range(-2f, 2f));
             behaviour.turnEvery = scene.Random.Range(1.5f, 4f);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Ui;
 using Rotorfront.Ui;
@@ -6,43 +5,44 @@ using Rotorfront.Ui;
 namespace Rotorfront.Content.Ui;
 
 /// <summary>
-/// Builds the screens under the canvas and the UIManager that owns them.
-/// Stand-in until the menus land: only the in-mission display that the mission needs.
+/// Builds every screen under the canvas and the UIManager that owns them. Later screens are drawn
+/// over earlier ones: home, options, tutorials, map, hangar, the in-mission display, results, the
+/// two shop popups and, over everything, the fade screen. Only the home screen starts shown.
 /// </summary>
 public static class UiContent
 {
     public static UIManager Build(Scene scene, GameAssets assets)
     {
-        SceneObject managerObject = scene.CreateObject("UIManager", scene.Canvas);
-        managerObject.AddComponent<UiRect>().Stretch();
-        UIManager ui = managerObject.AddComponent<UIManager>();
+        var kit = new UiKit(scene, assets);
+        SceneObject root = scene.CreateObject("UIManager", scene.Canvas);
+        root.AddComponent<UiRect>().Stretch();
+        UIManager ui = root.AddComponent<UIManager>();
 
-        SceneObject inGame = scene.CreateObject("InGame", managerObject);
-        inGame.AddComponent<UiRect>().Stretch();
-        ui.inGame = inGame;
-        ui.hpBar = Rect(scene, inGame, "HpBar", new Vector2(0.02f, 0.04f), new Vector2(420f, 34f));
-        ui.rescueText = Label(scene, inGame, "RescueText", new Vector2(0.5f, 0.04f));
-        ui.scoreText = Label(scene, inGame, "ScoreText", new Vector2(0.8f, 0.04f));
-        ui.coinText = Label(scene, inGame, "CoinText", new Vector2(0.95f, 0.04f));
-        ui.victory = scene.CreateObject("Victory", inGame, active: false);
-        ui.victory.AddComponent<UiRect>();
-        ui.fadeScreen = scene.CreateObject("FadeScreen", managerObject, active: false);
-        ui.fadeScreen.AddComponent<UiRect>().Stretch();
-        ui.fadeScreen.AddComponent<EventScript>();
-        _ = assets;
+        var shops = new ShopLinks();
+        HomeScreen.Build(kit, root, ui);
+        OptionsScreen.Build(kit, root, ui);
+        TutorialScreen.Build(kit, root, ui);
+        MapScreen.Build(kit, root, ui, shops);
+        SceneObject hangarContent = HangarScreen.Build(kit, root, ui, shops);
+        InGameScreen.Build(kit, root, ui);
+        ResultsScreen.Build(kit, root, ui, shops);
+        Cover(hangarContent, ui.inGame, ui.overScreen);
+        ui.popupCoin = ShopPopup.Build(kit, root, ui, "PopupCoin", "COIN SHOP", "ui.coin", "CoinPack", "CloseCoinShopButton", ["C500", "C2000", "C5000"]);
+        ui.popupDiamond = ShopPopup.Build(kit, root, ui, "PopupDiamond", "DIAMOND SHOP", "ui.diamond", "DiamondPack", "CloseDiamondShopButton", ["D10", "D50", "D100"]);
+        shops.Bind(ui, ui.popupCoin, ui.popupDiamond);
+        FadeScreen.Build(kit, root, ui);
         return ui;
     }
 
-    private static UiRect Rect(Scene scene, SceneObject parent, string name, Vector2 anchor, Vector2 size)
+    /// <summary>The screens that can be shown over <paramref name="content"/> while it stays shown.</summary>
+    private static void Cover(SceneObject content, params SceneObject[] screens)
     {
-        SceneObject obj = scene.CreateObject(name, parent);
-        return obj.AddComponent<UiRect>().Place(anchor, size, pivot: new Vector2(0f, 0.5f));
-    }
-
-    private static TextLabel Label(Scene scene, SceneObject parent, string name, Vector2 anchor)
-    {
-        SceneObject obj = scene.CreateObject(name, parent);
-        obj.AddComponent<UiRect>().Place(anchor, new Vector2(200f, 40f));
-        return obj.AddComponent<TextLabel>();
+        List<SceneObject> covers = [.. screens];
+        foreach (SceneObject screen in screens)
+        {
+            ScreenCover cover = screen.AddComponent<ScreenCover>();
+            cover.covered = content;
+            cover.covers = covers;
+        }
     }
 }

@@ -13,6 +13,8 @@ public sealed class PhysicsWorld
     private readonly List<RigidBody2D> bodies = [];
     private readonly List<Shape2D> shapes = [];
     private readonly List<Shape2D> blockers = [];
+    private readonly List<Shape2D> sweepOrder = [];
+    private readonly List<Shape2D> inactiveScratch = [];
     private HashSet<long> previousPairs = [];
     private HashSet<long> currentPairs = [];
     private Proxy[] proxies = new Proxy[256];
@@ -35,6 +37,7 @@ public sealed class PhysicsWorld
             case Shape2D shape:
                 shape.Id = nextShapeId++;
                 shapes.Add(shape);
+                sweepOrder.Add(shape);
                 break;
         }
     }
@@ -43,6 +46,7 @@ public sealed class PhysicsWorld
     {
         bodies.RemoveAll(static b => b.IsDestroyed);
         shapes.RemoveAll(static s => s.IsDestroyed);
+        sweepOrder.RemoveAll(static s => s.IsDestroyed);
     }
 
     internal void Step(float dt)
@@ -209,10 +213,11 @@ public sealed class PhysicsWorld
 
     private void FindContacts()
     {
+        // The shapes are walked in last step's x order, so the insertion sort below has little to do.
         int count = 0;
-        for (int i = 0; i < shapes.Count; i++)
+        for (int i = 0; i < sweepOrder.Count; i++)
         {
-            Shape2D shape = shapes[i];
+            Shape2D shape = sweepOrder[i];
             if (!shape.SceneObject.ActiveInHierarchy)
             {
                 continue;
@@ -223,15 +228,26 @@ public sealed class PhysicsWorld
                 Array.Resize(ref proxies, proxies.Length * 2);
             }
 
-            proxies[count++] = new Proxy(shape, shape.WorldBounds);
+            WorldRect bounds = shape.WorldBounds;
+            proxies[count++] = new Proxy
+            {
+                MinX = bounds.Min.X,
+                MinY = bounds.Min.Y,
+                MaxX = bounds.Min.X + bounds.Size.X,
+                MaxY = bounds.Min.Y + bounds.Size.Y,
+                LayerBit = 1u << shape.Layer,
+                Mask = shape.ContactMask,
+                IsTrigger = shape.IsTrigger,
+                Shape = shape,
+            };
         }
 
-        // Insertion sort: the order barely changes from one step to the next.
+        // Insertion sort on x: the order barely changes from one step to the next.
         for (int i = 1; i < count; i++)
         {
             Proxy key = proxies[i];
             int j = i - 1;
-            while (j >= 0 && proxies[j].Bounds.Min.X > key.Bounds.Min.X)
+            while (j >= 0 && proxies[j].MinX > key.MinX)
             {
                 proxies[j + 1] = proxies[j];
                 j--;
@@ -240,31 +256,29 @@ public sealed class PhysicsWorld
             proxies[j + 1] = key;
         }
 
+        RememberOrder(count);
         currentPairs.Clear();
         int begunCount = 0;
         for (int i = 0; i < count; i++)
         {
             ref Proxy a = ref proxies[i];
-            float maxX = a.Bounds.Max.X;
-            for (int j = i + 1; j < count && proxies[j].Bounds.Min.X <= maxX; j++)
+            for (int j = i + 1; j < count && proxies[j].MinX <= a.MaxX; j++)
             {
                 ref Proxy b = ref proxies[j];
-                if (!a.Shape.IsTrigger && !b.Shape.IsTrigger)
+                if (a.MaxY < b.MinY || b.MaxY < a.MinY || (!a.IsTrigger && !b.IsTrigger)
+                    || (a.Mask & b.LayerBit) == 0 || (b.Mask & a.LayerBit) == 0)
                 {
                     continue;
                 }
 
-                if (a.Shape.SceneObject == b.Shape.SceneObject || !a.Shape.Accepts(b.Shape))
+                Shape2D sa = a.Shape;
+                Shape2D sb = b.Shape;
+                if (sa.SceneObject == sb.SceneObject || !Overlaps(sa, a, sb, b))
                 {
                     continue;
                 }
 
-                if (a.Bounds.Max.Y < b.Bounds.Min.Y || b.Bounds.Max.Y < a.Bounds.Min.Y || !Overlaps(a.Shape, a.Bounds, b.Shape, b.Bounds))
-                {
-                    continue;
-                }
-
-                long key = a.Shape.Id < b.Shape.Id ? ((long)a.Shape.Id << 32) | (uint)b.Shape.Id : ((long)b.Shape.Id << 32) | (uint)a.Shape.Id;
+                long key = sa.Id < sb.Id ? ((long)sa.Id << 32) | (uint)sb.Id : ((long)sb.Id << 32) | (uint)sa.Id;
                 currentPairs.Add(key);
                 if (!previousPairs.Contains(key))
                 {
@@ -273,7 +287,7 @@ public sealed class PhysicsWorld
                         Array.Resize(ref begun, begun.Length * 2);
                     }
 
-                    begun[begunCount++] = a.Shape.Id < b.Shape.Id ? (a.Shape, b.Shape) : (b.Shape, a.Shape);
+                    begun[begunCount++] = sa.Id < sb.Id ? (sa, sb) : (sb, sa);
                 }
             }
         }
@@ -282,10 +296,31 @@ public sealed class PhysicsWorld
 
         for (int i = 0; i < begunCount; i++)
         {
-            (Shape2D a, Shape2D b) = begun[i];
+            (Shape2D first, Shape2D second) = begun[i];
             begun[i] = default;
-            Deliver(a.SceneObject, b.SceneObject);
+            Deliver(first.SceneObject, second.SceneObject);
         }
+    }
+
+    private void RememberOrder(int count)
+    {
+        // Active shapes first in their new x order, then the inactive ones as they were.
+        inactiveScratch.Clear();
+        for (int i = 0; i < sweepOrder.Count; i++)
+        {
+            if (!sweepOrder[i].SceneObject.ActiveInHierarchy)
+            {
+                inactiveScratch.Add(sweepOrder[i]);
+            }
+        }
+
+        sweepOrder.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            sweepOrder.Add(proxies[i].Shape);
+        }
+
+        sweepOrder.AddRange(inactiveScratch);
     }
 
     private static void Deliver(SceneObject a, SceneObject b)
@@ -315,25 +350,27 @@ public sealed class PhysicsWorld
         }
     }
 
-    private static bool Overlaps(Shape2D a, WorldRect ab, Shape2D b, WorldRect bb)
+    private static bool Overlaps(Shape2D a, in Proxy pa, Shape2D b, in Proxy pb)
     {
-        if (a is CircleShape ca && b is CircleShape cb)
+        bool circleA = a is CircleShape;
+        bool circleB = b is CircleShape;
+        if (!circleA && !circleB)
         {
-            float r = ca.WorldRadius + cb.WorldRadius;
-            return Vector2.DistanceSquared(ab.Center, bb.Center) <= r * r;
+            // Boxes: the bounds test already passed on y; check x exactly.
+            return pa.MinX <= pb.MaxX && pb.MinX <= pa.MaxX;
         }
 
-        if (a is CircleShape circle)
+        var centerA = new Vector2((pa.MinX + pa.MaxX) * 0.5f, (pa.MinY + pa.MaxY) * 0.5f);
+        var centerB = new Vector2((pb.MinX + pb.MaxX) * 0.5f, (pb.MinY + pb.MaxY) * 0.5f);
+        if (circleA && circleB)
         {
-            return CircleBox(ab.Center, circle.WorldRadius, bb);
+            float r = ((pa.MaxX - pa.MinX) + (pb.MaxX - pb.MinX)) * 0.5f;
+            return Vector2.DistanceSquared(centerA, centerB) <= r * r;
         }
 
-        if (b is CircleShape circleB)
-        {
-            return CircleBox(bb.Center, circleB.WorldRadius, ab);
-        }
-
-        return ab.Min.X <= bb.Max.X && bb.Min.X <= ab.Max.X && ab.Min.Y <= bb.Max.Y && bb.Min.Y <= ab.Max.Y;
+        return circleA
+            ? CircleBox(centerA, (pa.MaxX - pa.MinX) * 0.5f, new WorldRect(new Vector2(pb.MinX, pb.MinY), new Vector2(pb.MaxX - pb.MinX, pb.MaxY - pb.MinY)))
+            : CircleBox(centerB, (pb.MaxX - pb.MinX) * 0.5f, new WorldRect(new Vector2(pa.MinX, pa.MinY), new Vector2(pa.MaxX - pa.MinX, pa.MaxY - pa.MinY)));
     }
 
     private static bool CircleBox(Vector2 center, float radius, WorldRect box)
@@ -342,5 +379,15 @@ public sealed class PhysicsWorld
         return Vector2.DistanceSquared(center, nearest) <= radius * radius;
     }
 
-    private readonly record struct Proxy(Shape2D Shape, WorldRect Bounds);
+    private struct Proxy
+    {
+        public float MinX;
+        public float MinY;
+        public float MaxX;
+        public float MaxY;
+        public uint LayerBit;
+        public uint Mask;
+        public bool IsTrigger;
+        public Shape2D Shape;
+    }
 }

@@ -16,7 +16,9 @@ public sealed class InputSystem
     private Control? pointerControl;
     private Control? holdTarget;
     private Control? hovered;
+    private Control? focused;
     private HoldSource holding;
+    private readonly List<Control> candidates = [];
     private Control? hit;
 
     internal InputSystem(Scene scene)
@@ -45,6 +47,12 @@ public sealed class InputSystem
     /// <summary>Queues the end of a hold by a key or button.</summary>
     public void HoldUp(HoldSource source) => Enqueue(new InputEvent(InputKind.HoldUp, default, source, ControlKey.None));
 
+    /// <summary>Queues a move of the menu focus towards <paramref name="direction"/> (canvas axes, y down).</summary>
+    public void Navigate(Vector2 direction) => Enqueue(new InputEvent(InputKind.Navigate, direction, HoldSource.None, ControlKey.None));
+
+    /// <summary>The control the menu focus is on (moved by <see cref="Navigate"/>), or null.</summary>
+    public Control? Focused => focused is { IsAvailable: true } ? focused : null;
+
     /// <summary>Queues a back or confirm key press.</summary>
     public void Key(ControlKey key) => Enqueue(new InputEvent(InputKind.Key, default, HoldSource.None, key));
 
@@ -60,6 +68,9 @@ public sealed class InputSystem
         hit = null;
         return result;
     }
+
+    /// <summary>The first shown, interactable control on an object named <paramref name="name"/>, in hierarchy order, or null.</summary>
+    public Control? ShownControlNamed(string name) => Named(scene.Canvas, name);
 
     /// <summary>The topmost shown hold area, or null.</summary>
     public Control? TopmostHoldArea() => Topmost(scene.Canvas, static c => c.IsHoldArea, ControlKey.None);
@@ -101,7 +112,18 @@ public sealed class InputSystem
 
                     break;
                 case InputKind.Key:
-                    TopmostWithShortcut(e.Key)?.Click();
+                    if (e.Key == ControlKey.Confirm && Focused is { } chosen)
+                    {
+                        chosen.Click();
+                    }
+                    else
+                    {
+                        TopmostWithShortcut(e.Key)?.Click();
+                    }
+
+                    break;
+                case InputKind.Navigate:
+                    MoveFocus(e.Position);
                     break;
             }
         }
@@ -121,6 +143,12 @@ public sealed class InputSystem
 
     private void Move(Vector2 position)
     {
+        if (position != PointerPosition)
+        {
+            // The pointer took over from the keys or the pad.
+            SetFocus(null);
+        }
+
         PointerPosition = position;
         Control? over = ControlAt(position);
         if (over != hovered)
@@ -185,6 +213,12 @@ public sealed class InputSystem
         {
             if (target is null || !target.IsAvailable)
             {
+                // No touch area on screen: the pad's A presses the control the focus is on.
+                if (source == HoldSource.Gamepad && Focused is { } chosen)
+                {
+                    chosen.Click();
+                }
+
                 return;
             }
 
@@ -213,6 +247,76 @@ public sealed class InputSystem
         }
     }
 
+    /// <summary>
+    /// Moves the focus to the nearest clickable control that way: only controls a click on their
+    /// centre would reach count (nothing under a popup), and not full-screen areas.
+    /// </summary>
+    private void MoveFocus(Vector2 direction)
+    {
+        if (direction == Vector2.Zero)
+        {
+            return;
+        }
+
+        direction = Vector2.Normalize(direction);
+        Vector2 from = Focused is { } current ? CenterOf(current) : new Vector2(UiRect.CanvasWidth / 2f, 0f);
+        Control? best = null;
+        float bestScore = float.MaxValue;
+        candidates.Clear();
+        scene.Canvas.GetComponentsInChildren(false, candidates);
+        foreach (Control control in candidates)
+        {
+            if (!control.IsAvailable || control.IsHoldArea || control == Focused || control.SceneObject.GetComponent<UiRect>() is not { } ui)
+            {
+                continue;
+            }
+
+            (WorldRect rect, _) = ui.Resolve();
+            if (rect.Width * rect.Height > UiRect.CanvasWidth * UiRect.CanvasHeight * 0.5f || ControlAt(rect.Center) != control)
+            {
+                continue;
+            }
+
+            Vector2 offset = rect.Center - from;
+            float along = Vector2.Dot(offset, direction);
+            if (Focused is not null && along <= 1f)
+            {
+                continue;
+            }
+
+            float across = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
+            float score = along + (across * 2f);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = control;
+            }
+        }
+
+        candidates.Clear();
+        if (best is not null)
+        {
+            SetFocus(best);
+        }
+    }
+
+    private void SetFocus(Control? control)
+    {
+        if (focused is not null && focused != hovered)
+        {
+            focused.IsHovered = false;
+        }
+
+        focused = control;
+        if (focused is not null)
+        {
+            focused.IsHovered = true;
+        }
+    }
+
+    private static Vector2 CenterOf(Control control) =>
+        control.SceneObject.GetComponent<UiRect>() is { } ui ? ui.Resolve().Rect.Center : Vector2.Zero;
+
     private void HitTest(SceneObject obj, Vector2 point, WorldRect parentRect, Vector2 parentScale)
     {
         if (!obj.ActiveInHierarchy)
@@ -236,6 +340,30 @@ public sealed class InputSystem
         {
             HitTest(obj.Transform.GetChild(i).SceneObject, point, rect, scale);
         }
+    }
+
+    private static Control? Named(SceneObject obj, string name)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (obj.Name == name && obj.GetComponent<Control>() is { IsAvailable: true } control)
+        {
+            return control;
+        }
+
+        for (int i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            Control? found = Named(obj.Transform.GetChild(i).SceneObject, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     private static Control? Topmost(SceneObject obj, Func<Control, bool>? filter, ControlKey key)
@@ -272,6 +400,7 @@ public sealed class InputSystem
         HoldUp,
         ReleaseAll,
         Key,
+        Navigate,
     }
 
     private readonly record struct InputEvent(InputKind Kind, Vector2 Position, HoldSource Source, ControlKey Key);

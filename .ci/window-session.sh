@@ -1,0 +1,36 @@
+#!/usr/bin/env bash
+# One played session inside Xvfb; positions are canvas pixels of a 1280x720 window.
+set -euo pipefail
+dotnet "$GAME" --settings "$WORK/session.json" --seconds 30 --shots "$WORK/shots" --shot-every 300 &
+pid=$!
+window="$(xdotool search --sync --onlyvisible --name '^Rotorfront$' | head -1)"
+sleep 3
+
+# A press held long enough for the game to see it, then released.
+click() {
+  xdotool mousemove --window "$window" "$1" "$2"
+  sleep 0.1
+  xdotool mousedown 1
+  sleep 0.15
+  xdotool mouseup 1
+  sleep "${3:-1.2}"
+}
+
+click 640 330        # Start
+click 160 430 0.6    # mission 1
+click 1080 658       # Play
+click 1080 658 2     # Done: the first entry plays mission 0
+
+for round in 1 2 3; do
+  xdotool mousemove --window "$window" 640 420
+  xdotool mousedown 1
+  sleep 1.5
+  xdotool mouseup 1
+  sleep 1
+  xdotool keydown space
+  sleep 1.2
+  xdotool keyup space
+  sleep 1
+done
+
+wait "$pid"

@@ -1,0 +1,322 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Rotorfront.Hosting;
+using Rotorfront.Hosting.Desktop;
+using Rotorfront.Platform;
+using Rotorfront.Platform.Audio;
+using Rotorfront.Platform.Services;
+using Rotorfront.Platform.Settings;
+using Rotorfront.Shared;
+
+namespace Rotorfront.Desktop;
+
+/// <summary>
+/// The game in a desktop window: opens the window and the sound device, builds the scene, then
+/// runs it at a fixed 60 logic steps a second while drawing at the display's rate. Settings are
+/// written on every way out.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const float StepSeconds = 1f / 60f;
+
+    private readonly DesktopOptions options;
+    private readonly Action<Scene> build;
+    private readonly StartupTiming timing;
+    private readonly DesktopInputBridge bridge;
+    private readonly DesktopInputState inputState = new();
+    private readonly HostApplication application = new();
+    private RaylibRenderer? renderer;
+    private RaylibAudioBackend? sound;
+    private bool audioOpen;
+    private Scene? scene;
+
+    /// <summary>A host for the scene <paramref name="build"/> makes; the game's own scene when null.</summary>
+    public DesktopHost(DesktopOptions options, Action<Scene>? build = null)
+        : this(options, build, new StartupTiming())
+    {
+    }
+
+    internal DesktopHost(DesktopOptions options, Action<Scene>? build, StartupTiming timing)
+    {
+        this.options = options;
+        this.build = build ?? GameFactory.Build;
+        this.timing = timing;
+        bridge = new DesktopInputBridge(options.Mute);
+    }
+
+    /// <summary>The window lost the keyboard focus: sound is muted, and the next step releases every hold.</summary>
+    public event Action? FocusLost
+    {
+        add => bridge.Events.FocusLost += value;
+        remove => bridge.Events.FocusLost -= value;
+    }
+
+    /// <summary>The window has the keyboard focus again.</summary>
+    public event Action? FocusRegained
+    {
+        add => bridge.Events.FocusRegained += value;
+        remove => bridge.Events.FocusRegained -= value;
+    }
+
+    /// <summary>A gamepad slot got a pad.</summary>
+    public event Action<int>? GamepadConnected
+    {
+        add => bridge.Events.GamepadConnected += value;
+        remove => bridge.Events.GamepadConnected -= value;
+    }
+
+    /// <summary>A gamepad went away: the next step releases every hold.</summary>
+    public event Action<int>? GamepadDisconnected
+    {
+        add => bridge.Events.GamepadDisconnected += value;
+        remove => bridge.Events.GamepadDisconnected -= value;
+    }
+
+    /// <summary>The same events as one object, for handing to the game.</summary>
+    public DesktopEvents Events => bridge.Events;
+
+    /// <summary>The running scene, once built.</summary>
+    public Scene? Scene => scene;
+
+    /// <summary>Runs until the player quits or the frame budget is spent; returns the exit code.</summary>
+    public int Run()
+    {
+        if (!OpenWindow())
+        {
+            return 1;
+        }
+
+        try
+        {
+            OpenAudio();
+            BuildScene();
+            return Loop();
+        }
+        catch (Exception e)
+        {
+            HostMessages.Fatal(e);
+            return 1;
+        }
+        finally
+        {
+            Shutdown();
+        }
+    }
+
+    private bool OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(HostMessages.Debug ? TraceLogLevel.Info : TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Rotorfront");
+        if (!Raylib.IsWindowReady())
+        {
+            HostMessages.Error("could not open a window: the display refused it or has no OpenGL 3.3 support");
+            return false;
+        }
+
+        // Esc belongs to the game (back, pause); the window closes from its frame or a quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(DesktopCommandLine.MinWindowWidth, DesktopCommandLine.MinWindowHeight);
+        RaylibConvert.SetWindowIcon(WindowIcon.Paint());
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        // Frame-counted runs go flat out; otherwise v-sync paces drawing, with a cap for drivers that ignore it.
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(options.Frames is not null ? 0 : Math.Max(refresh, 60) * 2);
+        timing.Mark("window");
+        return true;
+    }
+
+    private void OpenAudio()
+    {
+        if (!options.Mute)
+        {
+            if (!HostMessages.Debug)
+            {
+                AlsaMessages.Silence();
+            }
+
+            Raylib.InitAudioDevice();
+            audioOpen = true;
+        }
+
+        timing.Mark("audio");
+    }
+
+    private void BuildScene()
+    {
+        var log = new TextWriterLog(Console.Out);
+        IAudioBackend audio;
+        if (audioOpen && Raylib.IsAudioDeviceReady())
+        {
+            sound = new RaylibAudioBackend(log);
+            audio = sound;
+        }
+        else
+        {
+            if (audioOpen)
+            {
+                HostMessages.Warning("no audio device; running silent");
+            }
+
+            // Tracks what would be sounding, so game logic that waits on a sound still runs.
+            audio = new HeadlessAudioBackend();
+        }
+
+        scene = new Scene(new SceneServices
+        {
+            Seed = options.Seed ?? (ulong)Stopwatch.GetTimestamp(),
+            Log = log,
+            SettingsStorage = new FileSettingsStorage(options.SettingsPath),
+            Audio = audio,
+            Advertising = new RecordingAdvertising(),
+            Application = application,
+        });
+        scene.Audio.Mix.Muted = options.Mute;
+        build(scene);
+        scene.Start();
+        GameWindowRules.Attach(bridge.Events, scene);
+        ApplyDisplayMode(scene);
+        renderer = new RaylibRenderer();
+        timing.Mark("scene");
+    }
+
+    /// <summary>
+    /// The display mode the player chose last time, unless this run asked for one; an explicit
+    /// choice on the command line is remembered like F11.
+    /// </summary>
+    private void ApplyDisplayMode(Scene running)
+    {
+        if (options.Fullscreen || options.Windowed)
+        {
+            PlayerPreferences.SetFullscreen(running.Settings, options.Fullscreen);
+        }
+        else if (PlayerPreferences.Fullscreen(running.Settings) && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && options.Frames is null)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    private int Loop()
+    {
+        Scene running = scene!;
+        RaylibRenderer draw = renderer!;
+        var clock = new FixedStepClock(StepSeconds);
+        bool counted = options.Frames is not null;
+        int frames = 0;
+        long last = Stopwatch.GetTimestamp();
+        long started = last;
+        while (!Raylib.WindowShouldClose() && !application.QuitRequested)
+        {
+            long now = Stopwatch.GetTimestamp();
+            double elapsed = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            last = now;
+            int steps = counted ? 1 : clock.Advance(elapsed);
+
+            long hostBytes = GC.GetAllocatedBytesForCurrentThread();
+            RaylibInputReader.Read(inputState);
+            var screenBox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (bridge.Feed(running, inputState, screenBox))
+            {
+                Raylib.ToggleBorderlessWindowed();
+                PlayerPreferences.SetFullscreen(running.Settings, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+            }
+
+            hostBytes = GC.GetAllocatedBytesForCurrentThread() - hostBytes;
+            for (int i = 0; i < steps && !application.QuitRequested; i++)
+            {
+                running.Step(StepSeconds);
+            }
+
+            if (frames == 0)
+            {
+                timing.Mark("first logic step");
+            }
+
+            long drawBytes = GC.GetAllocatedBytesForCurrentThread();
+            sound?.PumpStreams();
+            Raylib.BeginDrawing();
+            draw.Draw(running, screenBox);
+            if (frames == 0)
+            {
+                timing.Mark("first draw");
+            }
+
+            frames++;
+            bool done = (counted && frames >= options.Frames) || (options.Seconds is { } limit && Stopwatch.GetElapsedTime(started).TotalSeconds >= limit);
+            bool saved = true;
+            if (done && options.ScreenshotPath is not null)
+            {
+                saved = SaveScreenshot(options.ScreenshotPath);
+            }
+
+            if (options.ShotsFolder is not null && frames % options.ShotEvery == 0)
+            {
+                saved &= SaveScreenshot(Path.Combine(options.ShotsFolder, $"shot-{frames:D5}.png"));
+            }
+
+            Raylib.EndDrawing();
+            hostBytes += GC.GetAllocatedBytesForCurrentThread() - drawBytes;
+            timing.FramePresented(Stopwatch.GetElapsedTime(now).TotalMilliseconds, hostBytes);
+            if (done)
+            {
+                return saved ? 0 : 1;
+            }
+        }
+
+        if (options.ScreenshotPath is not null)
+        {
+            HostMessages.Error($"stopped after {frames} of {options.Frames} frames (window closed or the game quit); no screenshot was saved");
+            return 1;
+        }
+
+        return 0;
+    }
+
+    private static bool SaveScreenshot(string path)
+    {
+        string full = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        // Everything drawn so far must reach the back buffer before it is read.
+        Rlgl.DrawRenderBatchActive();
+        Image image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (!ok)
+        {
+            HostMessages.Error($"could not save the screenshot to {full}");
+        }
+
+        return ok;
+    }
+
+    private void Shutdown()
+    {
+        try
+        {
+            scene?.Settings.Flush();
+        }
+        catch (Exception e)
+        {
+            HostMessages.Fatal(e);
+        }
+
+        timing.Finish();
+        renderer?.Dispose();
+        sound?.Dispose();
+        if (audioOpen)
+        {
+            Raylib.CloseAudioDevice();
+        }
+
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,38 @@
+using Rotorfront.Hosting;
+using Rotorfront.Hosting.Desktop;
+using Rotorfront.Platform.Settings;
+
+namespace Rotorfront.Desktop;
+
+/// <summary>Starts the desktop build: exit code 0 when done, 1 on a failure, 2 for a bad command line.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var timing = new StartupTiming();
+        DesktopCommandLineResult parsed = DesktopCommandLine.Parse(args, FileSettingsStorage.DefaultPath());
+        if (parsed.Error is not null)
+        {
+            HostMessages.Error(parsed.Error);
+            return 2;
+        }
+
+        DesktopOptions options = parsed.Options!;
+        if (options.ShowHelp)
+        {
+            Console.Out.WriteLine(DesktopCommandLine.Usage);
+            return 0;
+        }
+
+        string? noDisplay = DisplayCheck.WhyNoDisplay();
+        if (noDisplay is not null)
+        {
+            HostMessages.Error(noDisplay);
+            return 1;
+        }
+
+        // Painting and synthesis run while the window opens.
+        GameFactory.PrepareAssets();
+        return new DesktopHost(options, build: null, timing).Run();
+    }
+}

@@ -1,0 +1,295 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Rotorfront.Platform;
+using Rotorfront.Platform.Audio;
+
+namespace Rotorfront.Desktop;
+
+/// <summary>
+/// Plays the scene's channels on the sound device. A one-shot channel gets a raylib sound (an
+/// alias when another channel already plays the same clip); a looping one streams its clip as
+/// music from WAV bytes pinned for the music's whole life. Each clip is converted once, the first
+/// time a channel plays it; everything is unloaded on dispose.
+/// </summary>
+public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    private readonly Dictionary<AudioChannel, Voice> voices = [];
+    private readonly List<Voice> voiceList = [];
+    private readonly Dictionary<AudioClip, ClipData> clips = [];
+    private readonly IDiagnosticLog log;
+
+    public RaylibAudioBackend(IDiagnosticLog log)
+    {
+        this.log = log;
+    }
+
+    public AudioMix Mix { get; } = new();
+
+    public int LoadedClips => clips.Count;
+
+    public void Play(AudioChannel channel)
+    {
+        Voice? voice = VoiceFor(channel);
+        if (voice is null)
+        {
+            return;
+        }
+
+        float volume = Mix.VolumeOf(channel);
+        if (voice.IsMusic)
+        {
+            Raylib.StopMusicStream(voice.Music);
+            Raylib.SetMusicVolume(voice.Music, volume);
+            Raylib.PlayMusicStream(voice.Music);
+        }
+        else
+        {
+            Raylib.StopSound(voice.Sound);
+            Raylib.SetSoundVolume(voice.Sound, volume);
+            Raylib.PlaySound(voice.Sound);
+        }
+    }
+
+    public void Stop(AudioChannel channel)
+    {
+        if (voices.TryGetValue(channel, out Voice? voice))
+        {
+            StopVoice(voice);
+        }
+    }
+
+    public bool IsPlaying(AudioChannel channel) =>
+        voices.TryGetValue(channel, out Voice? voice) && IsSounding(voice);
+
+    public void Update(float unscaledDeltaTime)
+    {
+        for (int i = voiceList.Count - 1; i >= 0; i--)
+        {
+            Voice voice = voiceList[i];
+            if (voice.Channel.SceneObject.IsDestroyed)
+            {
+                StopVoice(voice);
+                Unload(voice);
+                voices.Remove(voice.Channel);
+                voiceList.RemoveAt(i);
+            }
+        }
+
+        PumpStreams();
+    }
+
+    /// <summary>
+    /// Applies the mix to every sounding channel and refills the music streams; the host calls it
+    /// every drawn frame, also those without a logic step, so a mute never waits for one.
+    /// </summary>
+    public void PumpStreams()
+    {
+        foreach (Voice voice in voiceList)
+        {
+            if (!IsSounding(voice))
+            {
+                continue;
+            }
+
+            float volume = Mix.VolumeOf(voice.Channel);
+            if (voice.IsMusic)
+            {
+                Raylib.SetMusicVolume(voice.Music, volume);
+                Raylib.UpdateMusicStream(voice.Music);
+            }
+            else
+            {
+                Raylib.SetSoundVolume(voice.Sound, volume);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (Voice voice in voiceList)
+        {
+            StopVoice(voice);
+            Unload(voice);
+        }
+
+        voiceList.Clear();
+        voices.Clear();
+        foreach (ClipData data in clips.Values)
+        {
+            if (data.HasBaseSound)
+            {
+                Raylib.UnloadSound(data.BaseSound);
+            }
+        }
+
+        clips.Clear();
+    }
+
+    private static bool IsSounding(Voice voice) =>
+        voice.IsMusic ? Raylib.IsMusicStreamPlaying(voice.Music) : Raylib.IsSoundPlaying(voice.Sound);
+
+    private static void StopVoice(Voice voice)
+    {
+        if (voice.IsMusic)
+        {
+            Raylib.StopMusicStream(voice.Music);
+        }
+        else
+        {
+            Raylib.StopSound(voice.Sound);
+        }
+    }
+
+    private Voice? VoiceFor(AudioChannel channel)
+    {
+        AudioClip? clip = channel.Clip;
+        voices.TryGetValue(channel, out Voice? voice);
+        if (voice is not null && (voice.Clip != clip || voice.IsMusic != channel.Loop))
+        {
+            // The channel was given another clip or switched between one-shot and loop.
+            StopVoice(voice);
+            Unload(voice);
+            voices.Remove(channel);
+            voiceList.Remove(voice);
+            voice = null;
+        }
+
+        if (voice is not null || clip is null)
+        {
+            return voice;
+        }
+
+        ClipData? data = DataFor(clip);
+        if (data is null)
+        {
+            return null;
+        }
+
+        voice = channel.Loop ? LoadMusic(channel, clip, data) : LoadSound(channel, clip, data);
+        if (voice is not null)
+        {
+            voices.Add(channel, voice);
+            voiceList.Add(voice);
+        }
+
+        return voice;
+    }
+
+    private ClipData? DataFor(AudioClip clip)
+    {
+        if (clips.TryGetValue(clip, out ClipData? data))
+        {
+            return data.Failed ? null : data;
+        }
+
+        byte[] wav = clip.ToWav();
+
+        // raylib reads music from these bytes for as long as it plays: they must never move.
+        byte[] pinned = GC.AllocateUninitializedArray<byte>(wav.Length, pinned: true);
+        wav.CopyTo(pinned);
+        data = new ClipData(pinned);
+        clips.Add(clip, data);
+        return data;
+    }
+
+    private Voice? LoadSound(AudioChannel channel, AudioClip clip, ClipData data)
+    {
+        if (!data.HasBaseSound)
+        {
+            Wave wave;
+            fixed (byte* type = ".wav"u8)
+            {
+                wave = Raylib.LoadWaveFromMemory((sbyte*)type, data.Pointer, data.Wav.Length);
+            }
+
+            Sound sound = Raylib.IsWaveValid(wave) ? Raylib.LoadSoundFromWave(wave) : default;
+            Raylib.UnloadWave(wave);
+            if (!Raylib.IsSoundValid(sound))
+            {
+                return Fail(clip, data);
+            }
+
+            data.BaseSound = sound;
+            data.HasBaseSound = true;
+        }
+
+        // The first channel on a clip plays its sound itself; others get aliases sharing the samples.
+        bool alias = data.BaseInUse;
+        Sound own = alias ? Raylib.LoadSoundAlias(data.BaseSound) : data.BaseSound;
+        data.BaseInUse = true;
+        return new Voice(channel, clip, data) { Sound = own, IsAlias = alias };
+    }
+
+    private Voice? LoadMusic(AudioChannel channel, AudioClip clip, ClipData data)
+    {
+        Music music;
+        fixed (byte* type = ".wav"u8)
+        {
+            music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, data.Pointer, data.Wav.Length);
+        }
+
+        if (!Raylib.IsMusicValid(music))
+        {
+            return Fail(clip, data);
+        }
+
+        music.Looping = true;
+        return new Voice(channel, clip, data) { Music = music, IsMusic = true };
+    }
+
+    private Voice? Fail(AudioClip clip, ClipData data)
+    {
+        data.Failed = true;
+        log.Write($"audio: could not load clip \"{clip.Name}\"; it stays silent");
+        return null;
+    }
+
+    private static void Unload(Voice voice)
+    {
+        if (voice.IsMusic)
+        {
+            Raylib.UnloadMusicStream(voice.Music);
+        }
+        else if (voice.IsAlias)
+        {
+            Raylib.UnloadSoundAlias(voice.Sound);
+        }
+        else
+        {
+            voice.Data.BaseInUse = false;
+        }
+    }
+
+    private sealed class ClipData(byte[] wav)
+    {
+        public byte[] Wav { get; } = wav;
+
+        public byte* Pointer => (byte*)Unsafe.AsPointer(ref MemoryMarshal.GetArrayDataReference(Wav));
+
+        public Sound BaseSound { get; set; }
+
+        public bool HasBaseSound { get; set; }
+
+        public bool BaseInUse { get; set; }
+
+        public bool Failed { get; set; }
+    }
+
+    private sealed class Voice(AudioChannel channel, AudioClip clip, ClipData data)
+    {
+        public AudioChannel Channel { get; } = channel;
+
+        public AudioClip Clip { get; } = clip;
+
+        public ClipData Data { get; } = data;
+
+        public Sound Sound { get; init; }
+
+        public Music Music { get; init; }
+
+        public bool IsMusic { get; init; }
+
+        public bool IsAlias { get; init; }
+    }
+}

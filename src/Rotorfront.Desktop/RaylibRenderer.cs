@@ -1,0 +1,133 @@
+using System.Numerics;
+using Raylib_cs;
+using Rotorfront.Hosting.Desktop;
+using Rotorfront.Platform;
+
+namespace Rotorfront.Desktop;
+
+/// <summary>
+/// Draws the scene each frame: world and canvas into a render target the size of the letterboxed
+/// area in real pixels (so text and sprites are rasterised at their final size), then that target
+/// into the window between black bars.
+/// </summary>
+internal sealed class RaylibRenderer : IDisposable
+{
+    private readonly WorldDrawList world = new();
+    private readonly UiDrawList ui = new();
+    private readonly RaylibTextureCache textures = new();
+    private readonly RaylibText text = new();
+    private RenderTexture2D target;
+    private bool hasTarget;
+
+    public int TargetWidth => hasTarget ? target.Texture.Width : 0;
+
+    public int TargetHeight => hasTarget ? target.Texture.Height : 0;
+
+    /// <summary>Draws between BeginDrawing and EndDrawing; <paramref name="screenBox"/> is in window coordinates.</summary>
+    public void Draw(Scene scene, Letterbox screenBox)
+    {
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (screenBox.IsEmpty)
+        {
+            return;
+        }
+
+        // With a high-DPI window the framebuffer has more pixels than the window has coordinates.
+        int screenWidth = Math.Max(1, Raylib.GetScreenWidth());
+        int screenHeight = Math.Max(1, Raylib.GetScreenHeight());
+        float pixelsX = Raylib.GetRenderWidth() / (float)screenWidth;
+        float pixelsY = Raylib.GetRenderHeight() / (float)screenHeight;
+        int width = Math.Max(1, (int)MathF.Round(screenBox.Width * pixelsX));
+        int height = Math.Max(1, (int)MathF.Round(screenBox.Height * pixelsY));
+        EnsureTarget(width, height);
+
+        world.Build(scene, width, height);
+        ui.Build(scene, width, height);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(world.Background.ToRaylib());
+        DrawWorld();
+        DrawUi();
+        Raylib.EndTextureMode();
+
+        // Copy, not blend: translucent sprites leave the target's alpha below one.
+        Rlgl.SetBlendFactors(Rlgl.ONE, Rlgl.ZERO, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        Raylib.DrawTexturePro(
+            target.Texture,
+            new Rectangle(0f, 0f, width, -height),
+            new Rectangle(screenBox.X, screenBox.Y, screenBox.Width, screenBox.Height),
+            Vector2.Zero,
+            0f,
+            Raylib_cs.Color.White);
+        Raylib.EndBlendMode();
+    }
+
+    public void Dispose()
+    {
+        if (hasTarget)
+        {
+            Raylib.UnloadRenderTexture(target);
+            hasTarget = false;
+        }
+
+        textures.Dispose();
+    }
+
+    private void EnsureTarget(int width, int height)
+    {
+        if (hasTarget && target.Texture.Width == width && target.Texture.Height == height)
+        {
+            return;
+        }
+
+        if (hasTarget)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+
+        target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        hasTarget = true;
+    }
+
+    private void DrawWorld()
+    {
+        foreach (ref readonly DrawCommand c in world.Commands)
+        {
+            var dest = new Rectangle(c.Center.X, c.Center.Y, c.Size.X, c.Size.Y);
+            Vector2 origin = c.Size * 0.5f;
+            Raylib_cs.Color tint = c.Tint.ToRaylib();
+            if (c.Texture is null)
+            {
+                Raylib.DrawRectanglePro(dest, origin, c.Rotation, tint);
+                continue;
+            }
+
+            Texture2D texture = textures.Get(c.Texture, c.Wrap);
+            Raylib.DrawTexturePro(texture, new Rectangle(c.SourceX, c.SourceY, c.SourceWidth, c.SourceHeight), dest, origin, c.Rotation, tint);
+        }
+    }
+
+    private void DrawUi()
+    {
+        foreach (ref readonly UiDrawCommand c in ui.Commands)
+        {
+            if (c.Kind == UiDrawKind.Text)
+            {
+                text.Draw(c);
+                continue;
+            }
+
+            var dest = new Rectangle(c.Rect.Min.X, c.Rect.Min.Y, c.Rect.Width, c.Rect.Height);
+            Raylib_cs.Color color = c.Color.ToRaylib();
+            if (c.Texture is null)
+            {
+                Raylib.DrawRectangleRec(dest, color);
+                continue;
+            }
+
+            Texture2D texture = textures.Get(c.Texture, wrap: false);
+            Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, texture.Width, texture.Height), dest, Vector2.Zero, 0f, color);
+        }
+    }
+}

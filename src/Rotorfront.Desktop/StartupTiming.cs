@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Rotorfront.Desktop;
+
+/// <summary>
+/// With ROTORFRONT_TIMING=1: how long from process start to the first frame on screen (and where
+/// that time went), and how the frames that followed fared.
+/// </summary>
+internal sealed class StartupTiming
+{
+    private const int WarmUpFrames = 10;
+
+    private readonly long mainTimestamp = Stopwatch.GetTimestamp();
+    private readonly double processToMainMs;
+    private readonly List<(string Phase, double AtMs)> marks = [];
+    private bool firstFramePrinted;
+    private int frames;
+    private double frameMsAfterWarmUp;
+    private double worstFrameMs;
+    private long hostBytesAfterWarmUp;
+    private int framesAllocating;
+    private int lastAllocatingFrame;
+
+    public StartupTiming()
+    {
+        Enabled = Environment.GetEnvironmentVariable("ROTORFRONT_TIMING") == "1";
+        if (Enabled)
+        {
+            using var process = Process.GetCurrentProcess();
+            processToMainMs = (DateTime.Now - process.StartTime).TotalMilliseconds;
+        }
+    }
+
+    public bool Enabled { get; }
+
+    private double SinceMainMs => Stopwatch.GetElapsedTime(mainTimestamp).TotalMilliseconds;
+
+    public void Mark(string phase)
+    {
+        if (Enabled)
+        {
+            marks.Add((phase, SinceMainMs));
+        }
+    }
+
+    /// <summary>Called after each frame is presented, with its wall time and the bytes the host allocated for it.</summary>
+    public void FramePresented(double frameMs, long hostBytes)
+    {
+        if (!Enabled)
+        {
+            return;
+        }
+
+        frames++;
+        if (!firstFramePrinted)
+        {
+            firstFramePrinted = true;
+            double first = SinceMainMs;
+            var parts = new List<string> { $"process start to Main {Ms(processToMainMs)}" };
+            double previous = 0;
+            foreach ((string phase, double at) in marks)
+            {
+                parts.Add($"{phase} {Ms(at - previous)}");
+                previous = at;
+            }
+
+            parts.Add($"presenting it {Ms(first - previous)}");
+            Console.Out.WriteLine($"timing: first frame on screen {Ms(processToMainMs + first)} after process start ({string.Join("; ", parts)})");
+        }
+
+        if (frames > WarmUpFrames)
+        {
+            frameMsAfterWarmUp += frameMs;
+            worstFrameMs = Math.Max(worstFrameMs, frameMs);
+            hostBytesAfterWarmUp += hostBytes;
+            if (hostBytes > 0)
+            {
+                framesAllocating++;
+                lastAllocatingFrame = frames;
+            }
+        }
+    }
+
+    public void Finish()
+    {
+        if (!Enabled || frames <= WarmUpFrames)
+        {
+            return;
+        }
+
+        int measured = frames - WarmUpFrames;
+        Console.Out.WriteLine(
+            $"timing: frames {WarmUpFrames + 1}..{frames}: average {Ms(frameMsAfterWarmUp / measured)}, worst {Ms(worstFrameMs)}; " +
+            $"host input, audio and drawing allocated {hostBytesAfterWarmUp} bytes in {framesAllocating} frame(s)" +
+            (framesAllocating > 0 ? $", the last in frame {lastAllocatingFrame}" : string.Empty));
+    }
+
+    private static string Ms(double ms) => ms.ToString("0.0", CultureInfo.InvariantCulture) + " ms";
+}

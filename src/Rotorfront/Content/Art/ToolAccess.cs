@@ -1,0 +1,4 @@
+using System.Runtime.CompilerServices;
+
+// The contact-sheet tool times each recipe on its own.
+[assembly: InternalsVisibleTo("Rotorfront.ArtSheet")]

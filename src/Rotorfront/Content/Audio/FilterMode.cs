@@ -1,0 +1,8 @@
+namespace Rotorfront.Content.Audio;
+
+internal enum FilterMode
+{
+    Lowpass,
+    Bandpass,
+    Highpass,
+}

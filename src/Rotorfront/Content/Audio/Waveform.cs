@@ -1,0 +1,10 @@
+namespace Rotorfront.Content.Audio;
+
+internal enum Waveform
+{
+    None,
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+}

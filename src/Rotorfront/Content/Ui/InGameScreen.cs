@@ -1,0 +1,70 @@
+using System.Numerics;
+using Rotorfront.Platform;
+using Rotorfront.Platform.Animation;
+using Rotorfront.Platform.Ui;
+using Rotorfront.Player;
+using Rotorfront.Ui;
+
+namespace Rotorfront.Content.Ui;
+
+/// <summary>
+/// The in-mission display: the touch area under everything, the hit-point bar, the rescue, score
+/// and coin counters, the pause button and menu, and the victory banner.
+/// </summary>
+internal static class InGameScreen
+{
+    public static void Build(UiKit kit, SceneObject parent, UIManager ui)
+    {
+        SceneObject screen = kit.Layer(parent, "InGame", active: false);
+        ui.inGame = screen;
+
+        // First child, so every other control of the display lies above it. The helicopter is
+        // looked up at each touch: the display is built before anything is running.
+        SceneObject touch = kit.Layer(screen, "TouchArea");
+        Control area = touch.AddComponent<Control>();
+        area.IsHoldArea = true;
+        area.Pressed = static () => PlayerController.Instance.PointerDown();
+        area.Released = static () => PlayerController.Instance.PointerUp();
+
+        SceneObject hud = kit.Layer(screen, "Hud");
+        UiImage back = kit.Image(hud, "HpBarBack", "ui.hpbar.back", UiKit.TopLeft, new Vector2(420f, 34f), new Vector2(28f, 44f), new Vector2(0f, 0.5f));
+        UiImage fill = kit.Image(back.SceneObject, "HpBar", "ui.hpbar.fill", new Vector2(0f, 0.5f), new Vector2(420f, 34f), pivot: new Vector2(0f, 0.5f));
+        ui.hpBar = fill.SceneObject.GetComponent<UiRect>()!;
+
+        ui.rescueText = Counter(kit, hud, "RescueText", "ui.icon.parachute", 500f, "0/5");
+        ui.scoreText = Counter(kit, hud, "ScoreText", "ui.icon.score", 680f, "0");
+        ui.coinText = Counter(kit, hud, "CoinText", "ui.coin", 880f, "0");
+
+        ui.victory = kit.Image(screen, "Victory", "ui.banner.victory", UiKit.Center, new Vector2(760f, 190f), new Vector2(0f, -60f), active: false).SceneObject;
+        Animator pop = ui.victory.AddComponent<Animator>();
+        pop.PlayOnActivate = true;
+        pop.Clip = new AnimationClip
+        {
+            Length = 0.4f,
+            Tracks = [new AnimationTrack(AnimatedProperty.Scale, [new Keyframe(0f, 0.4f), new Keyframe(0.25f, 1.08f), new Keyframe(0.4f, 1f)])],
+        };
+
+        // The pause menu comes after the pause button, so it is drawn above it and takes its keys while shown.
+        Control pause = kit.SmallButton(screen, "PauseButton", UiKit.TopRight, new Vector2(-60f, 52f), "ui.icon.pause", shortcut: ControlKey.Back, size: new Vector2(80f, 80f));
+        pause.OnClick(ui.Pause, PauseMenu(kit, screen, ui));
+    }
+
+    private static TextLabel Counter(UiKit kit, SceneObject hud, string name, string icon, float x, string start)
+    {
+        kit.Image(hud, name + "Icon", icon, UiKit.TopLeft, new Vector2(44f, 44f), new Vector2(x, 44f));
+        return kit.Label(hud, name, start, UiKit.TopLeft, new Vector2(140f, 50f), new Vector2(x + 32f, 44f), 36f, TextAlign.Left, pivot: new Vector2(0f, 0.5f));
+    }
+
+    private static SceneObject PauseMenu(UiKit kit, SceneObject screen, UIManager ui)
+    {
+        SceneObject menu = kit.Layer(screen, "PauseMenu", active: false);
+
+        // Esc or a tap beside the panel resumes, as the Resume button does; nothing reaches the touch area.
+        kit.Backdrop(menu, "PauseBackdrop", UiColors.Shade, ControlKey.Back).OnClick(ui.Resume, menu);
+        SceneObject panel = kit.Image(menu, "PausePanel", "ui.panel.small", UiKit.Center, new Vector2(560f, 360f)).SceneObject;
+        kit.Label(panel, "PauseTitle", "PAUSED", UiKit.Top, new Vector2(400f, 70f), new Vector2(0f, 60f), 52f, color: UiColors.Heading);
+        kit.Button(panel, "ResumeButton", "RESUME", UiKit.Top, new Vector2(0f, 160f), ControlKey.Confirm).OnClick(ui.Resume, menu);
+        kit.Button(panel, "ExitMissionButton", "EXIT MISSION", UiKit.Top, new Vector2(0f, 264f)).OnClick(ui.ExitMission, menu);
+        return menu;
+    }
+}

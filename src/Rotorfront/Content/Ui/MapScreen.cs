@@ -1,0 +1,114 @@
+using System.Numerics;
+using Rotorfront.Platform;
+using Rotorfront.Platform.Animation;
+using Rotorfront.Platform.Drawing;
+using Rotorfront.Platform.Ui;
+using Rotorfront.Ui;
+
+namespace Rotorfront.Content.Ui;
+
+/// <summary>
+/// The mission map: six mission badges along a route, each with its pin and medal row, the
+/// currency totals and shop buttons, the selected mission's name, and the locked-mission notice.
+/// </summary>
+internal static class MapScreen
+{
+    public const int MissionCount = 6;
+    private const float BadgeSize = 128f;
+
+    public static void Build(UiKit kit, SceneObject parent, UIManager ui, ShopLinks shops)
+    {
+        SceneObject screen = kit.Layer(parent, "MapScreen", active: false);
+        ui.mapScreen = screen;
+        kit.Fill(screen, "MapBackground", "ui.map.background", Color.White);
+
+        ui.unlockedLevel = kit.Sprite("ui.map.mission.unlocked");
+        ui.killBossSpr = kit.Sprite("ui.medal.boss");
+        ui.rescueSpr = kit.Sprite("ui.medal.rescue");
+        ui.killAllSpr = kit.Sprite("ui.medal.killall");
+        ui.color = UiColors.Unlocked;
+        for (int mission = 1; mission <= MissionCount; mission++)
+        {
+            Vector2 at = BadgePosition(mission);
+            ui.levelAnim.Add(MissionButton(kit, screen, ui, mission, at));
+            ui.levelObjectives.Add(MedalPanel(kit, screen, mission, at));
+        }
+
+        SceneObject bar = kit.Image(screen, "MapTopBar", "ui.white", UiKit.Top, new Vector2(1280f, 92f), new Vector2(0f, 46f)).SceneObject;
+        bar.GetComponent<UiImage>()!.Color = UiColors.Shade;
+        ui.totalCoinInMap = kit.Amount(bar, "MapCoinTotal", "ui.coin", new Vector2(0f, 0.5f), new Vector2(24f, 0f), 180f);
+        shops.Coin(kit.SmallButton(bar, "OpenCoinShopButton", new Vector2(0f, 0.5f), new Vector2(236f, 0f), caption: "+", size: new Vector2(60f, 60f)));
+        ui.totalDiamondInMap = kit.Amount(bar, "MapDiamondTotal", "ui.diamond", new Vector2(0f, 0.5f), new Vector2(300f, 0f), 160f);
+        shops.Diamond(kit.SmallButton(bar, "OpenDiamondShopButton", new Vector2(0f, 0.5f), new Vector2(492f, 0f), caption: "+", size: new Vector2(60f, 60f)));
+        ui.missionName = kit.Label(bar, "MissionName", "MISSION 1", new Vector2(1f, 0.5f), new Vector2(420f, 70f), new Vector2(-230f, 0f), 48f, color: UiColors.Heading);
+
+        kit.Button(screen, "MapHomeButton", "HOME", UiKit.BottomLeft, new Vector2(180f, -62f), ControlKey.Back, new Vector2(300f, 84f)).OnClick(ui.HomeBtn_Onclick);
+        kit.Button(screen, "MapTutorialButton", "HOW TO PLAY", UiKit.BottomLeft, new Vector2(500f, -62f), size: new Vector2(300f, 84f)).OnClick(ui.TutorialBtn_Onclick);
+        kit.Button(screen, "PlayButton", "PLAY", UiKit.BottomRight, new Vector2(-200f, -62f), ControlKey.Confirm, new Vector2(320f, 84f)).OnClick(ui.Play);
+
+        UnlockNotice(kit, screen, ui);
+    }
+
+    /// <summary>Badges zigzag along the route from the left of the map to the right.</summary>
+    private static Vector2 BadgePosition(int mission) =>
+        new(160f + ((mission - 1) * 192f), mission % 2 == 1 ? 430f : 250f);
+
+    private static Animator MissionButton(UiKit kit, SceneObject screen, UIManager ui, int mission, Vector2 at)
+    {
+        string name = "Mission" + mission;
+        UiImage badge = kit.Image(screen, name, "ui.map.mission.locked", UiKit.TopLeft, new Vector2(BadgeSize, BadgeSize), at);
+        SceneObject button = badge.SceneObject;
+        button.AddComponent<Control>().OnClick(ui.ChooseMission_Onclick, mission);
+
+        // The marker must be the button's second image: the pin above the badge, shrunk to
+        // nothing until this mission's animation brings it back.
+        UiImage marker = kit.Image(button, name + "Marker", "ui.map.marker", UiKit.Top, new Vector2(64f, 84f), new Vector2(0f, -4f), new Vector2(0.5f, 1f));
+        marker.Transform.LocalScale = new Vector3(0f, 0f, 1f);
+        kit.Label(button, name + "Number", Platform.NumberText.Int(mission), UiKit.Center, new Vector2(BadgeSize, BadgeSize), fontSize: 56f, color: UiColors.Locked);
+
+        Animator animator = button.AddComponent<Animator>();
+        animator.Clip = new AnimationClip
+        {
+            Length = 1.2f,
+            Loop = true,
+            Tracks =
+            [
+                new AnimationTrack(AnimatedProperty.Scale, [new Keyframe(0f, 1f), new Keyframe(0.6f, 1.07f), new Keyframe(1.2f, 1f)]),
+                new AnimationTrack(AnimatedProperty.Scale, [new Keyframe(0f, 1f), new Keyframe(1.2f, 1f)], name + "Marker"),
+                new AnimationTrack(AnimatedProperty.PositionY, [new Keyframe(0f, -4f), new Keyframe(0.6f, -18f), new Keyframe(1.2f, -4f)], name + "Marker"),
+            ],
+        };
+        return animator;
+    }
+
+    /// <summary>Three medal slots under a badge, shown once its mission is unlocked.</summary>
+    private static SceneObject MedalPanel(UiKit kit, SceneObject screen, int mission, Vector2 at)
+    {
+        string name = "Mission" + mission;
+        SceneObject panel = kit.Node(screen, name + "Medals", UiKit.TopLeft, new Vector2(200f, 64f), at + new Vector2(0f, (BadgeSize / 2f) + 40f), active: false);
+        string[] slots = ["BossSlot", "RescueSlot", "KillAllSlot"];
+        for (int s = 0; s < slots.Length; s++)
+        {
+            UiImage slot = kit.Image(panel, name + slots[s], "ui.medal.none", UiKit.Center, new Vector2(400f, 400f), new Vector2((s - 1) * 66f, 0f));
+            slot.SetNativeSize();
+            slot.Transform.LocalScale = new Vector3(0.15f, 0.15f, 1f);
+        }
+
+        return panel;
+    }
+
+    private static void UnlockNotice(UiKit kit, SceneObject screen, UIManager ui)
+    {
+        SceneObject notice = kit.Layer(screen, "UnlockNotify", active: false);
+        ui.unlockNotify = notice;
+
+        // A tap beside the notice or Esc closes it, like its OK button.
+        kit.Backdrop(notice, "UnlockNotifyBackdrop", UiColors.Shade, ControlKey.Back).OnClick(ui.OKBtn2_Onclick);
+        SceneObject panel = kit.Image(notice, "UnlockNotifyPanel", "ui.panel.small", UiKit.Center, new Vector2(560f, 340f)).SceneObject;
+        kit.Label(panel, "UnlockNotifyTitle", "MISSION LOCKED", UiKit.Top, new Vector2(500f, 50f), new Vector2(0f, 44f), 40f, color: UiColors.Heading);
+        kit.Label(panel, "UnlockNotifyCaption", "WIN MISSION", UiKit.Top, new Vector2(300f, 50f), new Vector2(-62f, 120f), 34f, TextAlign.Right);
+        ui.lvlNeedUnlock = kit.Label(panel, "LvlNeedUnlock", "1", UiKit.Top, new Vector2(100f, 60f), new Vector2(172f, 118f), 54f, TextAlign.Left, UiColors.Heading);
+        kit.Label(panel, "UnlockNotifyCaption2", "TO UNLOCK THIS ONE", UiKit.Top, new Vector2(500f, 50f), new Vector2(0f, 176f), 34f);
+        kit.Button(panel, "UnlockOkButton", "OK", UiKit.Bottom, new Vector2(0f, -60f), ControlKey.Confirm, new Vector2(240f, 80f)).OnClick(ui.OKBtn2_Onclick);
+    }
+}

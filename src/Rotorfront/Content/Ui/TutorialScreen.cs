@@ -1,0 +1,71 @@
+using System.Numerics;
+using Rotorfront.Platform;
+using Rotorfront.Platform.Drawing;
+using Rotorfront.Platform.Ui;
+using Rotorfront.Ui;
+
+namespace Rotorfront.Content.Ui;
+
+/// <summary>Four pages of how to play; tapping a page (or Enter) turns to the next one.</summary>
+internal static class TutorialScreen
+{
+    private static readonly (string Heading, string Body, string? Picture)[] Pages =
+    [
+        ("HOLD TO CLIMB", "Hold the screen (or Space) to climb.\nLet go and the helicopter sinks.", "ui.tutorial.touch"),
+        ("YOUR GUNS FIRE ON THEIR OWN", "Steer into the coins to collect them\nand fly through parachutists to rescue them.", "ui.tutorial.goals"),
+        ("DESTROY THE BOSS", "Every mission ends when its boss goes down.\nRescue all five parachutists and destroy\nevery enemy to earn all three medals.", null),
+        ("UPGRADE IN THE HANGAR", "Spend coins on armour and on the main gun,\ndiamonds on escort drones.", "ui.tutorial.upgrade"),
+    ];
+
+    public static void Build(UiKit kit, SceneObject parent, UIManager ui)
+    {
+        SceneObject screen = kit.Layer(parent, "TutorialsScreen", active: false);
+        ui.tutorialsScreen = screen;
+        kit.Fill(screen, "TutorialsBackground", "ui.home.background", Color.White);
+        kit.Fill(screen, "TutorialsShade", "ui.white", UiColors.Shade);
+
+        for (int i = 0; i < Pages.Length; i++)
+        {
+            ui.tutorials.Add(Page(kit, screen, ui, i));
+        }
+    }
+
+    private static SceneObject Page(UiKit kit, SceneObject screen, UIManager ui, int index)
+    {
+        // The whole page is the control, so a tap anywhere turns it.
+        SceneObject page = kit.Layer(screen, "TutorialPage" + index, active: false);
+        Control control = page.AddComponent<Control>();
+        control.Shortcut = ControlKey.Confirm;
+        control.OnClick(ui.TapTutorial, index);
+
+        (string heading, string body, string? picture) = Pages[index];
+        SceneObject panel = kit.Image(page, $"TutorialPanel{index}", "ui.panel", UiKit.Center, new Vector2(980f, 600f)).SceneObject;
+        kit.Label(panel, $"TutorialStep{index}", $"HOW TO PLAY  {index + 1}/{Pages.Length}", UiKit.Top, new Vector2(800f, 40f), new Vector2(0f, 44f), 26f, color: UiColors.Muted);
+        kit.Label(panel, $"TutorialHeading{index}", heading, UiKit.Top, new Vector2(900f, 64f), new Vector2(0f, 96f), 48f, color: UiColors.Heading);
+        if (picture is not null)
+        {
+            kit.Image(panel, $"TutorialPicture{index}", picture, UiKit.Top, new Vector2(420f, 300f), new Vector2(0f, 288f));
+        }
+        else
+        {
+            MedalPicture(kit, panel, index);
+        }
+
+        kit.Label(panel, $"TutorialText{index}", body, UiKit.Top, new Vector2(900f, 110f), new Vector2(0f, 498f), 28f);
+        string hint = index == Pages.Length - 1 ? "TAP TO FINISH" : "TAP TO CONTINUE";
+        kit.Label(panel, $"TutorialHint{index}", hint, UiKit.Bottom, new Vector2(600f, 36f), new Vector2(0f, -26f), 24f, color: UiColors.Muted);
+        return page;
+    }
+
+    private static void MedalPicture(UiKit kit, SceneObject panel, int index)
+    {
+        string[] medals = ["ui.medal.boss", "ui.medal.rescue", "ui.medal.killall"];
+        string[] captions = ["BOSS", "RESCUE", "ALL ENEMIES"];
+        for (int m = 0; m < medals.Length; m++)
+        {
+            float x = (m - 1) * 210f;
+            kit.Image(panel, $"TutorialMedal{index}_{m}", medals[m], UiKit.Top, new Vector2(150f, 150f), new Vector2(x, 250f));
+            kit.Label(panel, $"TutorialMedalCaption{index}_{m}", captions[m], UiKit.Top, new Vector2(200f, 36f), new Vector2(x, 350f), 24f);
+        }
+    }
+}

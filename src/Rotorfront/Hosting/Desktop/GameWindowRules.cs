@@ -1,0 +1,36 @@
+using Rotorfront.Platform;
+using Rotorfront.Platform.Ui;
+
+namespace Rotorfront.Hosting.Desktop;
+
+/// <summary>
+/// What the game does about the window: a mission in play pauses itself (through its own pause
+/// control, so the pause menu shows) when the window loses focus or the gamepad goes away. The host
+/// has already queued the release of every hold by then.
+/// </summary>
+public static class GameWindowRules
+{
+    /// <summary>The control a mission in play is paused with.</summary>
+    public const string PauseControl = "PauseButton";
+
+    /// <summary>Subscribes the scene to the window's events.</summary>
+    public static void Attach(DesktopEvents events, Scene scene)
+    {
+        events.FocusLost += () => PauseMission(scene);
+        events.GamepadDisconnected += _ => PauseMission(scene);
+    }
+
+    /// <summary>Presses the pause control if a mission is in play and not paused yet; true when it did.</summary>
+    public static bool PauseMission(Scene scene)
+    {
+        Scene.Current = scene;
+        Control? pause = scene.Input.ShownControlNamed(PauseControl);
+        if (pause is null || scene.Time.TimeScale == 0f)
+        {
+            return false;
+        }
+
+        pause.Click();
+        return true;
+    }
+}

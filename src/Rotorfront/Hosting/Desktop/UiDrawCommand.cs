@@ -1,0 +1,20 @@
+using Rotorfront.Platform.Drawing;
+using Rotorfront.Platform.Ui;
+
+namespace Rotorfront.Hosting.Desktop;
+
+/// <summary>
+/// One user-interface element in target pixels (y down): an image, or a text with its size,
+/// letter spacing and outline already scaled to the target.
+/// </summary>
+public readonly record struct UiDrawCommand(
+    UiDrawKind Kind,
+    WorldRect Rect,
+    Texture? Texture,
+    Color Color,
+    string? Text,
+    float FontSize,
+    float Spacing,
+    TextAlign Align,
+    Color Outline,
+    float OutlineWidth);

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Rotorfront.Platform;
+using Rotorfront.Platform.Drawing;
+using Rotorfront.Platform.Ui;
+
+namespace Rotorfront.Hosting.Desktop;
+
+/// <summary>
+/// The canvas as draw commands: shown objects depth first in child order (later ones on top),
+/// each object's image before its text. Rectangles are resolved top-down once per frame and
+/// scaled from canvas pixels to the render target. Rebuilt every frame into a reused array.
+/// </summary>
+public sealed class UiDrawList
+{
+    /// <summary>Outline thickness in canvas pixels.</summary>
+    public const float OutlineCanvasPixels = 2f;
+
+    private UiDrawCommand[] commands = new UiDrawCommand[128];
+    private int count;
+    private Vector2 toTarget;
+
+    public int Count => count;
+
+    public ReadOnlySpan<UiDrawCommand> Commands => commands.AsSpan(0, count);
+
+    /// <summary>Builds the list for a target of <paramref name="targetWidth"/> × <paramref name="targetHeight"/> pixels.</summary>
+    public void Build(Scene scene, float targetWidth, float targetHeight)
+    {
+        count = 0;
+        toTarget = new Vector2(targetWidth / UiRect.CanvasWidth, targetHeight / UiRect.CanvasHeight);
+        SceneObject canvas = scene.Canvas;
+        if (canvas.ActiveInHierarchy)
+        {
+            Visit(canvas, new WorldRect(Vector2.Zero, new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight)), Vector2.One, isCanvas: true);
+        }
+    }
+
+    /// <summary>The sprite an image shows for its control's state: pressed, else hovered, else its own.</summary>
+    public static Sprite? SpriteFor(UiImage image, Control? control)
+    {
+        if (control is { Interactable: true })
+        {
+            if (control.IsPressedDown && image.PressedSprite is not null)
+            {
+                return image.PressedSprite;
+            }
+
+            if (control.IsHovered && image.HoverSprite is not null)
+            {
+                return image.HoverSprite;
+            }
+        }
+
+        return image.Sprite;
+    }
+
+    private void Visit(SceneObject obj, WorldRect parentRect, Vector2 parentScale, bool isCanvas)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        WorldRect rect = parentRect;
+        Vector2 scale = parentScale;
+        if (!isCanvas && obj.GetComponent<UiRect>() is { } ui)
+        {
+            (rect, scale) = ui.ResolveIn(parentRect, parentScale);
+        }
+
+        WorldRect target = new(rect.Min * toTarget, rect.Size * toTarget);
+        if (obj.GetComponent<UiImage>() is { } image && image.Color.A > 0f && target.Width > 0f && target.Height > 0f)
+        {
+            Sprite? sprite = SpriteFor(image, obj.GetComponent<Control>());
+            Add(new UiDrawCommand(UiDrawKind.Image, target, sprite?.Texture, image.Color, null, 0f, 0f, TextAlign.Center, default, 0f));
+        }
+
+        if (obj.GetComponent<TextLabel>() is { } label && label.Text.Length > 0 && label.Color.A > 0f)
+        {
+            float fontSize = label.FontSize * MathF.Abs(scale.Y) * toTarget.Y;
+            if (fontSize > 0f)
+            {
+                Add(new UiDrawCommand(
+                    UiDrawKind.Text,
+                    target,
+                    null,
+                    label.Color,
+                    label.Text,
+                    fontSize,
+                    fontSize / 10f,
+                    label.Align,
+                    label.Outline,
+                    label.Outline.A > 0f ? OutlineCanvasPixels * toTarget.Y : 0f));
+            }
+        }
+
+        Transform transform = obj.Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            Visit(transform.GetChild(i).SceneObject, rect, scale, isCanvas: false);
+        }
+    }
+
+    private void Add(in UiDrawCommand command)
+    {
+        if (count == commands.Length)
+        {
+            Array.Resize(ref commands, commands.Length * 2);
+        }
+
+        commands[count++] = command;
+    }
+}

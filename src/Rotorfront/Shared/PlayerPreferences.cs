@@ -1,0 +1,36 @@
+using Rotorfront.Platform.Settings;
+
+namespace Rotorfront.Shared;
+
+/// <summary>
+/// Preferences of the desktop build kept beside the game's own keys in the same store: the music
+/// and effects volumes (0 to 1 in tenths) and the display mode. Older stores without them read the
+/// defaults; nothing here ever touches a key of <see cref="Const"/>.
+/// </summary>
+public static class PlayerPreferences
+{
+    public const string MUSIC_VOLUME = "pref.musicVolume";
+    public const string EFFECTS_VOLUME = "pref.effectsVolume";
+    public const string FULLSCREEN = "pref.fullscreen";
+
+    /// <summary>A stored volume, kept to 0..1 whatever the file says.</summary>
+    public static float Volume(SettingsStore settings, string key)
+    {
+        float value = settings.GetFloat(key, 1f);
+        return float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
+
+    /// <summary>Stores a volume rounded to tenths and returns it.</summary>
+    public static float SetVolume(SettingsStore settings, string key, float value)
+    {
+        float tenths = MathF.Round(Math.Clamp(value, 0f, 1f) * 10f) / 10f;
+        settings.SetFloat(key, tenths);
+        return tenths;
+    }
+
+    /// <summary>True when the player last chose full screen.</summary>
+    public static bool Fullscreen(SettingsStore settings) => settings.GetInt(FULLSCREEN, 0) == 1;
+
+    /// <summary>Remembers the display mode.</summary>
+    public static void SetFullscreen(SettingsStore settings, bool value) => settings.SetInt(FULLSCREEN, value ? 1 : 0);
+}

@@ -1,0 +1,52 @@
+using Rotorfront.Platform;
+using Rotorfront.Platform.Drawing;
+using Rotorfront.Platform.Ui;
+using Rotorfront.Shared;
+
+namespace Rotorfront.Ui;
+
+/// <summary>
+/// The music and effects volume levels beside the options' two switches: applied to the mix from
+/// the first frame on, changed a tenth at a time by the options' minus and plus controls, and shown
+/// as a row of ten pips each.
+/// </summary>
+public sealed class VolumeControl : Behaviour
+{
+    public UiImage[] musicPips = [];
+    public UiImage[] effectsPips = [];
+    public Color onColor = Color.White;
+    public Color offColor = new(1f, 1f, 1f, 0.2f);
+
+    public void MusicVolume_Onclick(int tenths) => Change(PlayerPreferences.MUSIC_VOLUME, tenths);
+
+    public void EffectsVolume_Onclick(int tenths) => Change(PlayerPreferences.EFFECTS_VOLUME, tenths);
+
+    protected internal override void OnFirstFrame() => Apply();
+
+    private void Change(string key, int tenths)
+    {
+        PlayerPreferences.SetVolume(Settings, key, PlayerPreferences.Volume(Settings, key) + (tenths / 10f));
+        Apply();
+        SoundManager sound = SoundManager.Instance;
+        sound.PlaySound(sound.click);
+    }
+
+    private void Apply()
+    {
+        float music = PlayerPreferences.Volume(Settings, PlayerPreferences.MUSIC_VOLUME);
+        float effects = PlayerPreferences.Volume(Settings, PlayerPreferences.EFFECTS_VOLUME);
+        Scene.Audio.Mix.MusicVolume = music;
+        Scene.Audio.Mix.EffectsVolume = effects;
+        ShowPips(musicPips, music);
+        ShowPips(effectsPips, effects);
+    }
+
+    private void ShowPips(UiImage[] pips, float volume)
+    {
+        int lit = (int)MathF.Round(volume * pips.Length);
+        for (int i = 0; i < pips.Length; i++)
+        {
+            pips[i].Color = i < lit ? onColor : offColor;
+        }
+    }
+}

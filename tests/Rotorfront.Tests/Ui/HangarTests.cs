@@ -1,0 +1,254 @@
+using Rotorfront.Platform.Ui;
+using Rotorfront.Shared;
+
+namespace Rotorfront.Tests.Ui;
+
+public class HangarTests
+{
+    [Fact]
+    public void OnEntryTheHangarShowsWholePricesTrailsAndModelsForTheStoredLevels()
+    {
+        MenuGame game = MenuGame.StartWith(s =>
+        {
+            s.SetInt(Const.ARMOR_LEVEL, 3);
+            s.SetInt(Const.PLAYER_GUN_LEVEL, 5);
+            s.SetInt(Const.DRONES_LEVEL, 4);
+            s.SetFloat(Const.COIN, 1234.5f);
+            s.SetFloat(Const.DIAMOND, 12f);
+        });
+
+        game.ToHangar(1);
+
+        Assert.Equal("750", game.Ui.armorPriceTxt.Text);
+        Assert.Equal("1250", game.Ui.mainGunPriceTxt.Text);
+        Assert.Equal("40", game.Ui.dronesPriceTxt.Text);
+        Assert.Equal("750", game.Host.Log.Lines[^1]);
+        Assert.Equal("1234.5", game.Ui.totalCoinInHangar.Text);
+        Assert.Equal("12", game.Ui.totalDiamondInHangar.Text);
+        Assert.Equal(2, Bought(game.Ui, game.Ui.armorTrail));
+        Assert.Equal(4, Bought(game.Ui, game.Ui.mainGunTrail));
+        Assert.Equal(4, Bought(game.Ui, game.Ui.dronesTrail));
+        Assert.True(game.Ui.helicopper1.ActiveSelf);
+        Assert.True(game.Ui.normalSideGun.ActiveSelf);
+        Assert.False(game.Ui.mainGun.ActiveSelf);
+        Assert.True(game.Ui.drones1.ActiveSelf);
+        Assert.False(game.Ui.drones2.ActiveSelf);
+    }
+
+    [Fact]
+    public void AFreshHangarShowsTheFirstPricesAndNothingBought()
+    {
+        MenuGame game = MenuGame.Start();
+
+        game.ToHangar(1);
+
+        Assert.Equal("250", game.Ui.armorPriceTxt.Text);
+        Assert.Equal("250", game.Ui.mainGunPriceTxt.Text);
+        Assert.Equal("1", game.Ui.dronesPriceTxt.Text);
+        Assert.Equal((9, 9, 10), (game.Ui.armorTrail.Count, game.Ui.mainGunTrail.Count, game.Ui.dronesTrail.Count));
+        Assert.Equal(0, Bought(game.Ui, game.Ui.armorTrail) + Bought(game.Ui, game.Ui.mainGunTrail) + Bought(game.Ui, game.Ui.dronesTrail));
+        Assert.All(
+            [game.Ui.helicopper1, game.Ui.helicopper2, game.Ui.helicopper3, game.Ui.mainGun, game.Ui.normalSideGun, game.Ui.upgradedSideGun, game.Ui.drones1, game.Ui.drones2],
+            model => Assert.False(model.ActiveSelf, model.Name));
+    }
+
+    [Theory]
+    [InlineData(249f, false)]
+    [InlineData(250f, true)]
+    public void ArmourCostsTwoHundredFiftyCoinsAtLevelOne(float coins, bool bought)
+    {
+        MenuGame game = MenuGame.StartWith(s => s.SetFloat(Const.COIN, coins));
+        game.ToHangar(1);
+        game.ForgetSounds();
+
+        game.Press("BuyArmorButton");
+
+        Assert.Equal(bought ? 0f : 249f, game.Coins);
+        Assert.Equal(bought ? 2 : 1, game.Settings.GetInt(Const.ARMOR_LEVEL, 1));
+        Assert.Equal(bought ? game.Ui.upgradedSpr : game.Ui.emptySpr, game.Ui.armorTrail[0].Sprite);
+        Assert.Equal(bought ? "500" : "250", game.Ui.armorPriceTxt.Text);
+        Assert.Equal(bought ? "0" : "249", game.Ui.totalCoinInHangar.Text);
+        Assert.Equal(1, game.Plays("hangarUpdate"));
+        Assert.Single(game.Host.Audio.Events);
+    }
+
+    [Theory]
+    [InlineData(0, 1f, true)]
+    [InlineData(0, 0f, false)]
+    [InlineData(1, 10f, true)]
+    [InlineData(1, 9f, false)]
+    [InlineData(2, 20f, true)]
+    [InlineData(2, 19.5f, false)]
+    public void DronesCostOneDiamondFirstThenTenPerLevel(int level, float diamonds, bool bought)
+    {
+        MenuGame game = MenuGame.StartWith(s =>
+        {
+            s.SetInt(Const.DRONES_LEVEL, level);
+            s.SetFloat(Const.DIAMOND, diamonds);
+        });
+        game.ToHangar(1);
+
+        game.Press("BuyDronesButton");
+
+        Assert.Equal(bought ? 0f : diamonds, game.Diamonds);
+        Assert.Equal(bought ? level + 1 : level, game.Settings.GetInt(Const.DRONES_LEVEL, 0));
+        Assert.Equal(bought ? level + 1 : level, Bought(game.Ui, game.Ui.dronesTrail));
+        if (bought)
+        {
+            Assert.Equal(((level + 1) * 10).ToString(System.Globalization.CultureInfo.InvariantCulture), game.Ui.dronesPriceTxt.Text);
+            Assert.True(game.Ui.drones1.ActiveSelf);
+        }
+
+        Assert.Equal(1, game.Plays("hangarUpdate"));
+    }
+
+    [Theory]
+    [InlineData(8, false)]
+    [InlineData(9, true)]
+    public void OnlyTheTenthDroneLevelShowsTheSecondDrone(int level, bool second)
+    {
+        MenuGame game = MenuGame.StartWith(s =>
+        {
+            s.SetInt(Const.DRONES_LEVEL, level);
+            s.SetFloat(Const.DIAMOND, 1000f);
+        });
+        game.ToHangar(1);
+
+        game.Press("BuyDronesButton");
+
+        Assert.True(game.Ui.drones1.ActiveSelf);
+        Assert.Equal(second, game.Ui.drones2.ActiveSelf);
+    }
+
+    [Fact]
+    public void AtTheLastDroneLevelTheBuyButtonOnlySounds()
+    {
+        MenuGame game = MenuGame.StartWith(s =>
+        {
+            s.SetInt(Const.DRONES_LEVEL, 10);
+            s.SetFloat(Const.DIAMOND, 1000f);
+        });
+        game.ToHangar(1);
+        string price = game.Ui.dronesPriceTxt.Text;
+
+        game.Press("BuyDronesButton");
+
+        Assert.Equal(1000f, game.Diamonds);
+        Assert.Equal(10, game.Settings.GetInt(Const.DRONES_LEVEL, 0));
+        Assert.Equal(price, game.Ui.dronesPriceTxt.Text);
+        Assert.Equal(10, Bought(game.Ui, game.Ui.dronesTrail));
+        Assert.True(game.Ui.drones2.ActiveSelf);
+        Assert.Equal(1, game.Plays("hangarUpdate"));
+    }
+
+    [Theory]
+    [InlineData(1, true, false, false)]
+    [InlineData(6, false, true, false)]
+    [InlineData(7, false, true, true)]
+    [InlineData(8, false, true, true)]
+    public void BuyingMainGunLevelsTwoSevenAndEightChangesTheGunModels(int level, bool sideGuns, bool upgradedSideGuns, bool mainGun)
+    {
+        MenuGame game = MenuGame.StartWith(s =>
+        {
+            s.SetInt(Const.PLAYER_GUN_LEVEL, level);
+            s.SetFloat(Const.COIN, 10000f);
+        });
+        game.ToHangar(1);
+
+        game.Press("BuyGunButton");
+
+        Assert.Equal(level + 1, game.Settings.GetInt(Const.PLAYER_GUN_LEVEL, 1));
+        Assert.Equal(10000f - (level * 250f), game.Coins);
+        Assert.Equal(game.Ui.upgradedSpr, game.Ui.mainGunTrail[level - 1].Sprite);
+        Assert.Equal(sideGuns, game.Ui.normalSideGun.ActiveSelf);
+        Assert.Equal(upgradedSideGuns, game.Ui.upgradedSideGun.ActiveSelf);
+        Assert.Equal(mainGun, game.Ui.mainGun.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(2, true, false, false)]
+    [InlineData(5, false, true, false)]
+    [InlineData(9, false, false, true)]
+    [InlineData(3, true, false, false)]
+    public void BuyingArmourLevelsThreeSixAndTenSwitchesTheHelicopterModelAtOnce(int level, bool first, bool second, bool third)
+    {
+        MenuGame game = MenuGame.StartWith(s =>
+        {
+            s.SetInt(Const.ARMOR_LEVEL, level);
+            s.SetFloat(Const.COIN, 10000f);
+        });
+        game.ToHangar(1);
+
+        game.Press("BuyArmorButton");
+
+        Assert.Equal(level + 1, game.Settings.GetInt(Const.ARMOR_LEVEL, 1));
+        Assert.Equal(first, game.Ui.helicopper1.ActiveSelf);
+        Assert.Equal(second, game.Ui.helicopper2.ActiveSelf);
+        Assert.Equal(third, game.Ui.helicopper3.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("armor")]
+    [InlineData("Armor")]
+    [InlineData("ARMOUR")]
+    [InlineData("")]
+    public void ATrackNameThatIsNotExactlyRightBuysNothingButStillSounds(string type)
+    {
+        MenuGame game = MenuGame.StartWith(s =>
+        {
+            s.SetFloat(Const.COIN, 10000f);
+            s.SetFloat(Const.DIAMOND, 100f);
+        });
+        game.ToHangar(1);
+
+        game.Ui.UpgradeBtn_Onclick(type);
+
+        Assert.Equal((1, 1, 0), (game.Settings.GetInt(Const.ARMOR_LEVEL, 1), game.Settings.GetInt(Const.PLAYER_GUN_LEVEL, 1), game.Settings.GetInt(Const.DRONES_LEVEL, 0)));
+        Assert.Equal((10000f, 100f), (game.Coins, game.Diamonds));
+        Assert.Equal(1, game.Plays("hangarUpdate"));
+    }
+
+    [Fact]
+    public void TheLevelsBoughtAreWhatTheNextMissionFliesWith()
+    {
+        MenuGame game = MenuGame.StartWith(s =>
+        {
+            s.SetInt(Const.FIRST_TIME_PLAY, 0);
+            s.SetFloat(Const.COIN, 250f);
+            s.SetFloat(Const.DIAMOND, 1f);
+        });
+        game.ToHangar(1);
+        game.Press("BuyArmorButton");
+        game.Press("BuyDronesButton");
+
+        game.Go("DoneButton");
+
+        Assert.Equal(400, game.Player.StartHitPoints);
+        Assert.True(game.Player.drones1.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(-5, 0, "-1250")]
+    [InlineData(1000000, 9, "2.5E+08")]
+    public void ABrokenStoredArmourLevelNeitherCrashesTheHangarNorIsRewritten(int level, int bought, string price)
+    {
+        MenuGame game = MenuGame.StartWith(s => s.SetInt(Const.ARMOR_LEVEL, level));
+
+        game.ToHangar(1);
+
+        Assert.True(game.Ui.hangar.ActiveSelf);
+        Assert.Equal(level, game.Settings.GetInt(Const.ARMOR_LEVEL, 1));
+        Assert.Equal(bought, Bought(game.Ui, game.Ui.armorTrail));
+        Assert.Equal(price, game.Ui.armorPriceTxt.Text);
+        Assert.Equal(level >= 10, game.Ui.helicopper3.ActiveSelf);
+
+        game.Press("BuyArmorButton");
+        Assert.Equal(1, game.Plays("hangarUpdate"));
+        Assert.Equal(0f, game.Settings.GetFloat(Const.COIN, 0f));
+        Assert.Equal(level, game.Settings.GetInt(Const.ARMOR_LEVEL, 1));
+        game.Go("HangarBackButton");
+        Assert.True(game.Ui.mapScreen.ActiveSelf);
+    }
+
+    private static int Bought(Rotorfront.Ui.UIManager ui, List<UiImage> trail) => trail.Count(pip => pip.Sprite == ui.upgradedSpr);
+}

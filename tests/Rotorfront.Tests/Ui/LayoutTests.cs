@@ -1,0 +1,128 @@
+using Rotorfront.Platform;
+using Rotorfront.Platform.Drawing;
+using Rotorfront.Platform.Ui;
+using Rotorfront.Shared;
+
+namespace Rotorfront.Tests.Ui;
+
+public class LayoutTests
+{
+    public static TheoryData<string> States => ["home", "options", "tutorial", "map", "unlock notice", "map shop", "hangar", "hangar shop", "mission", "paused", "results", "results shop"];
+
+    /// <summary>
+    /// On every screen, each control drawn above the topmost full-screen control lies on the canvas,
+    /// overlaps no other, and is what a click on its centre reaches; each control beneath that
+    /// full-screen control is out of reach, so nothing under a shade or the touch area answers.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(States))]
+    public void EveryVisibleControlCanBeClickedAndNothingCoveredCan(string state)
+    {
+        MenuGame game = MenuGame.StartWith(s =>
+        {
+            s.SetInt(Const.FIRST_TIME_PLAY, 0);
+            s.SetInt(Keys.UnlockedLevel(2), 1);
+        });
+        Reach(game, state);
+        game.Host.Step(40);
+
+        List<(Control Control, WorldRect Rect)> shown = ShownControls(game.Host.Scene.Canvas);
+        int top = shown.FindLastIndex(c => FillsCanvas(c.Rect));
+        List<(Control Control, WorldRect Rect)> above = shown.Skip(top + 1).ToList();
+        if (above.Count == 0)
+        {
+            // A screen that is one full-screen control (a tutorial page) answers anywhere.
+            Assert.Same(shown[top].Control, game.Host.Scene.Input.ControlAt(shown[top].Rect.Center));
+        }
+
+        foreach ((Control control, WorldRect rect) in above)
+        {
+            string name = control.SceneObject.Name;
+            Assert.True(rect.Min.X >= 0f && rect.Min.Y >= 0f && rect.Max.X <= UiRect.CanvasWidth && rect.Max.Y <= UiRect.CanvasHeight, $"{name} leaves the canvas: {rect}");
+            Assert.Same(control, game.Host.Scene.Input.ControlAt(rect.Center));
+            foreach ((Control other, WorldRect otherRect) in above)
+            {
+                Assert.True(other == control || !Overlap(rect, otherRect), $"{name} overlaps {other.SceneObject.Name}");
+            }
+        }
+
+        foreach ((Control control, WorldRect rect) in shown.Take(Math.Max(top, 0)))
+        {
+            Assert.NotSame(control, game.Host.Scene.Input.ControlAt(rect.Center));
+        }
+    }
+
+    private static void Reach(MenuGame game, string state)
+    {
+        switch (state)
+        {
+            case "options":
+                game.Go("OptionsButton");
+                break;
+            case "tutorial":
+                game.Go("TutorialButton");
+                break;
+            case "map":
+                game.Go("StartButton");
+                break;
+            case "unlock notice":
+                game.Go("StartButton");
+                game.Press("Mission5");
+                break;
+            case "map shop":
+                game.Go("StartButton");
+                game.Press("OpenCoinShopButton");
+                break;
+            case "hangar":
+                game.ToHangar(2);
+                break;
+            case "hangar shop":
+                game.ToHangar(2);
+                game.Press("HangarDiamondShopButton");
+                break;
+            case "mission":
+                game.ToHangar(1);
+                game.Go("DoneButton");
+                break;
+            case "paused":
+                game.ToHangar(1);
+                game.Go("DoneButton");
+                game.Press("PauseButton");
+                break;
+            case "results":
+            case "results shop":
+                game.Fly(1);
+                game.Crash();
+                game.AwaitResults();
+                if (state == "results shop")
+                {
+                    game.Press("ResultsCoinShopButton");
+                }
+
+                break;
+        }
+    }
+
+    private static List<(Control, WorldRect)> ShownControls(SceneObject canvas)
+    {
+        var found = new List<(Control, WorldRect)>();
+        foreach (Control control in canvas.GetComponentsInChildren<Control>())
+        {
+            (WorldRect rect, _) = control.SceneObject.GetComponent<UiRect>()!.Resolve();
+
+            // Key-only controls sit off the canvas with no size; no click can reach them by design.
+            if (rect.Width > 0f && rect.Height > 0f && control.Interactable)
+            {
+                found.Add((control, rect));
+            }
+        }
+
+        return found;
+    }
+
+    private static bool FillsCanvas(WorldRect rect) =>
+        rect.Min.X <= 0f && rect.Min.Y <= 0f && rect.Max.X >= UiRect.CanvasWidth && rect.Max.Y >= UiRect.CanvasHeight;
+
+    private static bool Overlap(WorldRect a, WorldRect b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+}

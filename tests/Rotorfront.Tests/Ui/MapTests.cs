@@ -1,0 +1,194 @@
+using System.Numerics;
+using Rotorfront.Platform;
+using Rotorfront.Platform.Animation;
+using Rotorfront.Platform.Ui;
+using Rotorfront.Shared;
+
+namespace Rotorfront.Tests.Ui;
+
+public class MapTests
+{
+    [Fact]
+    public void OnTheVeryFirstStartTheMapNamesMissionOneAndOnlyItLooksUnlocked()
+    {
+        MenuGame game = MenuGame.Start();
+
+        game.Go("StartButton");
+
+        Assert.Equal("MISSION 1", game.Ui.missionName.Text);
+        Assert.Equal(1, game.Controller.mapLevel);
+        Assert.True(Animation(game, 1).IsPlaying);
+        Assert.Equal("ui.map.mission.unlocked", Badge(game, 1).Sprite!.Id);
+        Assert.Equal(game.Ui.color, game.Host.Find("Mission1Number").GetComponent<TextLabel>()!.Color);
+        Assert.True(game.Ui.levelObjectives[0].ActiveSelf);
+        for (int mission = 2; mission <= 6; mission++)
+        {
+            Assert.Equal("ui.map.mission.locked", Badge(game, mission).Sprite!.Id);
+            Assert.NotEqual(game.Ui.color, game.Host.Find($"Mission{mission}Number").GetComponent<TextLabel>()!.Color);
+            Assert.False(game.Ui.levelObjectives[mission - 1].ActiveSelf);
+            Assert.False(Animation(game, mission).IsPlaying);
+        }
+
+        Assert.Equal("0", game.Ui.totalCoinInMap.Text);
+        Assert.Equal("0", game.Ui.totalDiamondInMap.Text);
+    }
+
+    [Fact]
+    public void ChoosingAnUnlockedMissionSelectsItAndShrinksTheOtherMarkersUntilTheirAnimationReturns()
+    {
+        MenuGame game = MenuGame.StartWith(s =>
+        {
+            s.SetInt(Keys.UnlockedLevel(2), 1);
+            s.SetInt(Keys.UnlockedLevel(3), 1);
+        });
+        game.Go("StartButton");
+        game.Host.Step(20);
+
+        game.Press("Mission3");
+
+        Assert.True(Animation(game, 3).IsPlaying);
+        Assert.False(Animation(game, 1).IsPlaying);
+        Assert.Equal(new Vector3(0f, 0f, 1f), Marker(game, 1).LocalScale);
+        Assert.Equal(new Vector3(0f, 0f, 1f), Marker(game, 5).LocalScale);
+        Assert.Equal("MISSION 3", game.Ui.missionName.Text);
+        Assert.Equal(3, game.Settings.GetInt(Const.LAST_LEVEL, 1));
+        Assert.Equal(3, game.Controller.mapLevel);
+        Assert.Equal(1, game.Plays("levelMapSelect"));
+
+        game.Host.Step(10);
+        Assert.Equal(1f, Marker(game, 3).LocalScale.X);
+
+        game.Go("PlayButton");
+        Assert.True(game.Ui.hangar.ActiveSelf);
+    }
+
+    [Fact]
+    public void RightAfterARestartPlayDoesNothingUntilAMissionIsPressed()
+    {
+        MenuGame first = MenuGame.StartWith(s => s.SetInt(Keys.UnlockedLevel(2), 1));
+        first.Go("StartButton");
+        first.Press("Mission2");
+
+        MenuGame game = first.Restart();
+        game.Go("StartButton");
+        Assert.Equal("MISSION 2", game.Ui.missionName.Text);
+        Assert.Equal(2, game.Controller.mapLevel);
+        Assert.True(Animation(game, 2).IsPlaying);
+        game.ForgetSounds();
+
+        game.Press("PlayButton");
+        game.Host.Step(60);
+        Assert.False(game.Ui.fadeScreen.ActiveSelf);
+        Assert.True(game.Ui.mapScreen.ActiveSelf);
+        Assert.Empty(game.Host.Audio.Events);
+
+        game.Press("Mission2");
+        game.Go("PlayButton");
+        Assert.True(game.Ui.hangar.ActiveSelf);
+    }
+
+    [Fact]
+    public void ALockedMissionShowsWhichMissionToWinFirstAndLeavesTheSelectionAlone()
+    {
+        MenuGame game = MenuGame.Start();
+        game.Go("StartButton");
+        game.Press("Mission1");
+
+        game.Press("Mission4");
+
+        Assert.True(game.Ui.unlockNotify.ActiveSelf);
+        Assert.Equal("3", game.Ui.lvlNeedUnlock.Text);
+        Assert.Equal(1, game.Plays("needToUnlock"));
+        Assert.Equal("MISSION 1", game.Ui.missionName.Text);
+        Assert.Equal(1, game.Settings.GetInt(Const.LAST_LEVEL, 1));
+        Assert.Equal(1, game.Controller.mapLevel);
+        Assert.True(Animation(game, 1).IsPlaying);
+
+        int clicks = game.Plays("click");
+        game.Press("UnlockOkButton");
+        Assert.False(game.Ui.unlockNotify.ActiveSelf);
+        Assert.Equal(clicks + 1, game.Plays("click"));
+
+        // Play follows the mission last pressed, which is locked, although mission 1 is still named.
+        game.Press("PlayButton");
+        game.Host.Step(60);
+        Assert.True(game.Ui.mapScreen.ActiveSelf);
+        Assert.False(game.Ui.hangar.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheMapShowsEachUnlockedMissionsEarnedMedalsAndLeavesTheOtherSlotsAsTheyWere()
+    {
+        MenuGame game = MenuGame.StartWith(s =>
+        {
+            s.SetInt(Keys.UnlockedLevel(2), 1);
+            s.SetInt(Keys.KillBossMedal(1), 1);
+            s.SetInt(Keys.KillAllMedal(1), 1);
+            s.SetInt(Keys.RescueMedal(2), 1);
+            s.SetInt(Keys.KillBossMedal(3), 1);
+        });
+
+        game.Go("StartButton");
+
+        AssertSlots(game, 1, "ui.medal.boss", "ui.medal.none", "ui.medal.killall");
+        AssertSlots(game, 2, "ui.medal.none", "ui.medal.rescue", "ui.medal.none");
+        Assert.Equal(new Vector3(0.15f, 0.15f, 1f), Slot(game, 2, 1).Transform.LocalScale);
+        Assert.False(game.Ui.levelObjectives[2].ActiveSelf);
+        Assert.Equal("ui.medal.none", Slot(game, 3, 0).Sprite!.Id);
+    }
+
+    [Theory]
+    [InlineData(99, 6)]
+    [InlineData(0, 1)]
+    [InlineData(-3, 1)]
+    public void AStoredLastMissionOutsideTheMapOpensTheMapWithTheNearestButtonHighlighted(int lastLevel, int highlighted)
+    {
+        MenuGame game = MenuGame.StartWith(s => s.SetInt(Const.LAST_LEVEL, lastLevel));
+
+        game.Go("StartButton");
+
+        Assert.True(game.Ui.mapScreen.ActiveSelf);
+        Assert.Equal("MISSION " + NumberText.Int(lastLevel), game.Ui.missionName.Text);
+        Assert.Equal(lastLevel, game.Controller.mapLevel);
+        Assert.Equal(lastLevel, game.Settings.GetInt(Const.LAST_LEVEL, 1));
+        Assert.True(Animation(game, highlighted).IsPlaying);
+
+        game.Press("Mission1");
+        game.Go("PlayButton");
+        Assert.True(game.Ui.hangar.ActiveSelf);
+        Assert.Equal(1, game.Controller.mapLevel);
+    }
+
+    [Fact]
+    public void WinningAMissionUnlocksTheNextOnTheMapWhileTheSelectionStaysTheLastChosen()
+    {
+        MenuGame game = MenuGame.StartWith(s => s.SetInt(Const.FIRST_TIME_PLAY, 0));
+        game.Fly(1);
+        game.Controller.Victory();
+        game.AwaitResults();
+
+        game.Go("ResultsOkButton");
+
+        Assert.Equal("ui.map.mission.unlocked", Badge(game, 2).Sprite!.Id);
+        Assert.True(game.Ui.levelObjectives[1].ActiveSelf);
+        Assert.Equal("MISSION 1", game.Ui.missionName.Text);
+        Assert.Equal(1, game.Controller.mapLevel);
+        Assert.Equal("ui.medal.boss", Slot(game, 1, 0).Sprite!.Id);
+    }
+
+    private static Animator Animation(MenuGame game, int mission) => game.Ui.levelAnim[mission - 1];
+
+    private static UiImage Badge(MenuGame game, int mission) => Animation(game, mission).SceneObject.GetComponent<UiImage>()!;
+
+    private static Transform Marker(MenuGame game, int mission) => game.Host.Find($"Mission{mission}Marker").Transform;
+
+    private static UiImage Slot(MenuGame game, int mission, int slot) =>
+        game.Ui.levelObjectives[mission - 1].GetComponentsInChildren<UiImage>(includeInactive: true)[slot];
+
+    private static void AssertSlots(MenuGame game, int mission, string boss, string rescue, string killAll)
+    {
+        Assert.Equal(boss, Slot(game, mission, 0).Sprite!.Id);
+        Assert.Equal(rescue, Slot(game, mission, 1).Sprite!.Id);
+        Assert.Equal(killAll, Slot(game, mission, 2).Sprite!.Id);
+    }
+}

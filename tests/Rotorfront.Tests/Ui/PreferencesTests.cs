@@ -1,0 +1,77 @@
+using System.Text;
+using Rotorfront.Hosting.Desktop;
+using Rotorfront.Platform.Settings;
+using Rotorfront.Shared;
+
+namespace Rotorfront.Tests.Ui;
+
+public class PreferencesTests
+{
+    [Fact]
+    public void VolumeLevelsChangeInTenthsStayInRangeReachTheMixAndAreRemembered()
+    {
+        MenuGame game = MenuGame.StartWith(s => s.SetInt(Const.FIRST_TIME_PLAY, 0));
+        game.Go("OptionsButton");
+        game.Press("MusicVolumeDown");
+        game.Press("MusicVolumeDown");
+        game.Press("EffectsVolumeUp");
+        for (int i = 0; i < 15; i++)
+        {
+            game.Press("MusicVolumeUp");
+        }
+
+        for (int i = 0; i < 4; i++)
+        {
+            game.Press("EffectsVolumeDown");
+        }
+
+        Assert.Equal(1f, game.Host.Audio.Mix.MusicVolume);
+        Assert.Equal(0.6f, game.Host.Audio.Mix.EffectsVolume, 4);
+
+        MenuGame again = game.Restart();
+        again.Host.Step();
+        Assert.Equal(0.6f, again.Host.Audio.Mix.EffectsVolume, 4);
+        Assert.Equal(0.6f, again.Settings.GetFloat(PlayerPreferences.EFFECTS_VOLUME, 1f), 4);
+    }
+
+    [Fact]
+    public void AStoreFromAnOlderBuildLoadsWithEveryKeyAndGetsTheDefaultPreferences()
+    {
+        byte[] older = Encoding.UTF8.GetBytes("""{"ints":{"armorLvl":4,"unlockedLvl2":1,"music":0},"floats":{"coin":750}}""");
+        MenuGame game = MenuGame.Start(new MemorySettingsStorage(older));
+        game.Host.Step(2);
+
+        Assert.Equal(4, game.Settings.GetInt(Const.ARMOR_LEVEL, 1));
+        Assert.Equal(1, game.Settings.GetInt(Keys.UnlockedLevel(2), 0));
+        Assert.Equal(750f, game.Coins);
+        Assert.Equal(1f, game.Host.Audio.Mix.MusicVolume);
+        Assert.False(PlayerPreferences.Fullscreen(game.Settings));
+    }
+
+    [Theory]
+    [InlineData("-3", 0f)]
+    [InlineData("7", 1f)]
+    [InlineData("0.35", 0.35f)]
+    public void ATamperedVolumeIsReadInsideItsRange(string stored, float read)
+    {
+        string json = "{\"floats\":{\"" + PlayerPreferences.MUSIC_VOLUME + "\":" + stored + "}}";
+        var store = new SettingsStore(new MemorySettingsStorage(Encoding.UTF8.GetBytes(json)), new Rotorfront.Platform.Services.MemoryLog());
+        Assert.Equal(read, PlayerPreferences.Volume(store, PlayerPreferences.MUSIC_VOLUME));
+    }
+
+    [Fact]
+    public void LosingTheWindowPausesAMissionInPlayThroughItsPauseMenuAndNothingElse()
+    {
+        MenuGame game = MenuGame.StartWith(s => s.SetInt(Const.FIRST_TIME_PLAY, 0));
+        Assert.False(GameWindowRules.PauseMission(game.Host.Scene));
+
+        game.Fly(1);
+        Assert.True(GameWindowRules.PauseMission(game.Host.Scene));
+        Assert.Equal(0f, game.Host.Scene.Time.TimeScale);
+        Assert.True(game.Host.IsShown("ResumeButton"));
+        Assert.False(GameWindowRules.PauseMission(game.Host.Scene));
+
+        game.Press("ResumeButton");
+        Assert.Equal(1f, game.Host.Scene.Time.TimeScale);
+    }
+}

@@ -1,0 +1,229 @@
+using Rotorfront.Shared;
+
+namespace Rotorfront.Tests.Ui;
+
+public class ResultsTests
+{
+    [Fact]
+    public void AMissionLostByDeathBanksItsCoinsAndStillShowsItsBonusesAndScore()
+    {
+        MenuGame game = MenuGame.StartWith(s =>
+        {
+            s.SetInt(Const.FIRST_TIME_PLAY, 0);
+            s.SetFloat(Const.COIN, 100f);
+            s.SetFloat(Const.DIAMOND, 3f);
+        });
+        game.Fly(1);
+        for (int i = 0; i < 7; i++)
+        {
+            game.Controller.UpdateCoin();
+        }
+
+        game.Controller.EnemyBonus = 40;
+        game.Controller.RescueBonus = 20;
+
+        game.Crash();
+        game.AwaitResults();
+
+        Assert.Equal(135f, game.Coins);
+        Assert.Equal("135", game.Ui.totalCoinInOver.Text);
+        Assert.Equal("3", game.Ui.totalDiamondInOver.Text);
+        Assert.Equal("MISSION FAILED!", game.Ui.missionResult.Text);
+        Assert.Equal("40", game.Ui.enemyKillBonus.Text);
+        Assert.Equal("0", game.Ui.bossBonus.Text);
+        Assert.Equal("20", game.Ui.rescueBonus.Text);
+        Assert.Equal("60", game.Ui.score.Text);
+        Assert.Equal("60", game.Ui.bestScore.Text);
+        Assert.Equal(60, game.Settings.GetInt(Const.BEST_SCORE, 0));
+        Assert.True(game.Ui.notifyNormalLevel.ActiveSelf);
+        Assert.False(game.Ui.notifyLevel_0.ActiveSelf);
+        Assert.False(game.Ui.inGame.ActiveSelf);
+        Assert.All([game.Ui.killBossMedal, game.Ui.rescueMedal, game.Ui.killAllMedal], medal => Assert.Equal(game.Ui.starSpr, medal.Sprite));
+        Assert.Equal(1, game.Host.Advertising.Requests);
+        Assert.Equal(1, game.Host.Log.Lines.Count(l => l == "Gameoverscene"));
+        Assert.Contains("gameover otherscene", game.Host.Log.Lines);
+        Assert.True(game.Playing("menuTheme"));
+    }
+
+    [Fact]
+    public void AMissionWonShowsTheVictoryBannerThenTheMedalsTheVictoryStored()
+    {
+        MenuGame game = MenuGame.StartWith(s =>
+        {
+            s.SetInt(Const.FIRST_TIME_PLAY, 0);
+            s.SetInt(Keys.UnlockedLevel(2), 1);
+        });
+        game.Fly(2);
+        game.Controller.parachutistAmount = 5;
+        game.Controller.KilledEnemy = game.Controller.enemyAmount;
+        game.Controller.BossBonus = 100;
+
+        game.Controller.Victory();
+        game.Host.StepUntil(() => game.Ui.victory.ActiveSelf, 300, "the victory banner");
+        Assert.True(game.Ui.inGame.ActiveSelf);
+        game.AwaitResults();
+
+        Assert.False(game.Ui.victory.ActiveSelf);
+        Assert.Equal("MISSION SUCCESSFUL!", game.Ui.missionResult.Text);
+        Assert.Equal("100", game.Ui.score.Text);
+        Assert.Equal(game.Ui.killBossSpr, game.Ui.killBossMedal.Sprite);
+        Assert.Equal(game.Ui.rescueSpr, game.Ui.rescueMedal.Sprite);
+        Assert.Equal(game.Ui.killAllSpr, game.Ui.killAllMedal.Sprite);
+        Assert.Equal(1, game.Settings.GetInt(Keys.UnlockedLevel(3), 0));
+    }
+
+    [Fact]
+    public void AFailedMissionStillShowsTheMedalsEarnedInEarlierRuns()
+    {
+        MenuGame game = MenuGame.StartWith(s =>
+        {
+            s.SetInt(Const.FIRST_TIME_PLAY, 0);
+            s.SetInt(Keys.RescueMedal(1), 1);
+        });
+        game.Fly(1);
+
+        game.Crash();
+        game.AwaitResults();
+
+        Assert.Equal(game.Ui.starSpr, game.Ui.killBossMedal.Sprite);
+        Assert.Equal(game.Ui.rescueSpr, game.Ui.rescueMedal.Sprite);
+        Assert.Equal(game.Ui.starSpr, game.Ui.killAllMedal.Sprite);
+    }
+
+    [Theory]
+    [InlineData(50, 40, 50)]
+    [InlineData(50, 50, 50)]
+    [InlineData(50, 60, 60)]
+    public void TheBestScoreOnlyRisesWhenAMissionScoresMore(int stored, int missionScore, int best)
+    {
+        MenuGame game = MenuGame.StartWith(s =>
+        {
+            s.SetInt(Const.FIRST_TIME_PLAY, 0);
+            s.SetInt(Const.BEST_SCORE, stored);
+        });
+        game.Fly(1);
+        game.Controller.EnemyBonus = missionScore;
+
+        game.Crash();
+        game.AwaitResults();
+
+        Assert.Equal(Rotorfront.Platform.NumberText.Int(missionScore), game.Ui.score.Text);
+        Assert.Equal(Rotorfront.Platform.NumberText.Int(best), game.Ui.bestScore.Text);
+        Assert.Equal(best, game.Settings.GetInt(Const.BEST_SCORE, 0));
+    }
+
+    [Fact]
+    public void TheIntroductoryMissionsResultsShowItsNoticeAndLeaveTheCampaignBlockUntouched()
+    {
+        MenuGame game = MenuGame.StartWith(s => s.SetFloat(Const.COIN, 10f));
+        game.ToHangar(1);
+        game.Go("DoneButton");
+        game.Host.HoldTouch();
+        game.Host.Step();
+        game.Controller.EnemyBonus = 500;
+        game.Controller.UpdateCoin();
+        string[] before = [game.Ui.enemyKillBonus.Text, game.Ui.bossBonus.Text, game.Ui.rescueBonus.Text, game.Ui.score.Text, game.Ui.bestScore.Text];
+
+        game.Controller.Victory();
+        game.AwaitResults();
+
+        Assert.True(game.Ui.notifyLevel_0.ActiveSelf);
+        Assert.False(game.Ui.notifyNormalLevel.ActiveSelf);
+        string[] after = [game.Ui.enemyKillBonus.Text, game.Ui.bossBonus.Text, game.Ui.rescueBonus.Text, game.Ui.score.Text, game.Ui.bestScore.Text];
+        Assert.Equal(before, after);
+        Assert.False(game.Settings.HasKey(Const.BEST_SCORE));
+        Assert.Equal("MISSION SUCCESSFUL!", game.Ui.missionResult.Text);
+        Assert.Equal("15", game.Ui.totalCoinInOver.Text);
+        Assert.Equal(1, game.Settings.GetInt(Keys.KillBossMedal(0), 0));
+
+        // The hangar has been shown beneath the whole time; the map entry finally hides it.
+        Assert.True(game.Ui.hangar.ActiveSelf);
+        Assert.False(game.Host.IsShown("HangarBackButton"));
+        game.Go("ResultsOkButton");
+        Assert.False(game.Ui.hangar.ActiveSelf);
+        Assert.False(game.Ui.overScreen.ActiveSelf);
+        Assert.True(game.Ui.mapScreen.ActiveSelf);
+    }
+
+    [Fact]
+    public void ResultsForMissionZeroLeaveTheCampaignBlockAsTheLastResultsLeftIt()
+    {
+        MenuGame game = MenuGame.StartWith(s => s.SetInt(Const.FIRST_TIME_PLAY, 0));
+        game.Fly(1);
+        game.Controller.EnemyBonus = 70;
+        game.Crash();
+        game.AwaitResults();
+
+        // Only the very first entry plays mission 0, so its results are never reached after campaign
+        // results in one run; the switch itself is asked for them here.
+        game.Controller.mapLevel = 0;
+        game.Controller.EnemyBonus = 500;
+        game.Ui.SwitchToGameOver();
+
+        Assert.True(game.Ui.notifyLevel_0.ActiveSelf);
+        Assert.True(game.Ui.notifyNormalLevel.ActiveSelf);
+        Assert.Equal("70", game.Ui.enemyKillBonus.Text);
+        Assert.Equal("70", game.Ui.score.Text);
+        Assert.Equal(70, game.Settings.GetInt(Const.BEST_SCORE, 0));
+    }
+
+    [Fact]
+    public void OkReturnsToTheMapWhichSelectsTheStoredLastMissionAgain()
+    {
+        MenuGame game = MenuGame.StartWith(s =>
+        {
+            s.SetInt(Const.FIRST_TIME_PLAY, 0);
+            s.SetInt(Keys.UnlockedLevel(3), 1);
+        });
+        game.Fly(3);
+        game.Crash();
+        game.AwaitResults();
+
+        game.Press("ResultsOkButton");
+        Assert.Equal(1, game.Controller.mapLevel);
+        game.AwaitFade();
+
+        Assert.Equal(3, game.Controller.mapLevel);
+        Assert.Equal("MISSION 3", game.Ui.missionName.Text);
+        Assert.True(game.Ui.mapScreen.ActiveSelf);
+    }
+
+    [Fact]
+    public void EscapeOnTheResultsCannotReachTheHangarBeneathThem()
+    {
+        MenuGame game = MenuGame.Start();
+        game.ToHangar(1);
+        game.Go("DoneButton");
+        game.Crash();
+        game.AwaitResults();
+        game.ForgetSounds();
+
+        game.Host.Scene.Input.Key(Rotorfront.Platform.Ui.ControlKey.Back);
+        game.Host.Step();
+
+        Assert.False(game.Ui.fadeScreen.ActiveSelf);
+        Assert.False(game.Ui.ToMap);
+        Assert.True(game.Ui.overScreen.ActiveSelf);
+        Assert.Equal(0, game.Plays("click"));
+    }
+
+    [Fact]
+    public void TheHitPointBarFollowsTheHelicoptersHitPoints()
+    {
+        MenuGame game = MenuGame.Start();
+
+        game.Ui.SetPlayerHP(125, 250);
+        Assert.Equal(new System.Numerics.Vector3(0.5f, 1f, 1f), game.Ui.hpBar.Transform.LocalScale);
+        game.Ui.SetPlayerHP(-10, 250);
+        Assert.Equal(new System.Numerics.Vector3(0f, 1f, 1f), game.Ui.hpBar.Transform.LocalScale);
+        game.Ui.SetPlayerHP(250, 250);
+        Assert.Equal(new System.Numerics.Vector3(1f, 1f, 1f), game.Ui.hpBar.Transform.LocalScale);
+
+        // The bar shrinks towards its left end: its pivot is the left edge.
+        (Rotorfront.Platform.Drawing.WorldRect full, _) = game.Ui.hpBar.Resolve();
+        game.Ui.SetPlayerHP(125, 250);
+        (Rotorfront.Platform.Drawing.WorldRect half, _) = game.Ui.hpBar.Resolve();
+        Assert.Equal(full.Min.X, half.Min.X, 3);
+        Assert.Equal(full.Width / 2f, half.Width, 3);
+    }
+}

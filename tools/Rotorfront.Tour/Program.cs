@@ -1,0 +1,112 @@
+using Rotorfront.Content;
+using Rotorfront.Desktop;
+using Rotorfront.Hosting.Desktop;
+using Rotorfront.Mission;
+using Rotorfront.Platform;
+using Rotorfront.Platform.Settings;
+using Rotorfront.Platform.Ui;
+using Rotorfront.Shared;
+
+namespace Rotorfront.Tour;
+
+/// <summary>
+/// dotnet run --project tools/Rotorfront.Tour -- OUT_DIR: plays every screen and each biome in a
+/// fight in a real window, saving one screenshot per step into OUT_DIR (run it under Xvfb).
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        string output = args.Length > 0 ? args[0] : "tour";
+        Directory.CreateDirectory(output);
+        string settings = Path.Combine(output, "settings.json");
+        File.Delete(settings);
+        Seed(settings);
+
+        var steps = new List<(string, Action<Scene>)>
+        {
+            ("home", _ => { }),
+            ("options", s => Press(s, "OptionsButton")),
+            ("home again", s => Press(s, "OptionsBackButton")),
+            ("tutorial page 1", s => Press(s, "TutorialButton")),
+            ("tutorial page 2", s => Press(s, "TutorialPage0")),
+            ("tutorial page 3", s => Press(s, "TutorialPage1")),
+            ("tutorial page 4", s => Press(s, "TutorialPage2")),
+            ("map", s => Press(s, "TutorialPage3")),
+            ("locked mission notice", s => Press(s, "Mission6")),
+            ("coin shop", s => { Press(s, "UnlockOkButton"); Press(s, "OpenCoinShopButton"); s.Settings.SetInt(Keys.UnlockedLevel(6), 1); }),
+            ("diamond shop", s => { Press(s, "CloseCoinShopButton"); Press(s, "OpenDiamondShopButton"); }),
+            ("mission 2 chosen", s => { Press(s, "CloseDiamondShopButton"); Press(s, "Mission2"); }),
+            ("hangar", s => Press(s, "PlayButton")),
+            ("hangar after buying", s => { Press(s, "BuyArmorButton"); Press(s, "BuyGunButton"); Press(s, "BuyDronesButton"); }),
+            ("mission 2 waiting", s => Press(s, "DoneButton")),
+        };
+        Fight(steps, 2, first: true);
+        steps.Add(("pause menu", s => Press(s, "PauseButton")));
+        steps.Add(("resumed", s => Press(s, "ResumeButton")));
+        steps.Add(("victory banner", s => GameController.Instance.Victory()));
+        steps.Add(("results", _ => { }));
+        steps.Add(("results settled", _ => { }));
+        steps.Add(("results shown", _ => { }));
+        steps.Add(("map after a win", s => Press(s, "ResultsOkButton")));
+        foreach (int mission in new[] { 1, 3, 4, 5, 6 })
+        {
+            steps.Add(($"mission {mission} chosen", s => Press(s, "Mission" + mission)));
+            steps.Add(($"hangar for {mission}", s => Press(s, "PlayButton")));
+            steps.Add(($"mission {mission} waiting", s => Press(s, "DoneButton")));
+            Fight(steps, mission, first: false);
+            steps.Add(($"leave mission {mission}", s => { Press(s, "PauseButton"); Press(s, "ExitMissionButton"); }));
+        }
+
+        var options = new DesktopOptions
+        {
+            SettingsPath = settings,
+            Seed = 7,
+            ShotsFolder = output,
+            ShotEvery = TourGuide.StepFrames,
+            Frames = (steps.Count + 1) * TourGuide.StepFrames,
+        };
+        var host = new DesktopHost(options, scene =>
+        {
+            Rotorfront.Hosting.GameFactory.Build(scene);
+            TourGuide guide = scene.CreateObject("TourGuide").AddComponent<TourGuide>();
+            guide.steps = steps;
+            guide.autopilot = true;
+        });
+        return host.Run();
+    }
+
+    private static void Fight(List<(string, Action<Scene>)> steps, int mission, bool first)
+    {
+        steps.Add(($"mission {mission} first touch", s => { s.Input.HoldDown(HoldSource.Script); s.Input.HoldUp(HoldSource.Script); }));
+        for (int i = 0; i < (first ? 14 : 10); i++)
+        {
+            steps.Add(($"mission {mission} fight {i}", _ => { }));
+        }
+    }
+
+    private static void Press(Scene scene, string name)
+    {
+        Control control = scene.Input.ShownControlNamed(name) ?? throw new InvalidOperationException($"tour: '{name}' is not shown");
+        control.Click();
+    }
+
+    private static void Seed(string path)
+    {
+        var store = new SettingsStore(new FileSettingsStorage(path), new Platform.Services.MemoryLog());
+        store.SetInt(Const.FIRST_TIME_PLAY, 0);
+        for (int m = 1; m <= 6; m++)
+        {
+            store.SetInt(Keys.UnlockedLevel(m), m == 6 ? 0 : 1);
+        }
+
+        store.SetInt(Keys.KillBossMedal(1), 1);
+        store.SetInt(Keys.RescueMedal(1), 1);
+        store.SetInt(Keys.KillBossMedal(2), 1);
+        store.SetInt(Keys.KillAllMedal(3), 1);
+        store.SetFloat(Const.COIN, 2500f);
+        store.SetFloat(Const.DIAMOND, 25f);
+        store.SetInt(Const.BEST_SCORE, 1234);
+        store.Flush();
+    }
+}
