@@ -60,6 +60,6 @@ public static class Tuning
     // side pool's wait (its side waves; in mission 0 the wait before the first gunner, in mission 1
     // the wait before its milestones call the first soldier). Denser from mission 1 to 5; mission 6,
     // the longest, fights its rocket bosses among its waves and is paced more slowly.
-    public static readonly float[] MainWait = [1.6f, 2.0f, 1.35f, 0.85f, 0.85f, 1.0f, 2.4f];
-    public static readonly float[] SideWait = [1.2f, 1.5f, 0.9f, 0.55f, 0.6f, 0.6f, 1.6f];
+    public static readonly float[] MainWait = [1.6f, 2.0f, 1.35f, 0.85f, 0.85f, 0.9f, 2.4f];
+    public static readonly float[] SideWait = [1.2f, 1.5f, 0.9f, 0.55f, 0.6f, 0.5f, 2.2f];
 }

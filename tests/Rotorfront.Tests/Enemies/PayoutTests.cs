@@ -40,6 +40,7 @@ public class PayoutTests
         game.RunUntil(() => game.InView(target), 10f);
         Enemy enemy = target.GetComponent<Enemy>()!;
         int explosions = game.Host.PlayCount(sound);
+        string scoreShown = UIManager.Instance.scoreText.Text;
 
         game.FireAt(target, 1_000_000);
         game.Step();
@@ -56,7 +57,8 @@ public class PayoutTests
         Assert.Equal(enemy.amountOfCoin, c.coinList.Count(m => m.ActiveSelf));
         Assert.Single(c.explosionList);
         bool scored = payout is not "first boss down" and not "second boss down";
-        Assert.Equal(scored && mission != 0 ? NumberText.Int(c.Score) : "", UIManager.Instance.scoreText.Text);
+        Assert.Equal(scored && mission != 0 ? NumberText.Int(c.Score) : scoreShown, UIManager.Instance.scoreText.Text);
+        Assert.Equal(scored, c.Score > 0);
     }
 
     private static (SceneObject Shown, SceneObject Target) Show(GameController c, string who)

@@ -28,9 +28,12 @@ public class VictoryTests
 
         controller.KilledEnemy = killed;
         controller.enemyAmount = released;
+        List<string> before = StoredMedalAndUnlockKeys(game.Scene.Settings);
         controller.Victory();
 
-        Assert.Equal(expected.Split(' ').Order(StringComparer.Ordinal), StoredMedalAndUnlockKeys(game.Scene.Settings));
+        // Mission 1 opens when the menus start; the mission played was open before it was chosen.
+        Assert.Equal(new[] { "unlockedLvl1", "unlockedLvl" + mission }.Distinct().Order(StringComparer.Ordinal), before);
+        Assert.Equal(expected.Split(' ').Union(before).Order(StringComparer.Ordinal), StoredMedalAndUnlockKeys(game.Scene.Settings));
         Assert.Equal(rescues, controller.parachutistAmount);
         Assert.True(controller.Win);
         Assert.False(controller.GameOver);
@@ -45,6 +48,8 @@ public class VictoryTests
         GameController controller = game.Controller;
         game.StepUntil(() => controller.bigBoss.ActiveInHierarchy && game.InView(controller.bigBoss), 60f, "the big boss in view");
         string scoreBefore = game.Host.Find("ScoreText").GetComponent<Rotorfront.Platform.Ui.TextLabel>()!.Text;
+
+        Assert.Equal(["unlockedLvl1"], StoredMedalAndUnlockKeys(game.Scene.Settings));
 
         game.FireAt(controller.bigBoss, 1_000_000);
         game.Step();

@@ -33,6 +33,8 @@ public class GunTests
     [InlineData(6, 10, "Bullet 10", 9)]
     [InlineData(0, 1, "Bullet 10", 9)]
     [InlineData(0, 3, "Bullet 10", 9)]
+    [InlineData(2, 0, "Bullet 1", 0)]
+    [InlineData(2, 25, "Bullet 10", 9)]
     public void TheMainGunFiresTheBulletAndIntervalOfItsStoredLevelOrOfTheTopLevelInTheIntroduction(int mission, int gunLevel, string bullet, int interval)
     {
         ActivationLog shots = null!;

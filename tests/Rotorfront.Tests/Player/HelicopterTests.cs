@@ -198,6 +198,7 @@ public class HelicopterTests
     public void EffectsSoundOnlyWhileTheSoundSwitchReadsOneAndMusicOnlyWhileTheMusicSwitchDoes(int sound, int music, bool effects, bool tunes)
     {
         MissionDriver game = MissionDriver.StartWith((Const.SOUND, sound), (Const.MUSIC, music));
+        Assert.Equal(tunes ? 1 : 0, game.Host.PlayCount("menuTheme"));
         game.EnterAndTouch(1);
         game.Step();
         GameController controller = game.Controller;
@@ -210,7 +211,6 @@ public class HelicopterTests
         Assert.Equal(effects ? 1 : 0, game.Host.PlayCount("getCoin"));
         Assert.Equal(effects ? 1 : 0, game.Host.PlayCount("victory"));
         Assert.Equal(effects, game.Host.Audio.Events.Any(e => e.Channel == "chopGoingLoop" && e.Kind == AudioEventKind.Stop));
-        Assert.Equal(tunes ? 1 : 0, game.Host.PlayCount("menuTheme"));
         Assert.Equal(tunes ? 1 : 0, game.Host.PlayCount("gameplayTheme"));
         Assert.Equal(tunes, game.Host.Audio.Events.Any(e => e.Channel == "gameplayTheme" && e.Kind == AudioEventKind.Stop));
     }

@@ -15,7 +15,8 @@ namespace Rotorfront.Tests.Support;
 /// motion from where it was a moment ago, and holds or lets go of the touch area. It tries a set of
 /// heights to hover at, plays each forward for a short while with the helicopter's climb and fall,
 /// and keeps the one that is hit least, crashes least and lines the gun up longest with a target.
-/// It reads only what a player sees: positions, sizes and how they move, never a behaviour's state.
+/// It reads only what a player sees (positions, sizes and how they move) and knows how its own
+/// helicopter climbs and falls; it never looks at a behaviour's state.
 /// </summary>
 public sealed class Autopilot
 {
@@ -339,15 +340,18 @@ public sealed class Autopilot
         for (int i = 0; i < seen.Count; i++)
         {
             Seen o = seen[i];
+            // Only the moments in which it is level with the helicopter can bring a contact.
+            float reach = o.Half.X + heliHalf.X + 0.1f;
+            bool near = Window(o.Center.X - heliX, o.Velocity.X, reach, out int first, out int last);
+
+            // Something still far off is a target to line up with; one about to arrive is to be dodged.
             bool target = o.Kind is Kind.Rammer or Kind.Boss && o.Center.X - o.Half.X < rightEdge && o.Center.X > fireX;
-            if (target)
+            if (target && !(near && o.Kind == Kind.Rammer))
             {
                 LineUp(o, fireX, levels);
             }
 
-            // Only the moments in which it is level with the helicopter can bring a contact.
-            float reach = o.Half.X + heliHalf.X + 0.1f;
-            if (!Window(o.Center.X - heliX, o.Velocity.X, reach, out int first, out int last))
+            if (!near)
             {
                 continue;
             }

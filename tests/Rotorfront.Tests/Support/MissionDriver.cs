@@ -7,17 +7,21 @@ using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Physics;
 using Rotorfront.Platform.Settings;
 using Rotorfront.Player;
+using Rotorfront.Shared;
+using Rotorfront.Ui;
 
 namespace Rotorfront.Tests.Support;
 
 /// <summary>
-/// Runs the whole game headlessly and enters missions the way the menus do: the chosen mission
-/// goes into <c>mapLevel</c>, a normal entry sets the helicopter up (which resets the mission), the
-/// scenery is switched on, and the first touch of the touch area starts the mission.
-/// Until the menus have a touch area, the touch is given to the helicopter's press and release directly.
+/// Runs the whole game headlessly and goes into missions through the menus, as a player does:
+/// from wherever the game stands to the map (home's Start, the results' OK, or leaving a running
+/// mission from its pause menu), the mission's button, Play, then Fly in the hangar; the touch
+/// is the touch area of the in-mission display, held and let go.
 /// </summary>
 public sealed class MissionDriver
 {
+    private const int FadeFrames = 200;
+
     /// <summary>
     /// Drives <paramref name="host"/>. <paramref name="prepare"/> may change the scene's values
     /// (templates, waits) before the start-up frame, in which the controller builds its pools from
@@ -28,7 +32,9 @@ public sealed class MissionDriver
         Host = host;
         Bind();
         prepare?.Invoke(this);
-        host.Step();
+
+        // The start-up frames: pools, the helicopter's set-up, the menus' first frame.
+        host.Step(2);
     }
 
     public HeadlessHost Host { get; }
@@ -76,43 +82,40 @@ public sealed class MissionDriver
         return new MemorySettingsStorage(System.Text.Encoding.UTF8.GetBytes(json));
     }
 
-    /// <summary>A normal entry into <paramref name="mission"/> (every entry after the very first one).</summary>
+    /// <summary>
+    /// A normal entry into <paramref name="mission"/>, every entry after the very first one: the
+    /// store says the introduction was played and the mission is open, as a player's progress would.
+    /// </summary>
     public void Enter(int mission)
     {
         Bind();
-        GameController.Instance.mapLevel = mission;
-        PlayerController.Instance.SetUp();
-        GameController.Instance.GetMap();
+        Scene.Settings.SetInt(Const.FIRST_TIME_PLAY, 0);
+        Scene.Settings.SetInt(Keys.UnlockedLevel(mission), 1);
+        ChooseAndFly(mission);
+        Assert.Equal(mission, Controller.mapLevel);
     }
 
-    /// <summary>The very first entry of a game: the introductory mission, without the helicopter's set-up.</summary>
+    /// <summary>The very first entry of a game: whichever mission is chosen, the introduction is played.</summary>
     public void EnterFirstTime()
     {
         Bind();
-        GameController.Instance.mapLevel = 0;
-        GameController.Instance.GetMap();
+        Assert.Equal(1, Scene.Settings.GetInt(Const.FIRST_TIME_PLAY, 1));
+        ChooseAndFly(1);
+        Assert.Equal(0, Controller.mapLevel);
     }
 
-    /// <summary>A normal entry followed by the first touch (held until <see cref="Release"/>).</summary>
+    /// <summary>A normal entry followed by the first touch, held until <see cref="Release"/>.</summary>
     public void EnterAndTouch(int mission)
     {
         Enter(mission);
         Touch();
     }
 
-    /// <summary>Presses the touch area; the first press of a mission starts it.</summary>
-    public void Touch()
-    {
-        Bind();
-        PlayerController.Instance.PointerDown();
-    }
+    /// <summary>Holds the touch area from the next frame on; the first touch of a mission starts it.</summary>
+    public void Touch() => Host.HoldTouch();
 
-    /// <summary>Lets go of the touch area.</summary>
-    public void Release()
-    {
-        Bind();
-        PlayerController.Instance.PointerUp();
-    }
+    /// <summary>Lets go of the touch area in the next frame.</summary>
+    public void Release() => Host.ReleaseTouch();
 
     /// <summary>
     /// Puts a player bullet of <paramref name="damage"/> on <paramref name="target"/>'s contact shape;
@@ -166,6 +169,55 @@ public sealed class MissionDriver
         Assert.True(until(), $"still waiting after {maxSeconds} s of game time");
     }
 
+    /// <summary>Presses a control and steps until the fade it starts has switched the screens.</summary>
+    public void Go(string control)
+    {
+        Host.Press(control);
+        AwaitFade();
+    }
+
     /// <summary>Makes this game's scene the one the class-wide instances answer for on this thread.</summary>
     public void Bind() => Scene.Current = Host.Scene;
+
+    private void ChooseAndFly(int mission)
+    {
+        ToMap();
+        Host.Press("Mission" + mission);
+        Go("PlayButton");
+        Go("DoneButton");
+        Assert.True(UIManager.Instance.inGame.ActiveSelf, "in the mission");
+    }
+
+    private void ToMap()
+    {
+        AwaitFade();
+        UIManager ui = UIManager.Instance;
+        if (ui.mapScreen.ActiveSelf)
+        {
+            return;
+        }
+
+        // The first-time entry leaves the hangar shown under the mission, so the mission is looked at first.
+        if (ui.inGame.ActiveSelf)
+        {
+            Host.Press("PauseButton");
+            Go("ExitMissionButton");
+        }
+        else if (ui.overScreen.ActiveSelf)
+        {
+            Go("ResultsOkButton");
+        }
+        else if (ui.hangar.ActiveSelf)
+        {
+            Go("HangarBackButton");
+        }
+        else if (ui.homeScreen.ActiveSelf)
+        {
+            Go("StartButton");
+        }
+
+        Assert.True(ui.mapScreen.ActiveSelf, "on the map");
+    }
+
+    private void AwaitFade() => Host.StepUntil(() => !UIManager.Instance.fadeScreen.ActiveSelf, FadeFrames, "the fade to end");
 }
