@@ -1,7 +1,9 @@
 using Rotorfront.Mission;
+using Rotorfront.Platform.Physics;
 using Rotorfront.Platform.Settings;
 using Rotorfront.Shared;
 using Rotorfront.Tests.Support;
+using Rotorfront.Ui;
 
 namespace Rotorfront.Tests.Mission;
 
@@ -47,7 +49,7 @@ public class VictoryTests
         game.Touch();
         GameController controller = game.Controller;
         game.StepUntil(() => controller.bigBoss.ActiveInHierarchy && game.InView(controller.bigBoss), 60f, "the big boss in view");
-        string scoreBefore = game.Host.Find("ScoreText").GetComponent<Rotorfront.Platform.Ui.TextLabel>()!.Text;
+        string scoreBefore = UIManager.Instance.scoreText.Text;
 
         Assert.Equal(["unlockedLvl1"], StoredMedalAndUnlockKeys(game.Scene.Settings));
 
@@ -60,7 +62,7 @@ public class VictoryTests
         Assert.True(controller.KilledEnemy >= 1);
         Assert.Equal(0, controller.parachutistAmount);
         Assert.True(controller.BossBonus > 0);
-        Assert.Equal(scoreBefore, game.Host.Find("ScoreText").GetComponent<Rotorfront.Platform.Ui.TextLabel>()!.Text);
+        Assert.Equal(scoreBefore, UIManager.Instance.scoreText.Text);
     }
 
     [Theory]
@@ -84,13 +86,22 @@ public class VictoryTests
         double overTime = 0;
         for (int i = 0; i < 400 && overFrame == 0; i++)
         {
-            game.Scene.Time.TimeScale = i >= 30 && i < 30 + pausedFrames ? 0f : 1f;
+            if (pausedFrames > 0 && i == 30)
+            {
+                game.Host.Press("PauseButton");
+                Assert.Equal(0f, game.Scene.Time.TimeScale);
+            }
+            else if (pausedFrames > 0 && i == 30 + pausedFrames)
+            {
+                game.Host.Press("ResumeButton");
+            }
+
             game.Step();
-            if (bannerFrame == 0 && controller.Scene.FindByName("Victory")!.ActiveSelf)
+            if (bannerFrame == 0 && UIManager.Instance.victory.ActiveSelf)
             {
                 bannerFrame = game.Host.Frame;
                 Assert.False(game.Player.IsSequenceRunning("Shoot"));
-                Assert.Equal(Rotorfront.Platform.Physics.BodyConstraints.FreezePosition, game.Player.rigid2D.Constraints);
+                Assert.Equal(BodyConstraints.FreezePosition, game.Player.rigid2D.Constraints);
             }
 
             if (controller.GameOver)
@@ -103,7 +114,7 @@ public class VictoryTests
         Assert.Equal(victoryFrame + 90 + pausedFrames, bannerFrame);
         Assert.Equal(victoryFrame + 180 + pausedFrames, overFrame);
         Assert.Equal(3.0, overTime - victoryTime, 3);
-        Assert.Equal(["fjfj01", "fjfj0", "fjfj1", "Gameoverscene"], game.Host.Log.Lines.Skip(logBefore));
+        Assert.Equal(["fjfj01", "fjfj0", "fjfj1", "Gameoverscene"], game.Host.Log.Lines.Skip(logBefore).Where(l => l.StartsWith("fjfj", StringComparison.Ordinal) || l == "Gameoverscene"));
     }
 
     [Fact]
@@ -119,7 +130,7 @@ public class VictoryTests
         game.Step();
 
         Assert.Equal(125f, controller.Coin);
-        Assert.Equal("125", game.Host.Find("CoinText").GetComponent<Rotorfront.Platform.Ui.TextLabel>()!.Text);
+        Assert.Equal("125", UIManager.Instance.coinText.Text);
         Assert.Equal(25, game.Host.PlayCount("getCoin") - played);
     }
 
