@@ -142,6 +142,7 @@ internal sealed class EnemyContent
     private SceneObject RocketBoss(string rigName, string spriteId, EnemyValues values, int rocketLimit, float height)
     {
         SceneObject rig = SceneKit.Node(scene, rigName, null, Vector3.Zero, active: false);
+        rig.AddComponent<BossRig>();
         Animator hover = rig.AddComponent<Animator>();
         hover.Clip = new AnimationClip
         {

@@ -1,5 +1,6 @@
 using Rotorfront.Enemies;
 using Rotorfront.Mission;
+using Rotorfront.Platform;
 using Rotorfront.Platform.Animation;
 using Rotorfront.Tests.Support;
 
@@ -82,4 +83,41 @@ public class RocketBossTests
         Assert.True(rig.IsPlaying);
     }
 
+
+    [Fact]
+    public void ItHoversAroundTheSameHeightOnEveryAppearanceHoweverItsLastHoverEnded()
+    {
+        MissionDriver game = MissionDriver.Start();
+        GameController c = game.Controller;
+        game.Enter(1);
+        SceneObject boss = c.normalBoss.Transform.GetChild(0).SceneObject;
+        NormalBoss behaviour = boss.GetComponent<NormalBoss>()!;
+        var rests = new List<float>();
+        var lows = new List<float>();
+        var highs = new List<float>();
+        for (int appearance = 0; appearance < 4; appearance++)
+        {
+            c.normalBoss.SetActive(true);
+            game.RunUntil(() => !behaviour.InFirstStage, 10f);
+            rests.Add(boss.Transform.Position.Y);
+            float low = float.MaxValue;
+            float high = float.MinValue;
+            for (int frame = 0; frame < 60 + (appearance * 37); frame++)
+            {
+                game.Step();
+                low = MathF.Min(low, boss.Transform.Position.Y);
+                high = MathF.Max(high, boss.Transform.Position.Y);
+            }
+
+            lows.Add(low);
+            highs.Add(high);
+            game.FireAt(boss, 1_000_000);
+            game.Step();
+            Assert.False(c.normalBoss.ActiveSelf);
+        }
+
+        Assert.All(rests, y => Assert.Equal(rests[0], y, 3));
+        Assert.All(highs, y => Assert.True(y < rests[0] + 1.5f, $"up to {y} over a rest at {rests[0]}"));
+        Assert.All(lows, y => Assert.True(y > rests[0] - 1.5f, $"down to {y} under a rest at {rests[0]}"));
+    }
 }
