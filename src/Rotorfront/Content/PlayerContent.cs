@@ -37,12 +37,15 @@ internal static class PlayerContent
         controller.maxUpgradedArmorLvl = Tuning.MaxArmorLevel;
         controller.maxUpgradedGunLvl = Tuning.MaxGunLevel;
         controller.maxUpgradedDronesLvl = Tuning.MaxDronesLevel;
-        controller.helicopter1 = SceneKit.SpriteNode(scene, "helicopter1", heli, assets.Sprite("heli.armor1"), Vector3.Zero, "Actors", 21, active: false);
-        controller.helicopter2 = SceneKit.SpriteNode(scene, "helicopter2", heli, assets.Sprite("heli.armor2"), Vector3.Zero, "Actors", 22, active: false);
-        controller.helicopter3 = SceneKit.SpriteNode(scene, "helicopter3", heli, assets.Sprite("heli.armor3"), Vector3.Zero, "Actors", 23, active: false);
-        controller.upgradedMainGun = SceneKit.SpriteNode(scene, "upgradedMainGun", heli, assets.Sprite("heli.maingun"), new Vector3(1.45f, -0.28f, 0f), "Actors", 24, active: false);
-        controller.normalSideGun = SceneKit.SpriteNode(scene, "normalSideGun", heli, assets.Sprite("heli.sidegun"), new Vector3(0.55f, -0.5f, 0f), "Actors", 25, active: false);
-        controller.upgradedSideGun = SceneKit.SpriteNode(scene, "upgradedSideGun", heli, assets.Sprite("heli.sidegun.upgraded"), new Vector3(0.6f, -0.5f, 0f), "Actors", 25, active: false);
+
+        // The armour and gun models hang from the base model, so that hiding it when the helicopter
+        // explodes leaves nothing of the helicopter to see.
+        controller.helicopter1 = SceneKit.SpriteNode(scene, "helicopter1", model, assets.Sprite("heli.armor1"), Vector3.Zero, "Actors", 21, active: false);
+        controller.helicopter2 = SceneKit.SpriteNode(scene, "helicopter2", model, assets.Sprite("heli.armor2"), Vector3.Zero, "Actors", 22, active: false);
+        controller.helicopter3 = SceneKit.SpriteNode(scene, "helicopter3", model, assets.Sprite("heli.armor3"), Vector3.Zero, "Actors", 23, active: false);
+        controller.upgradedMainGun = SceneKit.SpriteNode(scene, "upgradedMainGun", model, assets.Sprite("heli.maingun"), new Vector3(1.45f, -0.28f, 0f), "Actors", 24, active: false);
+        controller.normalSideGun = SceneKit.SpriteNode(scene, "normalSideGun", model, assets.Sprite("heli.sidegun"), new Vector3(0.55f, -0.5f, 0f), "Actors", 25, active: false);
+        controller.upgradedSideGun = SceneKit.SpriteNode(scene, "upgradedSideGun", model, assets.Sprite("heli.sidegun.upgraded"), new Vector3(0.6f, -0.5f, 0f), "Actors", 25, active: false);
         controller.notifyRescued = RescueNotice(scene, heli, assets);
         controller.firePoint = SceneKit.Node(scene, "FirePoint", heli, new Vector3(1.7f, -0.3f, 0f));
         controller.bulletsHolder = bullets;

@@ -3,6 +3,7 @@ using Rotorfront.Enemies;
 using Rotorfront.Mission;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Audio;
+using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Physics;
 using Rotorfront.Player;
 using Rotorfront.Shared;
@@ -325,4 +326,29 @@ public class HelicopterTests
         Assert.Equal(point.Transform.Position.X, drone.Transform.Position.X, 3);
         Assert.Equal(point.Transform.Position.Y, drone.Transform.Position.Y, 3);
     }
+
+    [Fact]
+    public void NothingOfTheHelicopterIsLeftToSeeOnceItExplodesAndTheNextMissionShowsItAgain()
+    {
+        MissionDriver game = MissionDriver.StartWith((Const.ARMOR_LEVEL, 10), (Const.PLAYER_GUN_LEVEL, 8), (Const.DRONES_LEVEL, 10));
+        game.EnterAndTouch(1);
+        game.Step();
+        PlayerController player = game.Player;
+        List<SpriteRenderer> shown = Shown(player);
+        Assert.Contains(shown, r => r.SceneObject == player.helicopter3);
+        Assert.Contains(shown, r => r.SceneObject == player.upgradedMainGun);
+        Assert.Contains(shown, r => r.SceneObject == player.upgradedSideGun);
+
+        game.ShootHelicopter(160);
+        game.Step();
+        Assert.True(player.Dead);
+        Assert.Empty(Shown(player));
+
+        game.RunUntil(() => game.Controller.GameOver, 3f);
+        game.Enter(1);
+        Assert.Equal(shown, Shown(player));
+    }
+
+    private static List<SpriteRenderer> Shown(PlayerController player) =>
+        [.. player.SceneObject.GetComponentsInChildren<SpriteRenderer>().Where(r => r.SceneObject.ActiveInHierarchy)];
 }
