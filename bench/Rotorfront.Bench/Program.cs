@@ -26,6 +26,9 @@ public static class Program
         {
             HeadlessHost host = GameScene.Host();
             host.Step(5);
+
+            // Heavy armour keeps the helicopter alive through the whole measurement.
+            host.Scene.Settings.SetInt(Shared.Const.ARMOR_LEVEL, 10000);
             GameController.Instance.mapLevel = 1;
             PlayerController.Instance.SetUp();
             GameController.Instance.GetMap();
@@ -57,6 +60,11 @@ public static class Program
         }
 
         var costs = new double[frames];
+        long startsBefore = host.Scene.Sequences.Started;
+        int linesBefore = host.Log.Lines.Count;
+
+        // Measure the game, not the headless host's recorder of plays and stops.
+        host.Audio.Recording = false;
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         int gcBefore = GC.CollectionCount(0);
         var watch = new Stopwatch();
@@ -74,8 +82,10 @@ public static class Program
         double mean = costs.Average();
         double p99 = costs[(int)(frames * 0.99)];
         Console.WriteLine(title);
-        Console.WriteLine($"  frames {frames}, behaviours {host.Scene.BehaviourCount}");
+        Console.WriteLine($"  frames {frames}, behaviours {host.Scene.BehaviourCount}, mission over: {Mission.GameController.Instance?.GameOver.ToString() ?? "n/a"}");
         Console.WriteLine($"  mean {mean:F4} ms, p50 {costs[frames / 2]:F4} ms, p99 {p99:F4} ms, max {costs[^1]:F4} ms");
+        long starts = host.Scene.Sequences.Started - startsBefore;
         Console.WriteLine($"  allocated {allocated} bytes in all, {allocated / (double)frames:F1} bytes per frame, gen0 collections {GC.CollectionCount(0) - gcBefore}");
+        Console.WriteLine($"  sequences started {starts} (each start makes one routine object), log lines {host.Log.Lines.Count - linesBefore}");
     }
 }

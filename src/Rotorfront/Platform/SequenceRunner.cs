@@ -19,6 +19,9 @@ public sealed class SequenceRunner
         this.scene = scene;
     }
 
+    /// <summary>Sequences started since the scene was made (each start makes one routine object).</summary>
+    public long Started { get; private set; }
+
     /// <summary>Number of running sequences.</summary>
     public int Count
     {
@@ -50,6 +53,7 @@ public sealed class SequenceRunner
             Array.Resize(ref entries, entries.Length * 2);
         }
 
+        Started++;
         int index = count++;
         entries[index] = new Entry { Owner = owner, Routine = routine, Name = name, Id = ++nextId };
         owner.RunningSequences++;

@@ -14,6 +14,9 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     /// <inheritdoc />
     public AudioMix Mix { get; } = new();
 
+    /// <summary>False: plays and stops are not written down (benchmarks measuring the game alone).</summary>
+    public bool Recording { get; set; } = true;
+
     /// <summary>Every play and stop, in order.</summary>
     public IReadOnlyList<AudioEvent> Events => events;
 
@@ -69,6 +72,11 @@ public sealed class HeadlessAudioBackend : IAudioBackend
 
     private void Record(AudioChannel channel, AudioEventKind kind)
     {
+        if (!Recording)
+        {
+            return;
+        }
+
         // Bounded: a very long headless session keeps the most recent events only.
         if (events.Count >= 200_000)
         {
