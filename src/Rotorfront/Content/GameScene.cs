@@ -4,7 +4,6 @@ using Rotorfront.Hosting;
 using Rotorfront.Mission;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Drawing;
-using Rotorfront.Platform.Physics;
 
 namespace Rotorfront.Content;
 
@@ -77,7 +76,6 @@ public static class GameScene
     private static void Wall(Scene scene, SceneObject parent, string name, Vector3 position, Vector2 size)
     {
         SceneObject wall = SceneKit.Node(scene, name, parent, position);
-        BoxShape box = SceneKit.Box(wall, size, ContactLayers.Blocker, trigger: false);
-        box.IsTrigger = false;
+        SceneKit.Box(wall, size, ContactLayers.Blocker, trigger: false);
     }
 }

@@ -10,9 +10,7 @@ internal static class SceneKit
 {
     public static SceneObject Node(Scene scene, string name, SceneObject? parent, Vector3 localPosition, bool active = true)
     {
-        SceneObject obj = parent is null
-            ? (active ? scene.CreateObject(name) : scene.CreateObject(name, null, active: false))
-            : scene.CreateObject(name, parent, active);
+        SceneObject obj = scene.CreateObject(name, parent, active);
         obj.Transform.LocalPosition = localPosition;
         return obj;
     }
