@@ -63,11 +63,21 @@ internal static class PlayerContent
             droneTemplates[level] = Bullet(scene, assets, $"Drone Bullet {level + 1}", Const.PLAYER_MINI_BULLET_TAG, "bullet.player.mini", Tuning.DroneBulletSpeed, Tuning.DroneDamage[level], 1f);
         }
 
-        SceneObject target1 = SceneKit.Node(scene, "DroneTarget1", heli, new Vector3(-0.9f, 1.35f, 0f));
-        SceneObject target2 = SceneKit.Node(scene, "DroneTarget2", heli, new Vector3(-0.9f, -1.35f, 0f));
+        SceneObject target1 = DroneTarget(scene, "DroneTarget1", heli, new Vector3(-0.9f, 1.35f, 0f));
+        SceneObject target2 = DroneTarget(scene, "DroneTarget2", heli, new Vector3(-0.9f, -1.35f, 0f));
         controller.drones1 = Drone(scene, assets, "Drone 1", target1, droneBullets, droneTemplates);
         controller.drones2 = Drone(scene, assets, "Drone 2", target2, droneBullets, droneTemplates);
         return controller;
+    }
+
+    private static SceneObject DroneTarget(Scene scene, string name, SceneObject heli, Vector3 offset)
+    {
+        SceneObject target = SceneKit.Node(scene, name, null, offset);
+        DroneFormation formation = target.AddComponent<DroneFormation>();
+        formation.leader = heli;
+        formation.offset = offset;
+        formation.groundTop = Tuning.GroundTop;
+        return target;
     }
 
     private static Drones Drone(Scene scene, GameAssets assets, string name, SceneObject target, SceneObject holder, SceneObject[] templates)
