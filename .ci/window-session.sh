@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # One played session inside Xvfb; positions are canvas pixels of a 1280x720 window.
 set -euo pipefail
-dotnet "$GAME" --settings "$WORK/session.json" --seconds 30 --shots "$WORK/shots" --shot-every 300 &
+dotnet "$GAME" --settings "$WORK/session.json" --seconds 45 --shots "$WORK/shots" --shot-every 300 &
 pid=$!
 window="$(xdotool search --sync --onlyvisible --name '^Rotorfront$' | head -1)"
 sleep 3
@@ -16,10 +16,28 @@ click() {
   sleep "${3:-1.2}"
 }
 
-click 640 330        # Start
-click 160 430 0.6    # mission 1
-click 1080 658       # Play
-click 1080 658 2     # Done: the first entry plays mission 0
+entered() {
+  python3 - "$WORK/session.json" <<'PY'
+import json, sys
+try:
+    sys.exit(0 if json.load(open(sys.argv[1])).get("ints", {}).get("firstTimeToPlay") == 0 else 1)
+except (OSError, ValueError):
+    sys.exit(1)
+PY
+}
+
+# The store is written at the end of the frame that changed it, so the entry can be watched for;
+# on a slow machine a click that fell during a fade is tried again.
+for attempt in 1 2 3; do
+  click 640 330        # Start
+  click 160 430 0.6    # mission 1
+  click 1080 658       # Play
+  click 1080 658 2     # Done: the first entry plays mission 0
+  if entered; then
+    break
+  fi
+  echo "the first entry has not happened yet (attempt $attempt)"
+done
 
 for round in 1 2 3; do
   xdotool mousemove --window "$window" 640 420
