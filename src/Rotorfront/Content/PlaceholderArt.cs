@@ -1,25 +1,28 @@
+using Rotorfront.Content.Art;
 using Rotorfront.Platform.Drawing;
 
 namespace Rotorfront.Content;
 
-/// <summary>Flat-coloured stand-ins of the catalogue's sprites at their drawn sizes (fast to make, used by tests).</summary>
+/// <summary>
+/// Flat stand-ins of the catalogue's sprites at their drawn sizes, taken from the art catalogue
+/// without painting anything (fast to make; tests use them). An id the catalogue lacks fails.
+/// </summary>
 internal static class PlaceholderArt
 {
-    private static readonly Dictionary<string, Sprite> Cache = [];
     private static readonly Texture Pixel = new("placeholder", 2, 2, [200, 200, 200, 255, 200, 200, 200, 255, 200, 200, 200, 255, 200, 200, 200, 255], repeat: true);
+    private static readonly Dictionary<string, Sprite> Sprites = Build();
 
-    public static Sprite Get(string id)
+    public static Sprite Get(string id) =>
+        Sprites.TryGetValue(id, out Sprite? sprite) ? sprite : throw new KeyNotFoundException($"no sprite '{id}' in the art catalogue");
+
+    private static Dictionary<string, Sprite> Build()
     {
-        lock (Cache)
+        var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        foreach (SpriteRecipe recipe in ArtCatalogue.Recipes)
         {
-            if (!Cache.TryGetValue(id, out Sprite? sprite))
-            {
-                (float w, float h) = SpriteSizes.Of(id);
-                sprite = new Sprite(id, Pixel, w, h);
-                Cache[id] = sprite;
-            }
-
-            return sprite;
+            sprites[recipe.Id] = new Sprite(recipe.Id, Pixel, recipe.Width, recipe.Height);
         }
+
+        return sprites;
     }
 }
