@@ -40,10 +40,9 @@ public sealed class EnemySoldier : Enemy
     public void SetStartPosAndEndPos()
     {
         Camera camera = Scene.MainCamera!;
-        float left = camera.ScreenToWorldPoint(Vector3.Zero).X;
-        float viewWidth = (camera.OrthographicSize + camera.OrthographicSize) / camera.ScreenHeight * camera.ScreenWidth;
+        float left = camera.LeftEdge;
         float margin = ((spriteRender?.Bounds.Width ?? 0f) * 0.5f) + 0.5f;
-        startPos = IsTower ? Transform.Position.X : left + viewWidth + margin;
+        startPos = IsTower ? Transform.Position.X : camera.RightEdge + margin;
         endPos = left - margin;
     }
 

@@ -77,8 +77,7 @@ public sealed class NormalBoss : Enemy
     private void SetStartPosAndEndPos()
     {
         Camera camera = Scene.MainCamera!;
-        float viewWidth = (camera.OrthographicSize + camera.OrthographicSize) / camera.ScreenHeight * camera.ScreenWidth;
-        float right = camera.ScreenToWorldPoint(Vector3.Zero).X + viewWidth;
+        float right = camera.RightEdge;
         float margin = ((spriteRender?.Bounds.Width ?? 0f) * 0.5f) + 0.5f;
         startPos = right + margin;
         endPos = right - margin;

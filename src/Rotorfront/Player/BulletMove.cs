@@ -75,10 +75,7 @@ public sealed class BulletMove : Behaviour
     private void SetEndPosition()
     {
         Camera camera = Scene.MainCamera!;
-        float left = camera.ScreenToWorldPoint(Vector3.Zero).X;
         float margin = 0.5f * spriteRender.Bounds.Width;
-        endPos = IsEnemyProjectile
-            ? left - margin
-            : left + (2f * camera.OrthographicSize / camera.ScreenHeight * camera.ScreenWidth) + margin;
+        endPos = IsEnemyProjectile ? camera.LeftEdge - margin : camera.RightEdge + margin;
     }
 }

@@ -167,7 +167,7 @@ public sealed class PlayerController : Gun
         }
     }
 
-    private void SetstartPosition() => startPoint = Scene.MainCamera!.ScreenToWorldPoint(Vector3.Zero).X + extraDistance;
+    private void SetstartPosition() => startPoint = Scene.MainCamera!.LeftEdge + extraDistance;
 
     private void SetUpHelicopter()
     {

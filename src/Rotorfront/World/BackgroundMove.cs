@@ -49,7 +49,7 @@ public class BackgroundMove : Behaviour
     private void SetStartPosAndEndPos()
     {
         float width = spriteRender?.Bounds.Width ?? 0f;
-        float left = Scene.MainCamera!.ScreenToWorldPoint(Vector3.Zero).X;
+        float left = Scene.MainCamera!.LeftEdge;
         endPos = left - (0.5f * width);
         SceneObject row = Transform.Parent?.SceneObject ?? SceneObject;
         startPos = width * row.GetComponentsInChildren<BackgroundMove>().Count;

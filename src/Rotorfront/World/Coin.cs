@@ -33,7 +33,7 @@ public sealed class Coin : Behaviour
 
     protected internal override void OnFirstFrame()
     {
-        endPos = Scene.MainCamera!.ScreenToWorldPoint(Vector3.Zero).Y - (0.5f * (spriteRender?.Bounds.Height ?? 0f));
+        endPos = Scene.MainCamera!.BottomEdge - (0.5f * (spriteRender?.Bounds.Height ?? 0f));
     }
 
     protected internal override void OnFrame()

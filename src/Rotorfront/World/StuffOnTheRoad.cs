@@ -91,7 +91,7 @@ public sealed class StuffOnTheRoad : Behaviour
 
     private void SetStartPosAndEndPos()
     {
-        float left = Scene.MainCamera!.ScreenToWorldPoint(Vector3.Zero).X;
+        float left = Scene.MainCamera!.LeftEdge;
         int shown = SceneObject.GetComponentsInChildren<SpriteRenderer>().Count;
         endPos = left - (0.5f * (spriteRender?.Bounds.Width ?? 0f) * shown);
         startPos = Transform.Position.X;
