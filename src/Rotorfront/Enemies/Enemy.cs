@@ -159,17 +159,15 @@ public class Enemy : Behaviour
     /// <summary>Places the newest free member at <paramref name="at"/> and activates it; false when none is free.</summary>
     protected static bool FireFree(List<SceneObject> list, Vector3 at)
     {
-        for (int i = list.Count - 1; i >= 0; i--)
+        SceneObject? free = PoolScan.LastInactive(list);
+        if (free is null)
         {
-            if (!list[i].ActiveSelf)
-            {
-                list[i].Transform.Position = at;
-                list[i].SetActive(true);
-                return true;
-            }
+            return false;
         }
 
-        return false;
+        free.Transform.Position = at;
+        free.SetActive(true);
+        return true;
     }
 
     protected SceneObject CloneInto(List<SceneObject> list, SceneObject prefab, SceneObject? holder, Vector3 at)

@@ -564,16 +564,9 @@ public sealed partial class GameController
 
     private static bool ActivateFirstFree(List<SceneObject> pool)
     {
-        for (int i = pool.Count - 1; i >= 0; i--)
-        {
-            if (!pool[i].ActiveSelf)
-            {
-                pool[i].SetActive(true);
-                return true;
-            }
-        }
-
-        return false;
+        SceneObject? free = PoolScan.LastInactive(pool);
+        free?.SetActive(true);
+        return free is not null;
     }
 
     private float MainWait(int mission) => mission switch

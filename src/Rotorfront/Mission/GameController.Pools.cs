@@ -11,7 +11,7 @@ public sealed partial class GameController
     public void CreateEffect(string typeEffect, SceneObject prefab, SceneObject holder, Vector3 position)
     {
         List<SceneObject> pool = typeEffect == Const.COIN_EFFECT ? effectCoinList : explosionList;
-        SceneObject? free = FindFree(pool);
+        SceneObject? free = PoolScan.LastInactive(pool);
         if (free is not null)
         {
             free.Transform.Position = position;
@@ -60,7 +60,7 @@ public sealed partial class GameController
     /// </summary>
     internal SceneObject? ReleaseFrom(List<SceneObject> pool, SceneObject prefab, SceneObject holder)
     {
-        SceneObject? free = FindFree(pool);
+        SceneObject? free = PoolScan.LastInactive(pool);
         if (free is null)
         {
             CreateNewEnemy(prefab, holder, pool);
@@ -69,19 +69,6 @@ public sealed partial class GameController
 
         free.SetActive(true);
         return free;
-    }
-
-    private static SceneObject? FindFree(List<SceneObject> pool)
-    {
-        for (int i = pool.Count - 1; i >= 0; i--)
-        {
-            if (!pool[i].ActiveSelf)
-            {
-                return pool[i];
-            }
-        }
-
-        return null;
     }
 
     private void SetUp()

@@ -44,16 +44,7 @@ public class Gun : Behaviour
         while (!GameController.Instance.GameOver)
         {
             (int template, int interval) = ChooseStep();
-            SceneObject? free = null;
-            for (int i = bulletList.Count - 1; i >= 0; i--)
-            {
-                if (!bulletList[i].ActiveSelf)
-                {
-                    free = bulletList[i];
-                    break;
-                }
-            }
-
+            SceneObject? free = PoolScan.LastInactive(bulletList);
             if (free is not null)
             {
                 free.SetActive(true);

@@ -11,14 +11,11 @@ internal sealed class DemoFlashPool : Behaviour
 
     public void Show(Vector3 position)
     {
-        for (int i = members.Count - 1; i >= 0; i--)
+        if (PoolScan.LastInactive(members) is { } free)
         {
-            if (!members[i].ActiveSelf)
-            {
-                members[i].Transform.Position = position;
-                members[i].SetActive(true);
-                return;
-            }
+            free.Transform.Position = position;
+            free.SetActive(true);
+            return;
         }
 
         SceneObject clone = Scene.Clone(template!, position);
