@@ -132,26 +132,5 @@ public sealed class HeadlessHost
         return n;
     }
 
-    private Control? FindControl(string name)
-    {
-        var controls = new List<Control>();
-        Scene.Canvas.GetComponentsInChildren(false, controls);
-        foreach (SceneObject root in Scene.Roots)
-        {
-            if (root != Scene.Canvas)
-            {
-                root.GetComponentsInChildren(false, controls);
-            }
-        }
-
-        foreach (Control control in controls)
-        {
-            if (control.SceneObject.Name == name && control.IsAvailable)
-            {
-                return control;
-            }
-        }
-
-        return null;
-    }
+    private Control? FindControl(string name) => Scene.Input.ShownControlNamed(name);
 }
