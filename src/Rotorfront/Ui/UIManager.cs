@@ -108,8 +108,6 @@ public sealed class UIManager : Behaviour
 
     public bool ToOver { get => toOver; set => toOver = value; }
 
-    /// <summary>The mission last chosen on the map since the game started (0 before any choice).</summary>
-    public int TempLevel { get => temp_level; internal set => temp_level = value; }
 
     public void SetPlayerHP(int HP, int originalHP)
     {
