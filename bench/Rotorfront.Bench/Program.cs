@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Rotorfront.Content;
+using Rotorfront.Content.Art;
+using Rotorfront.Content.Audio;
 using Rotorfront.Content.Demo;
 using Rotorfront.Hosting;
 using Rotorfront.Mission;
@@ -11,6 +13,8 @@ namespace Rotorfront.Bench;
 /// Headless frame cost and allocations. "engine": 300 moving objects with triggers, sequences and
 /// pools for 10,000 frames. "mission": the full game in mission 1 with the touch area held and
 /// released, for 10,000 frames. Figures are printed after a warm-up of 1,000 frames.
+/// "art" and "audio": painting every sprite and synthesising every clip, timed over a few runs
+/// beside a fixed reference workload so a loaded machine shows up in the ratio, not as a fault.
 /// </summary>
 public static class Program
 {
@@ -46,7 +50,79 @@ public static class Program
             });
         }
 
+        if (which is "art" or "all")
+        {
+            Timed("art: paint the whole sprite library", () =>
+            {
+                var art = ArtLibrary.Paint();
+                return $"{art.All.Count()} sprites, {art.All.Sum(s => (long)s.Texture.Width * s.Texture.Height) / 1e6:F1} Mpx";
+            });
+        }
+
+        if (which is "audio" or "all")
+        {
+            Timed("audio: synthesise every clip", () =>
+            {
+                var sounds = SoundLibrary.Synthesise();
+                return $"{sounds.All.Count()} clips";
+            });
+        }
+
         return 0;
+    }
+
+    /// <summary>Times a whole-library build a few times and prints it against the reference workload.</summary>
+    private static void Timed(string title, Func<string> build)
+    {
+        const int runs = 3;
+        string what = build();
+        var times = new double[runs];
+        var references = new double[runs];
+        for (int run = 0; run < runs; run++)
+        {
+            references[run] = Time(Reference);
+            times[run] = Time(() => build());
+        }
+
+        Console.WriteLine(title);
+        Console.WriteLine($"  {what}; {Environment.ProcessorCount} cores, load average {LoadAverage()}");
+        Console.WriteLine($"  runs {string.Join(", ", times.Select(t => $"{t:F0} ms"))}; best {times.Min():F0} ms");
+        Console.WriteLine($"  reference workload best {references.Min():F1} ms; best build = {times.Min() / references.Min():F1} references");
+    }
+
+    private static double Time(Action action)
+    {
+        var watch = Stopwatch.StartNew();
+        action();
+        return watch.Elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>A fixed single-thread float workload: the yardstick the builds are divided by.</summary>
+    private static void Reference()
+    {
+        float sum = 0f;
+        for (int i = 0; i < 200_000_000; i++)
+        {
+            sum += MathF.Sqrt(i) * 0.5f;
+        }
+
+        GC.KeepAlive(sum);
+    }
+
+    private static string LoadAverage()
+    {
+        try
+        {
+            return File.ReadAllText("/proc/loadavg").Split(' ')[0];
+        }
+        catch (IOException)
+        {
+            return "n/a";
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return "n/a";
+        }
     }
 
     private static void Run(string title, HeadlessHost host, Action<int>? drive)

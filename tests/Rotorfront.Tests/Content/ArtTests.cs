@@ -1,12 +1,10 @@
-using System.Diagnostics;
 using System.Reflection;
 using Rotorfront.Content.Art;
 using Rotorfront.Platform.Drawing;
-using Xunit.Abstractions;
 
 namespace Rotorfront.Tests.Content;
 
-public sealed class ArtTests(ArtTests.PaintedArt painted, ITestOutputHelper output) : IClassFixture<ArtTests.PaintedArt>
+public sealed class ArtTests(ArtTests.PaintedArt painted) : IClassFixture<ArtTests.PaintedArt>
 {
     private const float ScenePixelsPerUnit = 96f;
     private const float UiPixelsPerCanvasPixel = 2f;
@@ -196,18 +194,6 @@ public sealed class ArtTests(ArtTests.PaintedArt painted, ITestOutputHelper outp
 
         Assert.Equal(painted.Art.Get(id).Texture.Rgba, first);
         Assert.Equal(first, second);
-    }
-
-    [Fact]
-    public void Painting_the_whole_library_is_quick()
-    {
-        var watch = Stopwatch.StartNew();
-        var art = ArtLibrary.Paint();
-        watch.Stop();
-        long pixels = art.All.Sum(s => (long)s.Texture.Width * s.Texture.Height);
-
-        output.WriteLine($"painted {art.All.Count()} sprites ({pixels / 1e6:F1} Mpx) in {watch.Elapsed.TotalMilliseconds:F0} ms; the first paint in this run took {painted.FirstPaintMilliseconds:F0} ms on {Environment.ProcessorCount} cores");
-        Assert.InRange(watch.Elapsed.TotalMilliseconds, 0, 1500);
     }
 
     [Fact]
@@ -467,15 +453,6 @@ public sealed class ArtTests(ArtTests.PaintedArt painted, ITestOutputHelper outp
 
     public sealed class PaintedArt
     {
-        public PaintedArt()
-        {
-            var watch = Stopwatch.StartNew();
-            Art = ArtLibrary.Paint();
-            FirstPaintMilliseconds = watch.Elapsed.TotalMilliseconds;
-        }
-
-        public ArtLibrary Art { get; }
-
-        public double FirstPaintMilliseconds { get; }
+        public ArtLibrary Art { get; } = ArtLibrary.Paint();
     }
 }

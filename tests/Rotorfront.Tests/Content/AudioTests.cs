@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Rotorfront.Content.Audio;
 using Rotorfront.Platform.Audio;
 using Xunit.Abstractions;
@@ -259,21 +258,6 @@ public class AudioTests(ITestOutputHelper output)
             // Only the order of float additions differs.
             Assert.True(worst <= 2, $"{name} differs by {worst} when split into regions");
         }
-    }
-
-    [Fact]
-    public void Synthesis_time()
-    {
-        var times = new List<double>();
-        for (int run = 0; run < 3; run++)
-        {
-            var watch = Stopwatch.StartNew();
-            SoundLibrary.Synthesise();
-            times.Add(watch.Elapsed.TotalMilliseconds);
-        }
-
-        output.WriteLine($"synthesis: {string.Join(", ", times.Select(t => $"{t:F1} ms"))}");
-        Assert.True(times.Min() < 2000, $"fastest synthesis took {times.Min():F0} ms");
     }
 
     private static double RmsDb(ReadOnlySpan<short> s)
