@@ -1,5 +1,5 @@
 using System.Numerics;
-using Rotorfront.Content.Ui;
+using Rotorfront.Content.Screens;
 using Rotorfront.Hosting;
 using Rotorfront.Mission;
 using Rotorfront.Platform;

@@ -2,7 +2,7 @@ using Rotorfront.Platform;
 using Rotorfront.Platform.Ui;
 using Rotorfront.Ui;
 
-namespace Rotorfront.Content.Ui;
+namespace Rotorfront.Content.Screens;
 
 /// <summary>
 /// Builds every screen under the canvas and the UIManager that owns them. Later screens are drawn

@@ -5,7 +5,7 @@ using Rotorfront.Platform.Ui;
 using Rotorfront.Player;
 using Rotorfront.Ui;
 
-namespace Rotorfront.Content.Ui;
+namespace Rotorfront.Content.Screens;
 
 /// <summary>
 /// The in-mission display: the touch area under everything, the hit-point bar, the rescue, score

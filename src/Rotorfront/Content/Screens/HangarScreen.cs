@@ -3,7 +3,7 @@ using Rotorfront.Platform;
 using Rotorfront.Platform.Ui;
 using Rotorfront.Ui;
 
-namespace Rotorfront.Content.Ui;
+namespace Rotorfront.Content.Screens;
 
 /// <summary>
 /// The hangar: the helicopter with the models its upgrades bring, three upgrade tracks (armour and

@@ -1,6 +1,6 @@
 using Rotorfront.Platform.Drawing;
 
-namespace Rotorfront.Content.Ui;
+namespace Rotorfront.Content.Screens;
 
 /// <summary>The menus' few colours, kept together so every screen reads alike.</summary>
 internal static class UiColors

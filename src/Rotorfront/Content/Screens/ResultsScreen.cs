@@ -3,7 +3,7 @@ using Rotorfront.Platform;
 using Rotorfront.Platform.Ui;
 using Rotorfront.Ui;
 
-namespace Rotorfront.Content.Ui;
+namespace Rotorfront.Content.Screens;
 
 /// <summary>
 /// The results: the outcome line, the currency totals, either the bonuses, score, best score and

@@ -3,7 +3,7 @@ using Rotorfront.Platform.Animation;
 using Rotorfront.Platform.Ui;
 using Rotorfront.Ui;
 
-namespace Rotorfront.Content.Ui;
+namespace Rotorfront.Content.Screens;
 
 /// <summary>
 /// The fade screen: black over everything, faded in each time it is shown; at the end of the fade

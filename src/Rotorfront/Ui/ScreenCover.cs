@@ -1,6 +1,6 @@
 using Rotorfront.Platform;
 
-namespace Rotorfront.Content.Ui;
+namespace Rotorfront.Ui;
 
 /// <summary>
 /// Keeps another screen's content hidden while this screen, or another cover of the same content,

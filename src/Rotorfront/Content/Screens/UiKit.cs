@@ -3,7 +3,7 @@ using Rotorfront.Platform;
 using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Ui;
 
-namespace Rotorfront.Content.Ui;
+namespace Rotorfront.Content.Screens;
 
 /// <summary>
 /// The building blocks every screen is made of: rectangles, images, texts, buttons and the

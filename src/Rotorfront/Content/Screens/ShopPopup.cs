@@ -3,7 +3,7 @@ using Rotorfront.Platform;
 using Rotorfront.Platform.Ui;
 using Rotorfront.Ui;
 
-namespace Rotorfront.Content.Ui;
+namespace Rotorfront.Content.Screens;
 
 /// <summary>A shop popup: three packs, each crediting its text ("C500", "D10"), and a close button.</summary>
 internal static class ShopPopup

@@ -4,7 +4,7 @@ using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Ui;
 using Rotorfront.Ui;
 
-namespace Rotorfront.Content.Ui;
+namespace Rotorfront.Content.Screens;
 
 /// <summary>The options: music and sound tick boxes with their volume levels, and the way back home.</summary>
 internal static class OptionsScreen

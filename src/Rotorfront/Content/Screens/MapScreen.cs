@@ -5,7 +5,7 @@ using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Ui;
 using Rotorfront.Ui;
 
-namespace Rotorfront.Content.Ui;
+namespace Rotorfront.Content.Screens;
 
 /// <summary>
 /// The mission map: six mission badges along a route, each with its pin and medal row, the

@@ -4,7 +4,7 @@ using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Ui;
 using Rotorfront.Ui;
 
-namespace Rotorfront.Content.Ui;
+namespace Rotorfront.Content.Screens;
 
 /// <summary>The title screen: the game's name over its backdrop and the four ways on.</summary>
 internal static class HomeScreen

@@ -4,7 +4,7 @@ using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Ui;
 using Rotorfront.Ui;
 
-namespace Rotorfront.Content.Ui;
+namespace Rotorfront.Content.Screens;
 
 /// <summary>Four pages of how to play; tapping a page (or Enter) turns to the next one.</summary>
 internal static class TutorialScreen

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Rotorfront.Mission;
+using Rotorfront.Platform;
+using Rotorfront.Platform.Animation;
+using Rotorfront.Platform.Drawing;
+using Rotorfront.Platform.Ui;
+using Rotorfront.Shared;
+
+namespace Rotorfront.Ui;
+
+/// <summary>The mission map: unlocked missions, their medals, choosing one and going on to the hangar.</summary>
+public sealed partial class UIManager
+{
+    public Color color;
+    public SceneObject mapScreen = null!;
+    public TextLabel totalCoinInMap = null!;
+    public TextLabel totalDiamondInMap = null!;
+    public TextLabel missionName = null!;
+    public SceneObject unlockNotify = null!;
+    public TextLabel lvlNeedUnlock = null!;
+    public List<Animator> levelAnim = [];
+    public List<SceneObject> levelObjectives = [];
+    public Sprite unlockedLevel = null!;
+
+    private int temp_level;
+
+    public void SwitchToMap()
+    {
+        SoundManager sound = SoundManager.Instance;
+        if (sound.MusicOn && !sound.mapTheme.IsPlaying)
+        {
+            sound.mapTheme.Play();
+        }
+
+        homeScreen.SetActive(false);
+        tutorialsScreen.SetActive(false);
+        overScreen.SetActive(false);
+        hangar.SetActive(false);
+        mapScreen.SetActive(true);
+        CheckMap();
+        totalCoinInMap.Text = NumberText.Float(Settings.GetFloat(Const.COIN, 0f));
+        totalDiamondInMap.Text = NumberText.Float(Settings.GetFloat(Const.DIAMOND, 0f));
+        int n = Settings.GetInt(Const.LAST_LEVEL, 1);
+
+        // A broken store can hold any number here; the nearest button is highlighted.
+        if (levelAnim.Count > 0)
+        {
+            levelAnim[Math.Clamp(n - 1, 0, levelAnim.Count - 1)].Play();
+        }
+
+        missionName.Text = "MISSION " + NumberText.Int(n);
+        GameController.Instance.mapLevel = n;
+    }
+
+    public void ChooseMission_Onclick(int level)
+    {
+        temp_level = level;
+        SoundManager sound = SoundManager.Instance;
+        if (Settings.GetInt(Keys.UnlockedLevel(level), 0) == 1)
+        {
+            for (int b = levelAnim.Count; b >= 1; b--)
+            {
+                Animator anim = levelAnim[b - 1];
+                if (b == level)
+                {
+                    anim.Play();
+                }
+                else
+                {
+                    anim.Stop();
+                    if (MarkerOf(anim) is { } marker)
+                    {
+                        marker.Transform.LocalScale = new Vector3(0f, 0f, 1f);
+                    }
+                }
+            }
+
+            missionName.Text = "MISSION " + NumberText.Int(level);
+            Settings.SetInt(Const.LAST_LEVEL, level);
+            GameController.Instance.mapLevel = level;
+            sound.PlaySound(sound.levelMapSelect);
+        }
+        else
+        {
+            lvlNeedUnlock.Text = NumberText.Int(level - 1);
+            unlockNotify.SetActive(true);
+            sound.PlaySound(sound.needToUnlock);
+        }
+    }
+
+    public void Play()
+    {
+        if (Settings.GetInt(Keys.UnlockedLevel(temp_level), 0) != 1)
+        {
+            return;
+        }
+
+        fadeScreen.SetActive(true);
+        ToHangar = true;
+        PlayClick();
+    }
+
+    public void OKBtn2_Onclick()
+    {
+        unlockNotify.SetActive(false);
+        PlayClick();
+    }
+
+    /// <summary>The marker of a mission button: the second image on the button or below it.</summary>
+    private static UiImage? MarkerOf(Animator button)
+    {
+        List<UiImage> images = button.SceneObject.GetComponentsInChildren<UiImage>(includeInactive: true);
+        return images.Count > 1 ? images[1] : null;
+    }
+
+    private void CheckMap()
+    {
+        for (int i = levelAnim.Count - 1; i >= 0; i--)
+        {
+            int m = i + 1;
+            if (Settings.GetInt(Keys.UnlockedLevel(m), 0) != 1)
+            {
+                continue;
+            }
+
+            SceneObject button = levelAnim[i].SceneObject;
+            if (button.GetComponent<UiImage>() is { } own)
+            {
+                own.Sprite = unlockedLevel;
+            }
+
+            if (button.GetComponentInChildren<TextLabel>(includeInactive: true) is { } number)
+            {
+                number.Color = color;
+            }
+
+            if (i >= levelObjectives.Count)
+            {
+                continue;
+            }
+
+            SceneObject panel = levelObjectives[i];
+            panel.SetActive(true);
+            List<UiImage> slots = panel.GetComponentsInChildren<UiImage>();
+            if (Settings.GetInt(Keys.KillBossMedal(m), 0) == 1)
+            {
+                ShowMapMedal(slots, 0, killBossSpr);
+            }
+
+            if (Settings.GetInt(Keys.RescueMedal(m), 0) == 1)
+            {
+                ShowMapMedal(slots, 1, rescueSpr);
+            }
+
+            if (Settings.GetInt(Keys.KillAllMedal(m), 0) == 1)
+            {
+                ShowMapMedal(slots, 2, killAllSpr);
+            }
+        }
+    }
+
+    private static void ShowMapMedal(List<UiImage> slots, int slot, Sprite earned)
+    {
+        if (slot >= slots.Count)
+        {
+            return;
+        }
+
+        UiImage image = slots[slot];
+        image.Sprite = earned;
+        image.SetNativeSize();
+        image.Transform.LocalScale = new Vector3(0.15f, 0.15f, 1f);
+    }
+}

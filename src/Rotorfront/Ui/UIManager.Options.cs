@@ -1,0 +1,103 @@
+using Rotorfront.Platform;
+using Rotorfront.Platform.Drawing;
+using Rotorfront.Platform.Ui;
+using Rotorfront.Shared;
+
+namespace Rotorfront.Ui;
+
+/// <summary>The options (music and sound switches), the shop pop-ups and the credit of bought coins and diamonds.</summary>
+public sealed partial class UIManager
+{
+    public SceneObject popupCoin = null!;
+    public SceneObject popupDiamond = null!;
+    public SceneObject optionsScreen = null!;
+    public UiImage musicCheckBox = null!;
+    public UiImage soundCheckBox = null!;
+    public Sprite checkSpr = null!;
+    public Sprite uncheckSpr = null!;
+
+    public void SwitchToOptions()
+    {
+        homeScreen.SetActive(false);
+        optionsScreen.SetActive(true);
+    }
+
+    public void MusicBtn_Onclick()
+    {
+        SoundManager sound = SoundManager.Instance;
+
+        // The music switch is itself the gate, so the menu theme follows it directly.
+        if (musicCheckBox.Sprite == checkSpr)
+        {
+            musicCheckBox.Sprite = uncheckSpr;
+            Settings.SetInt(Const.MUSIC, 0);
+            sound.menuTheme.Stop();
+        }
+        else
+        {
+            musicCheckBox.Sprite = checkSpr;
+            Settings.SetInt(Const.MUSIC, 1);
+            sound.menuTheme.Play();
+        }
+
+        sound.PlaySound(sound.click);
+    }
+
+    public void SoundBtn_Onclick()
+    {
+        if (soundCheckBox.Sprite == checkSpr)
+        {
+            soundCheckBox.Sprite = uncheckSpr;
+            Settings.SetInt(Const.SOUND, 0);
+            return;
+        }
+
+        soundCheckBox.Sprite = checkSpr;
+        Settings.SetInt(Const.SOUND, 1);
+        PlayClick();
+    }
+
+    public void OpenPopup_Onclick(SceneObject popup)
+    {
+        popup.SetActive(true);
+        PlayClick();
+    }
+
+    public void ExitPopup_Onclick(SceneObject popup)
+    {
+        popup.SetActive(false);
+        PlayClick();
+    }
+
+    public void Purchase(string content)
+    {
+        string letters = TextPatterns.FirstNonDigits(content);
+        if (!TextPatterns.TryReadNumber(TextPatterns.FirstDigits(content), out float amount))
+        {
+            return;
+        }
+
+        if (letters == "C")
+        {
+            Settings.SetFloat(Const.COIN, Settings.GetFloat(Const.COIN, 0f) + amount);
+            string total = NumberText.Float(Settings.GetFloat(Const.COIN, 0f));
+            totalCoinInOver.Text = total;
+            totalCoinInHangar.Text = total;
+            totalCoinInMap.Text = total;
+        }
+        else if (letters == "D")
+        {
+            Settings.SetFloat(Const.DIAMOND, Settings.GetFloat(Const.DIAMOND, 0f) + amount);
+            string total = NumberText.Float(Settings.GetFloat(Const.DIAMOND, 0f));
+            totalDiamondInOver.Text = total;
+            totalDiamondInHangar.Text = total;
+            totalDiamondInMap.Text = total;
+        }
+    }
+
+    private void CheckMusicAndSound()
+    {
+        musicCheckBox.Sprite = Settings.GetInt(Const.MUSIC, 1) == 1 ? checkSpr : uncheckSpr;
+        soundCheckBox.Sprite = Settings.GetInt(Const.SOUND, 1) == 1 ? checkSpr : uncheckSpr;
+    }
+}

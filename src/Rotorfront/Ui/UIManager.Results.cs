@@ -1,0 +1,110 @@
+using System.Numerics;
+using Rotorfront.Mission;
+using Rotorfront.Platform;
+using Rotorfront.Platform.Drawing;
+using Rotorfront.Platform.Ui;
+using Rotorfront.Player;
+using Rotorfront.Shared;
+
+namespace Rotorfront.Ui;
+
+/// <summary>The in-mission display (hit points, rescues, score, coins) and the results screen after a mission.</summary>
+public sealed partial class UIManager
+{
+    public SceneObject inGame = null!;
+    public SceneObject victory = null!;
+    public UiRect hpBar = null!;
+    public TextLabel rescueText = null!;
+    public TextLabel scoreText = null!;
+    public TextLabel coinText = null!;
+    public SceneObject overScreen = null!;
+    public TextLabel totalCoinInOver = null!;
+    public TextLabel totalDiamondInOver = null!;
+    public SceneObject notifyLevel_0 = null!;
+    public SceneObject notifyNormalLevel = null!;
+    public UiImage killBossMedal = null!;
+    public UiImage rescueMedal = null!;
+    public UiImage killAllMedal = null!;
+    public Sprite killBossSpr = null!;
+    public Sprite rescueSpr = null!;
+    public Sprite killAllSpr = null!;
+    public Sprite starSpr = null!;
+    public TextLabel missionResult = null!;
+    public TextLabel enemyKillBonus = null!;
+    public TextLabel bossBonus = null!;
+    public TextLabel rescueBonus = null!;
+    public TextLabel score = null!;
+    public TextLabel bestScore = null!;
+
+    public void SetPlayerHP(int HP, int originalHP)
+    {
+        float x = HP > 0 ? (float)HP / originalHP : 0f;
+        hpBar.Transform.LocalScale = new Vector3(x, 1f, 1f);
+    }
+
+    public void AddParachutist(int amount) => rescueText.Text = NumberText.Int(amount) + "/5";
+
+    public void GameOver()
+    {
+        Settings.SetFloat(Const.COIN, Settings.GetFloat(Const.COIN, 0f) + GameController.Instance.Coin);
+        Scene.Advertising.ShowInterstitialOrLoad();
+        fadeScreen.SetActive(true);
+        ToOver = true;
+        Log.Write("Gameoverscene");
+    }
+
+    public void SwitchToGameOver()
+    {
+        inGame.SetActive(false);
+        victory.SetActive(false);
+        overScreen.SetActive(true);
+        totalCoinInOver.Text = NumberText.Float(Settings.GetFloat(Const.COIN, 0f));
+        totalDiamondInOver.Text = NumberText.Float(Settings.GetFloat(Const.DIAMOND, 0f));
+        GameController controller = GameController.Instance;
+        if (controller.mapLevel != 0)
+        {
+            enemyKillBonus.Text = NumberText.Int(controller.EnemyBonus);
+            bossBonus.Text = NumberText.Int(controller.BossBonus);
+            rescueBonus.Text = NumberText.Int(controller.RescueBonus);
+            int missionScore = controller.EnemyBonus + controller.BossBonus + controller.RescueBonus;
+            score.Text = NumberText.Int(missionScore);
+            if (Settings.GetInt(Const.BEST_SCORE, 0) < missionScore)
+            {
+                Settings.SetInt(Const.BEST_SCORE, missionScore);
+            }
+
+            bestScore.Text = NumberText.Int(Settings.GetInt(Const.BEST_SCORE, 0));
+            CheckMedal();
+            notifyLevel_0.SetActive(false);
+            notifyNormalLevel.SetActive(true);
+        }
+        else
+        {
+            notifyLevel_0.SetActive(true);
+        }
+
+        missionResult.Text = PlayerController.Instance.Dead ? "MISSION FAILED!" : "MISSION SUCCESSFUL!";
+        Log.Write("gameover otherscene");
+    }
+
+    public void OKBtn_Onclick()
+    {
+        fadeScreen.SetActive(true);
+        ToMap = true;
+        GameController.Instance.mapLevel = 1;
+    }
+
+    private void CheckMedal()
+    {
+        int mission = GameController.Instance.mapLevel;
+        ShowResultMedal(killBossMedal, Keys.KillBossMedal(mission), killBossSpr);
+        ShowResultMedal(rescueMedal, Keys.RescueMedal(mission), rescueSpr);
+        ShowResultMedal(killAllMedal, Keys.KillAllMedal(mission), killAllSpr);
+    }
+
+    private void ShowResultMedal(UiImage image, string key, Sprite earned)
+    {
+        image.Sprite = Settings.GetInt(key, 0) == 1 ? earned : starSpr;
+        image.SetNativeSize();
+    }
+}
