@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Rotorfront.Platform;
@@ -17,10 +18,13 @@ namespace Rotorfront.Platform;
 /// </list>
 /// A derived behaviour that overrides a call decides itself whether to run the base step.
 /// </summary>
+/// <remarks>
+/// Sequences and animation actions are found by name, so a trimmed build keeps every method of
+/// every behaviour class (the annotation is inherited by the derived classes).
+/// </remarks>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Behaviour : Component
 {
-    private static readonly Dictionary<(Type, string), MethodInfo?> RoutineCache = [];
-
     internal bool Created { get; set; }
 
     internal bool Started { get; set; }
@@ -77,7 +81,7 @@ public abstract class Behaviour : Component
     /// </summary>
     public void StartSequence(string name)
     {
-        MethodInfo? method = FindRoutine(GetType(), name);
+        MethodInfo? method = RoutineLookup.Find(GetType(), name);
         if (method is null)
         {
             // A misnamed routine is a scene or code fault; it is reported, not fatal to the game.
@@ -103,27 +107,4 @@ public abstract class Behaviour : Component
 
     /// <summary>Destroys a scene object (its deactivation calls run first).</summary>
     protected void Destroy(SceneObject obj) => Scene.Destroy(obj);
-
-    private static MethodInfo? FindRoutine(Type type, string name)
-    {
-        lock (RoutineCache)
-        {
-            if (!RoutineCache.TryGetValue((type, name), out MethodInfo? method))
-            {
-                for (Type? t = type; t is not null && method is null; t = t.BaseType)
-                {
-                    method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-                }
-
-                if (method is not null && method.ReturnType != typeof(IEnumerator<float>))
-                {
-                    method = null;
-                }
-
-                RoutineCache[(type, name)] = method;
-            }
-
-            return method;
-        }
-    }
 }

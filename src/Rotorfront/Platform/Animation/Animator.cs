@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using Rotorfront.Platform.Drawing;
@@ -181,7 +182,7 @@ public sealed class Animator : Component
         }
     }
 
-    private static MethodInfo? FindAction(Type type, string name)
+    private static MethodInfo? FindAction([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type, string name)
     {
         lock (ActionCache)
         {
