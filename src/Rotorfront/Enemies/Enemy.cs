@@ -28,6 +28,11 @@ public class Enemy : Behaviour
     public int originalHP;
     protected bool firstStage;
 
+    // True while originalHP is a fifth of the hit points the enemy started its first life with,
+    // so the bar compares fifths with fifths. After a re-activation or a late SetHP, originalHP is
+    // the whole of the current hit points and the bar compares them directly.
+    private bool barInFifths;
+
     public float smoothTime = 0.4f;
     public int HP = 100;
     public int bonus = 1;
@@ -50,7 +55,26 @@ public class Enemy : Behaviour
     {
         HP = value;
         originalHP = value;
+        barInFifths = false;
     }
+
+    /// <summary>
+    /// Share of hit points left, as the bar shows it. On the first life it is the hit points in
+    /// fifths over the first-frame fifth (90 of 100 reads 0.9, 97 reads 0.95). Once originalHP holds
+    /// the whole of the current life's hit points, the fifths would read a fifth of the truth (a
+    /// returning soldier of 6 hit points hit for 4 would show an empty bar), so the share is then
+    /// the hit points over originalHP.
+    /// </summary>
+    public float HealthShare()
+    {
+        if (HP <= 0 || originalHP <= 0)
+        {
+            return 0f;
+        }
+
+        return Math.Min(1f, barInFifths ? (float)(HP / 5) / originalHP : (float)HP / originalHP);
+    }
+
 
     protected internal override void OnCreate() => EnemyCreate();
 
@@ -77,7 +101,7 @@ public class Enemy : Behaviour
         int damage = other.GetComponent<BulletMove>()?.damage ?? 0;
         HP -= damage;
         Log.Write(NumberText.Int(damage));
-        SetBar(HP > 0 && originalHP > 0 ? (float)(HP / 5) / originalHP : 0f);
+        SetBar(HealthShare());
         if (HP <= 0)
         {
             Die();
@@ -98,6 +122,7 @@ public class Enemy : Behaviour
     {
         bulletList = [];
         originalHP = HP / 5;
+        barInFifths = true;
         Log.Write(NumberText.Int(originalHP));
     }
 
@@ -107,6 +132,7 @@ public class Enemy : Behaviour
         if (originalHP != 0)
         {
             HP = originalHP;
+            barInFifths = false;
             SetBar(1f);
         }
     }

@@ -27,8 +27,7 @@ public sealed partial class GameController
                 player.ActiveOrInActiveDrones(true);
                 player.normalSideGun.SetActive(true);
                 Enemy boss = bigBoss.GetComponent<Enemy>()!;
-                boss.HP = 10000;
-                boss.originalHP = 10000;
+                boss.SetHP(10000);
                 ui.rescueText.Text = "0/0";
                 mapLevels[^1].SetActive(true);
                 break;

@@ -43,41 +43,52 @@ public class EnemyDamageTests
         Assert.Equal(Enumerable.Repeat(damage.ToString(System.Globalization.CultureInfo.InvariantCulture), bars.Length), game.Host.Log.Lines.Skip(lines).Take(bars.Length));
     }
 
-    [Fact]
-    public void BackForAnotherAppearanceItHasAFifthOfItsHitPointsUnderAFullBar()
+    [Theory]
+    [InlineData(100, 10, 0.5f)]
+    [InlineData(30, 4, 2f / 6f)]
+    [InlineData(30, 5, 1f / 6f)]
+    public void BackForAnotherAppearanceItHasAFifthOfItsHitPointsAndItsBarShowsTheShareOfThemLeft(int hp, int damage, float bar)
     {
-        (MissionDriver game, EnemySoldier enemy) = Soldier(100);
-        game.FireAt(enemy.SceneObject, 100);
+        // The bar of a returning enemy compares its hit points with the fifth it came back with:
+        // counted in fifths again it would read empty (30 hit points come back as 6; 4 damage left
+        // 2, whose fifth is 0) while the enemy still takes another hit.
+        (MissionDriver game, EnemySoldier enemy) = Soldier(hp);
+        game.FireAt(enemy.SceneObject, hp);
         game.Step();
         Assert.False(enemy.SceneObject.ActiveSelf);
 
         enemy.SceneObject.SetActive(true);
-        Assert.Equal(20, enemy.HP);
+        Assert.Equal(hp / 5, enemy.HP);
         Assert.Equal(1f, enemy.hpBar.Transform.LocalScale.X);
         game.RunUntil(() => game.InView(enemy.SceneObject), 5f);
 
-        game.FireAt(enemy.SceneObject, 10);
+        game.FireAt(enemy.SceneObject, damage);
         game.Step();
-        Assert.Equal(10, enemy.HP);
-        Assert.Equal(0.1f, enemy.hpBar.Transform.LocalScale.X, 5);
-        game.FireAt(enemy.SceneObject, 10);
+        Assert.Equal((hp / 5) - damage, enemy.HP);
+        Assert.Equal(bar, enemy.hpBar.Transform.LocalScale.X, 5);
+        Assert.True(enemy.SceneObject.ActiveSelf);
+        game.FireAt(enemy.SceneObject, hp);
         game.Step();
         Assert.False(enemy.SceneObject.ActiveSelf);
+        Assert.Equal(0f, enemy.hpBar.Transform.LocalScale.X);
         Assert.Equal(2, game.Controller.KilledEnemy);
     }
 
     [Fact]
-    public void HitPointsSetAfterTheFirstFrameBecomeTheBarsReferenceSoAFullBarReadsOneFifth()
+    public void HitPointsSetAfterTheFirstFrameBecomeTheBarsReferenceSoTheBarReadsTheirShare()
     {
         (MissionDriver game, EnemySoldier enemy) = Soldier(100);
 
         enemy.SetHP(50);
         game.FireAt(enemy.SceneObject, 0);
         game.Step();
-
         Assert.Equal(50, enemy.HP);
         Assert.Equal(50, enemy.originalHP);
-        Assert.Equal(0.2f, enemy.hpBar.Transform.LocalScale.X, 5);
+        Assert.Equal(1f, enemy.hpBar.Transform.LocalScale.X, 5);
+
+        game.FireAt(enemy.SceneObject, 15);
+        game.Step();
+        Assert.Equal(0.7f, enemy.hpBar.Transform.LocalScale.X, 5);
     }
 
     [Theory]
