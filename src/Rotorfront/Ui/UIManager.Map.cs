@@ -50,6 +50,13 @@ public sealed partial class UIManager
 
         missionName.Text = "MISSION " + NumberText.Int(n);
         GameController.Instance.mapLevel = n;
+
+        // The map names and highlights this mission, so Play must lead to it without a second
+        // press on its button (a dead Play right after a start gave no sign of why).
+        if (Settings.GetInt(Keys.UnlockedLevel(n), 0) == 1)
+        {
+            temp_level = n;
+        }
     }
 
     public void ChooseMission_Onclick(int level)

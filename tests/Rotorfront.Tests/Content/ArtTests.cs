@@ -123,6 +123,24 @@ public sealed class ArtTests(ArtTests.PaintedArt painted) : IClassFixture<ArtTes
         Assert.Empty(failures);
     }
 
+    [Theory]
+    [InlineData("ui.panel")]
+    [InlineData("ui.panel.small")]
+    public void Dialog_panels_hide_everything_behind_them_inside_their_rounded_border(string id)
+    {
+        var t = painted.Art.Get(id).Texture;
+
+        // Inside the border and clear of the rounded corners, every pixel is fully opaque.
+        int inset = t.Width / 12;
+        for (int y = inset; y < t.Height - inset; y++)
+        {
+            for (int x = inset; x < t.Width - inset; x++)
+            {
+                Assert.True(Alpha(t, x, y) == 255, $"{id} lets the screen behind show through at ({x}, {y})");
+            }
+        }
+    }
+
     [Fact]
     public void Ground_strips_and_the_sky_are_opaque_and_hills_stand_on_the_bottom_under_a_clear_top()
     {

@@ -63,7 +63,7 @@ public class MapTests
     }
 
     [Fact]
-    public void RightAfterARestartPlayDoesNothingUntilAMissionIsPressed()
+    public void RightAfterARestartPlayLeadsToTheMissionTheMapNames()
     {
         MenuGame first = MenuGame.StartWith(s => s.SetInt(Keys.UnlockedLevel(2), 1));
         first.Go("StartButton");
@@ -76,15 +76,50 @@ public class MapTests
         Assert.True(Animation(game, 2).IsPlaying);
         game.ForgetSounds();
 
-        game.Press("PlayButton");
-        game.Host.Step(60);
-        Assert.False(game.Ui.fadeScreen.ActiveSelf);
-        Assert.True(game.Ui.mapScreen.ActiveSelf);
-        Assert.Empty(game.Host.Audio.Events);
-
-        game.Press("Mission2");
         game.Go("PlayButton");
         Assert.True(game.Ui.hangar.ActiveSelf);
+        Assert.Equal(1, game.Plays("click"));
+        Assert.Equal(2, game.Controller.mapLevel);
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(99, false)]
+    [InlineData(2, true)]
+    public void OnEntryTheMapSelectsTheMissionItNamesOnlyWhenThatMissionIsUnlocked(int lastLevel, bool playLeads)
+    {
+        // Mission 3 was chosen once, then the store lost its unlock (or never had one).
+        MenuGame game = MenuGame.StartWith(s =>
+        {
+            s.SetInt(Keys.UnlockedLevel(2), 1);
+            s.SetInt(Const.LAST_LEVEL, lastLevel);
+        });
+        game.Go("StartButton");
+
+        game.Press("PlayButton");
+        game.Host.Step(60);
+
+        Assert.Equal(playLeads, game.Ui.hangar.ActiveSelf);
+        Assert.Equal(!playLeads, game.Ui.mapScreen.ActiveSelf);
+    }
+
+    [Fact]
+    public void AfterALockedPressTheNextMapEntrySelectsTheNamedMissionAgain()
+    {
+        MenuGame game = MenuGame.Start();
+        game.Go("StartButton");
+        game.Press("Mission4");
+        game.Press("UnlockOkButton");
+        game.Press("PlayButton");
+        game.Host.Step(60);
+        Assert.True(game.Ui.mapScreen.ActiveSelf);
+
+        game.Go("MapHomeButton");
+        game.Go("StartButton");
+        game.Go("PlayButton");
+
+        Assert.True(game.Ui.hangar.ActiveSelf);
+        Assert.Equal(1, game.Controller.mapLevel);
     }
 
     [Fact]

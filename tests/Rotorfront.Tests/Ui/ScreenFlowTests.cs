@@ -281,11 +281,7 @@ public class ScreenFlowTests
         Key(game, input, ControlKey.Confirm);
         Assert.True(game.Ui.mapScreen.ActiveSelf);
 
-        // Play does nothing until a mission has been chosen.
-        Key(game, input, ControlKey.Confirm);
-        Assert.True(game.Ui.mapScreen.ActiveSelf);
-
-        game.Press("Mission1");
+        // The map enters with mission 1 selected, so Enter plays it at once.
         Key(game, input, ControlKey.Confirm);
         Assert.True(game.Ui.hangar.ActiveSelf);
 

@@ -57,7 +57,8 @@ internal static class UiArt
         var outer = Shape.Rect(6f, 6f, w - 12f, h - 12f, 34f);
         c.Fill(outer.Offset(0f, 6f).Minus(outer), Palette.Ink, 0.35f);
         c.Fill(outer.Grow(c.Px(3f)).Minus(outer), Palette.Ink);
-        c.Fill(outer, Brush.Vertical(6f, h - 6f, Palette.UiPanel.Light(0.12f), Palette.UiPanel, Palette.UiPanel.Shade(0.2f)), 0.9f);
+        // Opaque: a dialog must hide whatever lies behind it (the home helicopter, the results).
+        c.Fill(outer, Brush.Vertical(6f, h - 6f, Palette.UiPanel.Light(0.12f), Palette.UiPanel, Palette.UiPanel.Shade(0.2f)));
         c.Stroke(outer.Grow(-5f), 8f, Palette.UiPanelEdge, 0.9f);
         c.Fill(outer.Grow(-14f).And(Shape.Rect(0f, 0f, w, 60f)), Palette.White, 0.06f);
     }
