@@ -29,65 +29,72 @@ public sealed partial class UIManager
     public Sprite emptySpr = null!;
     public Sprite upgradedSpr = null!;
 
+    private UpgradeTrack ArmorTrack => new(
+        Const.ARMOR_LEVEL, 1, Const.COIN, UpgradeTrack.CoinsPerLevel, PlayerController.Instance.maxUpgradedArmorLvl, armorTrail);
+
+    private UpgradeTrack GunTrack => new(
+        Const.PLAYER_GUN_LEVEL, 1, Const.COIN, UpgradeTrack.CoinsPerLevel, PlayerController.Instance.maxUpgradedGunLvl, mainGunTrail);
+
+    private UpgradeTrack DronesTrack => new(
+        Const.DRONES_LEVEL, 0, Const.DIAMOND, UpgradeTrack.DiamondsPerLevel, PlayerController.Instance.maxUpgradedDronesLvl, dronesTrail);
+
     public void SwitchToHangar()
     {
         mapScreen.SetActive(false);
         hangar.SetActive(true);
         totalCoinInHangar.Text = NumberText.Float(Settings.GetFloat(Const.COIN, 0f));
         totalDiamondInHangar.Text = NumberText.Float(Settings.GetFloat(Const.DIAMOND, 0f));
-        CheckUpgradedArmorLvl();
-        CheckUpgradedGunLvl();
-        CheckUpgradedDronesLvl();
+        UpgradeTrack armor = ArmorTrack;
+        int armorLevel = ShowTrack(armor, armorPriceTxt, ShowArmorModels);
+        Log.Write(NumberText.Float(armor.PriceFrom(armorLevel)));
+        ShowTrack(GunTrack, mainGunPriceTxt, ShowGunModels);
+        ShowTrack(DronesTrack, dronesPriceTxt, ShowDronesModels);
     }
 
     public void UpgradeBtn_Onclick(string type)
     {
         if (type == "ARMOR")
         {
-            UpgradeArmor();
+            Upgrade(ArmorTrack, armorPriceTxt, ShowArmorModels);
         }
         else if (type == "GUN")
         {
-            UpgradeGun();
+            Upgrade(GunTrack, mainGunPriceTxt, ShowGunModels);
         }
         else if (type == "DRONES")
         {
-            UpgradeDrones();
+            Upgrade(DronesTrack, dronesPriceTxt, ShowDronesModels);
         }
 
         SoundManager sound = SoundManager.Instance;
         sound.PlaySound(sound.hangarUpdate);
     }
 
-    private void CheckUpgradedArmorLvl()
+    /// <summary>Shows a track's price, trail and models at its stored level, and returns that level.</summary>
+    private int ShowTrack(UpgradeTrack track, TextLabel priceText, Action<int> showModels)
     {
-        int level = Settings.GetInt(Const.ARMOR_LEVEL, 1);
+        int level = track.LevelIn(Settings);
 
-        // Computed as a float so that a corrupt, huge level shows a huge price instead of a wrapped one.
-        float price = level * 250f;
-        armorPriceTxt.Text = NumberText.Float(price);
-        Log.Write(NumberText.Float(price));
-        ShowTrail(armorTrail, level - 1);
-        ShowArmorModels(level);
+        // The price is shown from a float so that a corrupt, huge level shows a huge price instead of a wrapped one.
+        priceText.Text = NumberText.Float(track.PriceFrom(level));
+        ShowTrail(track.Trail, track.BoughtAt(level));
+        showModels(level);
+        return level;
     }
 
-    private void CheckUpgradedGunLvl()
+    private void Upgrade(UpgradeTrack track, TextLabel priceText, Action<int> showModels)
     {
-        int level = Settings.GetInt(Const.PLAYER_GUN_LEVEL, 1);
-        mainGunPriceTxt.Text = NumberText.Float(level * 250f);
-        ShowTrail(mainGunTrail, level - 1);
-        normalSideGun.SetActive(level >= 2 && level <= 6);
-        upgradedSideGun.SetActive(level >= 7);
-        mainGun.SetActive(level >= 8);
-    }
+        int level = track.LevelIn(Settings);
+        if (!track.TryBuy(Settings, level, out float left))
+        {
+            return;
+        }
 
-    private void CheckUpgradedDronesLvl()
-    {
-        int level = Settings.GetInt(Const.DRONES_LEVEL, 0);
-        dronesPriceTxt.Text = NumberText.Float(level == 0 ? 1f : level * 10f);
-        ShowTrail(dronesTrail, level);
-        drones1.SetActive(level >= 1);
-        drones2.SetActive(level == 10);
+        TextLabel total = track.CurrencyKey == Const.COIN ? totalCoinInHangar : totalDiamondInHangar;
+        total.Text = NumberText.Float(left);
+        MarkBought(track.Trail, track.BoughtAt(level));
+        priceText.Text = NumberText.Float(track.PriceFrom(level + 1));
+        showModels(level + 1);
     }
 
     /// <summary>The first <paramref name="bought"/> entries show as bought, the rest as empty.</summary>
@@ -119,92 +126,16 @@ public sealed partial class UIManager
         helicopper3.SetActive(level >= 10);
     }
 
-    private void UpgradeArmor()
+    private void ShowGunModels(int level)
     {
-        int level = Settings.GetInt(Const.ARMOR_LEVEL, 1);
-
-        // A tampered level below the track's start would have a price of zero or less, which would
-        // pay the player for buying: such a track sells nothing until it is sane again.
-        if (level >= PlayerController.Instance.maxUpgradedArmorLvl || level < 1)
-        {
-            return;
-        }
-
-        float coins = Settings.GetFloat(Const.COIN, 0f);
-        int price = level * 250;
-        if (coins >= price)
-        {
-            float left = coins - price;
-            Settings.SetFloat(Const.COIN, left);
-            totalCoinInHangar.Text = NumberText.Float(left);
-            Settings.SetInt(Const.ARMOR_LEVEL, level + 1);
-            MarkBought(armorTrail, level - 1);
-            armorPriceTxt.Text = NumberText.Int((level + 1) * 250);
-        }
-
-        ShowArmorModels(Settings.GetInt(Const.ARMOR_LEVEL, 1));
+        normalSideGun.SetActive(level >= 2 && level <= 6);
+        upgradedSideGun.SetActive(level >= 7);
+        mainGun.SetActive(level >= 8);
     }
 
-    private void UpgradeGun()
+    private void ShowDronesModels(int level)
     {
-        int level = Settings.GetInt(Const.PLAYER_GUN_LEVEL, 1);
-        if (level >= PlayerController.Instance.maxUpgradedGunLvl || level < 1)
-        {
-            return;
-        }
-
-        float coins = Settings.GetFloat(Const.COIN, 0f);
-        int price = level * 250;
-        if (coins < price)
-        {
-            return;
-        }
-
-        float left = coins - price;
-        Settings.SetFloat(Const.COIN, left);
-        totalCoinInHangar.Text = NumberText.Float(left);
-        MarkBought(mainGunTrail, level - 1);
-        int reached = level + 1;
-        Settings.SetInt(Const.PLAYER_GUN_LEVEL, reached);
-        mainGunPriceTxt.Text = NumberText.Int(reached * 250);
-        switch (reached)
-        {
-            case 2:
-                normalSideGun.SetActive(true);
-                break;
-            case 7:
-                upgradedSideGun.SetActive(true);
-                normalSideGun.SetActive(false);
-                break;
-            case 8:
-                mainGun.SetActive(true);
-                break;
-        }
-    }
-
-    private void UpgradeDrones()
-    {
-        int level = Settings.GetInt(Const.DRONES_LEVEL, 0);
-        if (level >= PlayerController.Instance.maxUpgradedDronesLvl || level < 0)
-        {
-            return;
-        }
-
-        int price = level == 0 ? 1 : level * 10;
-        float diamonds = Settings.GetFloat(Const.DIAMOND, 0f);
-        if (diamonds < price)
-        {
-            return;
-        }
-
-        float left = diamonds - price;
-        Settings.SetFloat(Const.DIAMOND, left);
-        totalDiamondInHangar.Text = NumberText.Float(left);
-        int reached = level + 1;
-        Settings.SetInt(Const.DRONES_LEVEL, reached);
-        MarkBought(dronesTrail, level);
-        dronesPriceTxt.Text = NumberText.Int(reached * 10);
-        drones1.SetActive(true);
-        drones2.SetActive(reached == 10);
+        drones1.SetActive(level >= 1);
+        drones2.SetActive(level == 10);
     }
 }

@@ -250,5 +250,30 @@ public class HangarTests
         Assert.True(game.Ui.mapScreen.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("Armor", Const.ARMOR_LEVEL, 1, Const.COIN, 0)]
+    [InlineData("Gun", Const.PLAYER_GUN_LEVEL, 1, Const.COIN, 0)]
+    [InlineData("Gun", Const.PLAYER_GUN_LEVEL, 1, Const.COIN, -3)]
+    [InlineData("Drones", Const.DRONES_LEVEL, 0, Const.DIAMOND, -1)]
+    [InlineData("Armor", Const.ARMOR_LEVEL, 1, Const.COIN, 10)]
+    [InlineData("Gun", Const.PLAYER_GUN_LEVEL, 1, Const.COIN, 10)]
+    [InlineData("Drones", Const.DRONES_LEVEL, 0, Const.DIAMOND, 10)]
+    public void ATrackBelowItsStartOrAtItsCapSellsNothingHoweverRichThePlayer(string track, string key, int start, string currency, int level)
+    {
+        MenuGame game = MenuGame.StartWith(s =>
+        {
+            s.SetInt(key, level);
+            s.SetFloat(currency, 1e6f);
+        });
+        game.ToHangar(1);
+
+        game.Press("Buy" + track + "Button");
+        game.Press("Buy" + track + "Button");
+
+        Assert.Equal(level, game.Settings.GetInt(key, start));
+        Assert.Equal(1e6f, game.Settings.GetFloat(currency, 0f));
+        Assert.Equal(2, game.Plays("hangarUpdate"));
+    }
+
     private static int Bought(Rotorfront.Ui.UIManager ui, List<UiImage> trail) => trail.Count(pip => pip.Sprite == ui.upgradedSpr);
 }
