@@ -237,9 +237,7 @@ public sealed partial class GameController : Behaviour
     {
         Log.Write("fjfj0");
         yield return 1.5f;
-        PlayerController player = PlayerController.Instance;
-        player.StopSequence("Shoot");
-        player.rigid2D.Constraints = Platform.Physics.BodyConstraints.FreezePosition;
+        PlayerController.Instance.Halt();
         UIManager.Instance.victory.SetActive(true);
         yield return 1.5f;
         GameOver = true;

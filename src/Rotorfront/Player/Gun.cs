@@ -13,6 +13,9 @@ public class Gun : Behaviour
     protected internal List<SceneObject> bulletList = null!;
     protected internal bool activateGun;
 
+    /// <summary>The firing sequence's name, for those who stop it.</summary>
+    protected const string ShootSequence = nameof(Shoot);
+
     public SceneObject firePoint = null!;
     public SceneObject bulletsHolder = null!;
     public SceneObject[] bulletTypes = [];
@@ -35,7 +38,7 @@ public class Gun : Behaviour
         if (!activateGun && GameController.Instance.StartFire)
         {
             activateGun = true;
-            StartSequence("Shoot");
+            StartSequence(ShootSequence);
         }
     }
 

@@ -217,6 +217,23 @@ public sealed class PlayerController : Gun
         }
     }
 
+    /// <summary>The end of a mission for the helicopter: it stops firing and stays where it is.</summary>
+    public void Halt()
+    {
+        StopSequence(ShootSequence);
+        rigid2D.Constraints = BodyConstraints.FreezePosition;
+    }
+
+    /// <summary>
+    /// Leaves the mission from the pause menu: halted, and a death already playing out is dropped, since
+    /// it would otherwise bank the coins and open the results over the map a moment later.
+    /// </summary>
+    public void Abandon()
+    {
+        StopSequence(nameof(Die));
+        Halt();
+    }
+
     private IEnumerator<float> Die()
     {
         SoundManager sound = SoundManager.Instance;
@@ -228,10 +245,9 @@ public sealed class PlayerController : Gun
 
         sound.StopMusic(sound.gameplayTheme);
         Dead = true;
-        StopSequence("Shoot");
+        Halt();
         GameController controller = GameController.Instance;
         controller.StopAllSequences();
-        rigid2D.Constraints = BodyConstraints.FreezePosition;
         yield return 1.5f;
         controller.GameOver = true;
         controller.RequestResults();

@@ -1,6 +1,5 @@
 using Rotorfront.Mission;
 using Rotorfront.Platform;
-using Rotorfront.Platform.Physics;
 using Rotorfront.Player;
 using Rotorfront.Shared;
 
@@ -142,13 +141,7 @@ public sealed partial class UIManager : Behaviour
         SoundManager sound = SoundManager.Instance;
         sound.StopSound(sound.chopGoingLoop);
         sound.StopMusic(sound.gameplayTheme);
-        PlayerController player = PlayerController.Instance;
-        player.StopSequence("Shoot");
-
-        // Left while the helicopter's explosion is still playing out: its death sequence would
-        // otherwise bank the coins and open the results over the map a moment later.
-        player.StopSequence("Die");
-        player.rigid2D.Constraints = BodyConstraints.FreezePosition;
+        PlayerController.Instance.Abandon();
         GameController controller = GameController.Instance;
         controller.StopAllSequences();
         controller.GameOver = true;
