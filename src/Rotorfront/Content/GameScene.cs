@@ -62,15 +62,17 @@ public static class GameScene
     }
 
     /// <summary>
-    /// Solid walls the helicopter cannot cross: the sky above, the ground below, and a wall just
-    /// inside the left edge so an obstacle can never shove it out of the view.
+    /// Solid walls the helicopter cannot cross: the sky limit, which keeps its rotor below the HUD's
+    /// band, the ground below, and a wall at the left edge that keeps its tail in the view when an
+    /// obstacle shoves it back.
     /// </summary>
     private static void FlightBounds(Scene scene, Camera camera)
     {
         SceneObject bounds = SceneKit.Node(scene, "FlightBounds", null, Vector3.Zero);
-        Wall(scene, bounds, "Sky Wall", new Vector3(0f, camera.TopEdge + 0.9f, 0f), new Vector2(60f, 2f));
+        float skyLimit = camera.TopEdge - Tuning.HudBand - Tuning.HeliReachAbove;
+        Wall(scene, bounds, "Sky Wall", new Vector3(0f, skyLimit + 1f, 0f), new Vector2(60f, 2f));
         Wall(scene, bounds, "Ground Wall", new Vector3(0f, Tuning.GroundTop - 1f, 0f), new Vector2(60f, 2f));
-        Wall(scene, bounds, "Left Wall", new Vector3(camera.LeftEdge - 0.8f, 0f, 0f), new Vector2(2f, 30f));
+        Wall(scene, bounds, "Left Wall", new Vector3(camera.LeftEdge + Tuning.HeliReachBehind - 1f, 0f, 0f), new Vector2(2f, 30f));
     }
 
     private static void Wall(Scene scene, SceneObject parent, string name, Vector3 position, Vector2 size)

@@ -30,6 +30,7 @@ internal static class PlayerContent
         tail.AddComponent<RotorSpin>().turnsPerSecond = 14f;
 
         var controller = heli.AddComponent<PlayerController>();
+        heli.AddComponent<ReturnToPlace>().speed = Tuning.HeliReturnSpeed;
         controller.rigid2D = body;
         controller.flyForce = Tuning.FlyForce;
         controller.extraDistance = Tuning.ExtraDistance;
@@ -77,6 +78,7 @@ internal static class PlayerContent
         formation.leader = heli;
         formation.offset = offset;
         formation.groundTop = Tuning.GroundTop;
+        formation.hudBand = Tuning.HudBand;
         return target;
     }
 

@@ -9,6 +9,10 @@ public static class Tuning
     public const float OrthographicSize = 6f;
     public const float GroundTop = -4.5f;
 
+    // The HUD's band along the top of the view (its bar and counters reach 80 of 720 canvas pixels):
+    // nothing the player flies goes up into it.
+    public const float HudBand = 1.4f;
+
     // Helicopter
     public const float FlyForce = 5.2f;
     public const float HeliGravityScale = 0.85f;
@@ -17,6 +21,14 @@ public static class Tuning
     public const int MaxGunLevel = 10;
     public const int MaxDronesLevel = 10;
     public const float DroneSmoothTime = 0.22f;
+
+    // How far the helicopter's drawing reaches past its solid box: the rotor above, the rotor and
+    // tail to the left. The flight bounds stop the box, so they stand in by these amounts.
+    public const float HeliReachAbove = 0.36f;
+    public const float HeliReachBehind = 0.45f;
+
+    // Speed at which the helicopter slides back to its place once an obstacle has shoved it aside.
+    public const float HeliReturnSpeed = 2.5f;
 
     // Main gun, levels 1 to 10: damage, speed and interval of each step.
     public static readonly int[] GunDamage = [10, 11, 12, 13, 14, 15, 17, 19, 21, 24];

@@ -55,8 +55,14 @@ public class BulletListMeasurementTests(ITestOutputHelper output)
 
             if (!c.GameOver)
             {
-                c.Victory();
-                game.RunUntil(() => c.GameOver, 4f);
+                // A boss brought down late in the fight may already have won; another one shot
+                // down during the hand-over starts it again, so the wait allows for a few.
+                if (!c.Win)
+                {
+                    c.Victory();
+                }
+
+                game.RunUntil(() => c.GameOver, 12f);
             }
 
             int list = Longest(game);
