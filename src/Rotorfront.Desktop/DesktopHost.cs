@@ -171,6 +171,7 @@ public sealed class DesktopHost
             Seed = options.Seed ?? (ulong)Stopwatch.GetTimestamp(),
             Log = log,
             SettingsStorage = new FileSettingsStorage(options.SettingsPath),
+            WriteSettingsInBackground = true,
             Audio = audio,
             Advertising = new RecordingAdvertising(),
             Application = application,
@@ -302,7 +303,7 @@ public sealed class DesktopHost
     {
         try
         {
-            scene?.Settings.Flush();
+            scene?.Settings.Close();
         }
         catch (Exception e)
         {

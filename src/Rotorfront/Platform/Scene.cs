@@ -41,7 +41,7 @@ public sealed class Scene
         Random = new RandomSource(services.Seed);
         EffectsRandom = new RandomSource(services.Seed ^ 0x5EEDu);
         Log = services.Log;
-        Settings = new SettingsStore(services.SettingsStorage, services.Log);
+        Settings = new SettingsStore(services.SettingsStorage, services.Log, services.WriteSettingsInBackground);
         Audio = services.Audio;
         Advertising = services.Advertising;
         Application = services.Application;

@@ -16,6 +16,9 @@ public sealed class SceneServices
     /// <summary>Where settings are kept.</summary>
     public ISettingsStorage SettingsStorage { get; init; } = new MemorySettingsStorage();
 
+    /// <summary>Settings writes on a thread of their own (the desktop), not inside the frame (tests, tools).</summary>
+    public bool WriteSettingsInBackground { get; init; }
+
     /// <summary>Audio backend.</summary>
     public IAudioBackend Audio { get; init; } = new HeadlessAudioBackend();
 

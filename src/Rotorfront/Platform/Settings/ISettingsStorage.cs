@@ -6,12 +6,15 @@ public interface ISettingsStorage
     /// <summary>Human-readable location, for log lines.</summary>
     string Location { get; }
 
-    /// <summary>The stored bytes, or null for a fresh install (nothing stored yet).</summary>
+    /// <summary>
+    /// The stored bytes, or null for a fresh install (nothing stored yet). Throws
+    /// <see cref="SettingsPathException"/> when the place is not one the store may use.
+    /// </summary>
     byte[]? Read();
 
     /// <summary>Replaces the stored bytes as one atomic step.</summary>
     void Write(byte[] data);
 
-    /// <summary>Keeps a copy of unreadable bytes beside the store; returns where, or null.</summary>
-    string? KeepCorruptCopy(byte[] data);
+    /// <summary>Keeps a copy of unreadable bytes beside the store (the last few copies); returns where. Throws when it cannot.</summary>
+    string KeepCorruptCopy(byte[] data);
 }

@@ -34,7 +34,7 @@ public sealed class MemorySettingsStorage : ISettingsStorage
     }
 
     /// <inheritdoc />
-    public string? KeepCorruptCopy(byte[] data)
+    public string KeepCorruptCopy(byte[] data)
     {
         corruptCopies.Add(data);
         return $"memory copy {corruptCopies.Count}";

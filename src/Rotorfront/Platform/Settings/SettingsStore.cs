@@ -1,54 +1,77 @@
-using System.Globalization;
-using System.Text;
-using System.Text.Json;
-
 namespace Rotorfront.Platform.Settings;
 
 /// <summary>
-/// Named integers and floats, each read with the default its reader names. Changes are written
-/// at the end of the frame that made them (<see cref="Flush"/>) and on exit. An unreadable file
-/// never stops the game: it is kept beside as a copy, the game starts from defaults, and one line
-/// says so in the log. Keys the game does not know are kept untouched.
+/// Named integers and floats, each read with the default its reader names. Changes are handed to
+/// the writer at the end of the frame that made them (<see cref="Flush"/>) and waited for on exit
+/// (<see cref="Close"/>). Nothing stored is lost by accident:
+/// <list type="bullet">
+/// <item>a value that cannot be read costs only that value; the original file is kept beside;</item>
+/// <item>a file that cannot be read at all, or a path that is not a regular file, is never written
+/// over: the game plays on in memory and one line says so;</item>
+/// <item>a failed write keeps the changes and is tried again;</item>
+/// <item>keys the game does not know are kept untouched.</item>
+/// </list>
 /// </summary>
 public sealed class SettingsStore
 {
-    private const int FormatVersion = 1;
+    private const int ProblemsNamed = 3;
 
-    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private readonly SettingsContent stored;
+    private readonly Dictionary<string, int> changedInts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> changedFloats = new(StringComparer.Ordinal);
     private readonly ISettingsStorage storage;
     private readonly IDiagnosticLog log;
+    private readonly SettingsWriter? writer;
+    private long changes;
+    private long handedOver;
 
-    /// <summary>Loads the store from <paramref name="storage"/>.</summary>
-    public SettingsStore(ISettingsStorage storage, IDiagnosticLog log)
+    /// <summary>
+    /// Loads the store from <paramref name="storage"/>. With <paramref name="writeInBackground"/>
+    /// the writes run on a thread of their own; otherwise each <see cref="Flush"/> writes at once.
+    /// </summary>
+    public SettingsStore(ISettingsStorage storage, IDiagnosticLog log, bool writeInBackground = false)
     {
         this.storage = storage;
         this.log = log;
-        Load();
+        stored = Load(out bool writable);
+        CanSave = writable;
+        writer = writable ? new SettingsWriter(storage, writeInBackground) : null;
     }
 
-    /// <summary>True when a change has not been written yet.</summary>
-    public bool IsDirty { get; private set; }
+    /// <summary>True when a change is not on disk yet (always, after a change, when the store cannot save).</summary>
+    public bool IsDirty => changes > (writer?.WrittenVersion ?? 0);
+
+    /// <summary>False when the file must not be written this session (it could not be read, or it is not a regular file).</summary>
+    public bool CanSave { get; }
 
     /// <summary>Where the store lives.</summary>
     public string Location => storage.Location;
 
     /// <summary>The stored integer, or <paramref name="defaultValue"/> when absent.</summary>
-    public int GetInt(string key, int defaultValue) => ints.TryGetValue(key, out int value) ? value : defaultValue;
+    public int GetInt(string key, int defaultValue)
+    {
+        return changedInts.TryGetValue(key, out int value) || stored.Ints.TryGetValue(key, out value) ? value : defaultValue;
+    }
 
     /// <summary>The stored float, or <paramref name="defaultValue"/> when absent.</summary>
-    public float GetFloat(string key, float defaultValue) => floats.TryGetValue(key, out float value) ? value : defaultValue;
+    public float GetFloat(string key, float defaultValue)
+    {
+        return changedFloats.TryGetValue(key, out float value) || stored.Floats.TryGetValue(key, out value) ? value : defaultValue;
+    }
 
     /// <summary>True when an integer or float is stored under <paramref name="key"/>.</summary>
-    public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key);
+    public bool HasKey(string key)
+    {
+        return changedInts.ContainsKey(key) || changedFloats.ContainsKey(key) || stored.Ints.ContainsKey(key) || stored.Floats.ContainsKey(key);
+    }
 
     /// <summary>Stores an integer.</summary>
     public void SetInt(string key, int value)
     {
-        if (!ints.TryGetValue(key, out int old) || old != value)
+        if (!HasInt(key, out int old) || old != value)
         {
-            ints[key] = value;
-            IsDirty = true;
+            changedInts[key] = value;
+            changes++;
         }
     }
 
@@ -61,175 +84,135 @@ public sealed class SettingsStore
             return;
         }
 
-        if (!floats.TryGetValue(key, out float old) || !old.Equals(value))
+        if (!HasFloat(key, out float old) || !old.Equals(value))
         {
-            floats[key] = value;
-            IsDirty = true;
+            changedFloats[key] = value;
+            changes++;
         }
     }
 
-    /// <summary>Writes pending changes. A failed write is logged and retried at the next change.</summary>
+    /// <summary>
+    /// Hands pending changes to the writer (end of a frame). In the background mode this never
+    /// waits for the disk; inline, a write that failed before is tried again here.
+    /// </summary>
     public void Flush()
     {
-        if (!IsDirty)
+        if (writer is null)
         {
             return;
         }
 
-        try
+        PassOnMessages();
+        // Inline, a write that failed is tried again at every flush; the background writer retries by itself.
+        if (changes != handedOver || (!writer.InBackground && IsDirty))
         {
-            storage.Write(Serialize());
-            IsDirty = false;
+            handedOver = changes;
+            writer.Submit(Snapshot());
+            PassOnMessages();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    }
+
+    /// <summary>Writes what is pending and waits for it (exit). Returns whether everything is on disk.</summary>
+    public bool Close()
+    {
+        if (writer is null)
         {
-            log.Write($"settings: could not write {storage.Location}: {e.Message}");
-            IsDirty = false;
+            if (changes > 0)
+            {
+                log.Write($"settings: the changes of this session were not saved ({storage.Location} could not be used)");
+            }
+
+            return changes == 0;
         }
+
+        Flush();
+        bool written = writer.Close(changes);
+        if (!written)
+        {
+            // The background writer gave up; one last try here, then say what is lost.
+            writer.Submit(Snapshot());
+            written = !IsDirty;
+        }
+
+        PassOnMessages();
+        if (!written)
+        {
+            log.Write($"settings: the last changes could not be saved to {storage.Location}");
+        }
+
+        return written;
     }
 
     /// <summary>The store's content as the JSON bytes it would write.</summary>
-    public byte[] Serialize()
+    public byte[] Serialize() => SettingsFormat.Serialize(Snapshot());
+
+    private bool HasInt(string key, out int value) => changedInts.TryGetValue(key, out value) || stored.Ints.TryGetValue(key, out value);
+
+    private bool HasFloat(string key, out float value) => changedFloats.TryGetValue(key, out value) || stored.Floats.TryGetValue(key, out value);
+
+    private SettingsSnapshot Snapshot() => new(changes, stored, [.. changedInts], [.. changedFloats]);
+
+    private void PassOnMessages()
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        while (writer!.TryTakeMessage(out string line))
         {
-            json.WriteStartObject();
-            json.WriteNumber("version", FormatVersion);
-            json.WriteStartObject("ints");
-            foreach (KeyValuePair<string, int> pair in ints.OrderBy(p => p.Key, StringComparer.Ordinal))
-            {
-                json.WriteNumber(pair.Key, pair.Value);
-            }
-
-            json.WriteEndObject();
-            json.WriteStartObject("floats");
-            foreach (KeyValuePair<string, float> pair in floats.OrderBy(p => p.Key, StringComparer.Ordinal))
-            {
-                json.WriteNumber(pair.Key, pair.Value);
-            }
-
-            json.WriteEndObject();
-            json.WriteEndObject();
+            log.Write(line);
         }
-
-        return buffer.ToArray();
     }
 
-    private void Load()
+    private SettingsContent Load(out bool writable)
     {
+        writable = false;
         byte[]? data;
         try
         {
             data = storage.Read();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (SettingsPathException e)
         {
-            log.Write($"settings: could not read {storage.Location} ({e.Message}); starting from defaults");
-            return;
+            log.Write($"settings: {storage.Location} {e.Message}; it is left alone and this session plays on without saving");
+            return new SettingsContent();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            log.Write($"settings: could not read {storage.Location} ({e.Message}); it is left as it is and this session plays on without saving");
+            return new SettingsContent();
         }
 
         if (data is null)
         {
-            return;
+            writable = true;
+            return new SettingsContent();
         }
 
-        if (!TryParse(data, out string? problem))
+        SettingsReadResult read = SettingsFileParser.Parse(data);
+        if (!read.LostSomething)
         {
-            ints.Clear();
-            floats.Clear();
-            string? copy = null;
-            try
-            {
-                copy = storage.KeepCorruptCopy(data);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                problem += $"; the copy could not be kept: {e.Message}";
-            }
-
-            log.Write($"settings: {storage.Location} is unreadable ({problem}); kept a copy at {copy ?? "nowhere"} and started from defaults");
-
-            // Rewrite a clean file at the next flush so the bad one does not linger as the live store.
-            IsDirty = true;
+            writable = true;
+            return read.Content;
         }
-    }
 
-    private bool TryParse(byte[] data, out string? problem)
-    {
-        problem = null;
+        string what = string.Join("; ", read.Problems.Take(ProblemsNamed));
+        if (read.Problems.Count > ProblemsNamed)
+        {
+            what += $"; {read.Problems.Count - ProblemsNamed} more";
+        }
+
+        int kept = read.Content.Ints.Count + read.Content.Floats.Count;
         try
         {
-            using JsonDocument document = JsonDocument.Parse(data);
-            JsonElement root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                problem = "not a JSON object";
-                return false;
-            }
-
-            if (root.TryGetProperty("ints", out JsonElement intSection) && !ReadSection(intSection, isInt: true, ref problem))
-            {
-                return false;
-            }
-
-            if (root.TryGetProperty("floats", out JsonElement floatSection) && !ReadSection(floatSection, isInt: false, ref problem))
-            {
-                return false;
-            }
-
-            return true;
+            string copy = storage.KeepCorruptCopy(data);
+            log.Write($"settings: {storage.Location} has unreadable parts ({what}); kept the {kept} values that could be read, the original is at {copy}");
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            problem = e.Message;
-            return false;
-        }
-        catch (DecoderFallbackException e)
-        {
-            problem = e.Message;
-            return false;
-        }
-    }
-
-    private bool ReadSection(JsonElement section, bool isInt, ref string? problem)
-    {
-        if (section.ValueKind != JsonValueKind.Object)
-        {
-            problem = $"\"{(isInt ? "ints" : "floats")}\" is not an object";
-            return false;
+            log.Write($"settings: {storage.Location} has unreadable parts ({what}) and no copy could be kept ({e.Message}); it is left as it is and this session plays on without saving");
+            return read.Content;
         }
 
-        foreach (JsonProperty property in section.EnumerateObject())
-        {
-            if (property.Value.ValueKind != JsonValueKind.Number)
-            {
-                problem = $"\"{property.Name}\" is not a number";
-                return false;
-            }
-
-            if (isInt)
-            {
-                if (!property.Value.TryGetInt32(out int value))
-                {
-                    problem = $"\"{property.Name}\" is not a 32-bit integer";
-                    return false;
-                }
-
-                ints[property.Name] = value;
-            }
-            else
-            {
-                if (!double.TryParse(property.Value.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out double value) || !float.IsFinite((float)value))
-                {
-                    problem = $"\"{property.Name}\" is out of range";
-                    return false;
-                }
-
-                floats[property.Name] = (float)value;
-            }
-        }
-
-        return true;
+        // The next flush writes a clean file over the bad one, now that it is kept beside.
+        writable = true;
+        changes = 1;
+        return read.Content;
     }
 }

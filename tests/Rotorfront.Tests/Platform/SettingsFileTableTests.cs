@@ -1,0 +1,126 @@
+using System.Globalization;
+using System.Text;
+using Rotorfront.Platform.Services;
+using Rotorfront.Platform.Settings;
+
+namespace Rotorfront.Tests.Platform;
+
+/// <summary>
+/// Broken, odd and tampered settings files: each one starts the game, keeps every value that can
+/// still be read, keeps the original beside when something was dropped, and survives a save.
+/// </summary>
+public sealed class SettingsFileTableTests
+{
+    public static TheoryData<string, byte[], string> Files()
+    {
+        static byte[] Text(string s) => Encoding.UTF8.GetBytes(s);
+        return new TheoryData<string, byte[], string>
+        {
+            { "a bare NaN", Text("""{"version":1,"ints":{"armorLvl":3},"floats":{"coin":NaN,"diamond":2}}"""), "i:armorLvl=3 f:diamond=2" },
+            { "Infinity and -Infinity", Text("""{"ints":{"gunLvl":2},"floats":{"coin":Infinity,"diamond":-Infinity,"x":1.5}}"""), "i:gunLvl=2 f:x=1.5" },
+            { "a float too big for a float", Text("""{"ints":{"gunLvl":2},"floats":{"coin":1e39,"diamond":4}}"""), "i:gunLvl=2 f:diamond=4" },
+            { "an int too big for an int", Text("""{"ints":{"armorLvl":99999999999,"gunLvl":2}}"""), "i:gunLvl=2" },
+            { "a fraction among the ints", Text("""{"ints":{"armorLvl":1.5,"gunLvl":2}}"""), "i:gunLvl=2" },
+            { "a text where a number belongs", Text("""{"ints":{"armorLvl":"ten","gunLvl":2},"floats":{"coin":[1],"diamond":{"a":1},"x":true}}"""), "i:gunLvl=2" },
+            { "a cut-off file", Text("""{"version":1,"ints":{"armorLvl":3,"gunLvl":2,"droneLvl":"""), "i:armorLvl=3 i:gunLvl=2" },
+            { "a file cut inside a number", Text("""{"ints":{"armorLvl":3,"gunLvl":25"""), "i:armorLvl=3" },
+            { "a section of the wrong shape", Text("""{"ints":[1,2],"floats":{"coin":4}}"""), "f:coin=4" },
+            { "a list for the whole file", Text("[1,2,3]"), "" },
+            { "an empty file", [], "" },
+            { "random bytes", [0x13, 0xFF, 0x7B, 0x00, 0x22, 0x9C, 0x3A, 0xC3, 0x28], "" },
+            { "NaN and a stray comma in a broken file", Text("""{"ints":{"armorLvl":4,,"gunLvl":x y,"droneLvl":2},"floats":{"coin":NaN}}"""), "i:armorLvl=4 i:droneLvl=2" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void EachFileStartsKeepsWhatItCanAndKeepsTheOriginalBeside(string name, byte[] content, string expected)
+    {
+        var storage = new MemorySettingsStorage(content);
+        var log = new MemoryLog();
+        var store = new SettingsStore(storage, log);
+
+        Assert.Equal(expected, Describe(store));
+        Assert.True(store.CanSave, name);
+        byte[] copy = Assert.Single(storage.CorruptCopies);
+        Assert.Equal(content, copy);
+        string line = Assert.Single(log.Lines);
+        Assert.Contains("unreadable", line, StringComparison.Ordinal);
+        Assert.Contains("memory copy 1", line, StringComparison.Ordinal);
+
+        // The clean file written next keeps every value that was read, and reads back without a word.
+        store.Flush();
+        var reopenedLog = new MemoryLog();
+        var reopened = new SettingsStore(new MemorySettingsStorage(storage.Data), reopenedLog);
+        Assert.Equal(expected, Describe(reopened));
+        Assert.Empty(reopenedLog.Lines);
+    }
+
+    [Fact]
+    public void AByteOrderMarkIsReadLikeAnyWellFormedFile()
+    {
+        byte[] body = Encoding.UTF8.GetBytes("""{"version":1,"ints":{"armorLvl":3},"floats":{"coin":12.5}}""");
+        var storage = new MemorySettingsStorage([0xEF, 0xBB, 0xBF, .. body]);
+        var log = new MemoryLog();
+        var store = new SettingsStore(storage, log);
+
+        Assert.Equal(3, store.GetInt("armorLvl", 1));
+        Assert.Equal(12.5f, store.GetFloat("coin", 0f));
+        Assert.Empty(log.Lines);
+        Assert.Empty(storage.CorruptCopies);
+    }
+
+    [Fact]
+    public void MembersTheGameDoesNotKnowSurviveASave()
+    {
+        var storage = new MemorySettingsStorage(Encoding.UTF8.GetBytes("""{"version":1,"ints":{"fromANewerBuild":7},"floats":{},"future":{"list":[1,2,{"a":"b"}]}}"""));
+        var store = new SettingsStore(storage, new MemoryLog());
+        store.SetInt("armorLvl", 2);
+        store.Flush();
+
+        string written = Encoding.UTF8.GetString(storage.Data!);
+        Assert.Contains("\"future\"", written, StringComparison.Ordinal);
+        var reopened = new SettingsStore(new MemorySettingsStorage(storage.Data), new MemoryLog());
+        Assert.Equal(7, reopened.GetInt("fromANewerBuild", 0));
+        Assert.Equal(2, reopened.GetInt("armorLvl", 1));
+        Assert.Equal(written, Encoding.UTF8.GetString(reopened.Serialize()));
+    }
+
+    [Theory]
+    [InlineData("NaN")]
+    [InlineData("nan")]
+    [InlineData("Infinity")]
+    [InlineData("1e39")]
+    [InlineData("-1e39")]
+    public void ANonFiniteStoredFloatNeverReachesTheGame(string text)
+    {
+        Assert.Null(SettingsFileParser.ReadFloat(text));
+        var store = new SettingsStore(new MemorySettingsStorage(Encoding.UTF8.GetBytes("{\"floats\":{\"coin\":" + text + "}}")), new MemoryLog());
+        Assert.Equal(0f, store.GetFloat("coin", 0f));
+    }
+
+    /// <summary>"i:key=value f:key=value" for every stored one of the keys the table uses.</summary>
+    private static string Describe(SettingsStore store)
+    {
+        string[] ints = ["armorLvl", "gunLvl", "droneLvl"];
+        string[] floats = ["coin", "diamond", "x"];
+        var parts = new List<string>();
+        foreach (string key in ints)
+        {
+            if (store.HasKey(key) && store.GetInt(key, int.MinValue) is int v && v != int.MinValue)
+            {
+                parts.Add($"i:{key}={v.ToString(CultureInfo.InvariantCulture)}");
+            }
+        }
+
+        foreach (string key in floats)
+        {
+            if (store.HasKey(key) && store.GetFloat(key, float.NaN) is float f && !float.IsNaN(f))
+            {
+                parts.Add($"f:{key}={f.ToString(CultureInfo.InvariantCulture)}");
+            }
+        }
+
+        return string.Join(' ', parts);
+    }
+}
