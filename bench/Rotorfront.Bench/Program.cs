@@ -15,6 +15,7 @@ namespace Rotorfront.Bench;
 /// released, for 10,000 frames. Figures are printed after a warm-up of 1,000 frames.
 /// "art" and "audio": painting every sprite and synthesising every clip, timed over a few runs
 /// beside a fixed reference workload so a loaded machine shows up in the ratio, not as a fault.
+/// "clone": the cost of cloning each kind of pooled template.
 /// </summary>
 public static class Program
 {
@@ -48,6 +49,11 @@ public static class Program
                     PlayerController.Instance.PointerDown();
                 }
             });
+        }
+
+        if (which is "clone" or "all")
+        {
+            CloneBench.Run();
         }
 
         if (which is "art" or "all")
