@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Numerics;
-using System.Reflection;
 using Rotorfront.Platform.Animation;
 using Rotorfront.Platform.Audio;
 using Rotorfront.Platform.Drawing;
@@ -21,8 +19,6 @@ public sealed class Scene
     [ThreadStatic]
     private static Scene? current;
 
-    private static readonly Dictionary<Type, FieldInfo[]> ReferenceFields = [];
-
     private readonly List<SceneObject> roots = [];
     private readonly List<Behaviour> behaviours = [];
     private readonly List<SpriteRenderer> spriteRenderers = [];
@@ -32,6 +28,8 @@ public sealed class Scene
     private List<Behaviour> pendingFirstFrame = [];
     private List<Behaviour> nextPendingFirstFrame = [];
     private readonly Stack<List<SceneObject>> listPool = new();
+    private readonly CloneMap cloneMap = new();
+    private readonly List<(Component Original, Component Copy)> cloneCopies = [];
     private object?[] singletonSlots = new object?[8];
     private bool anyDestroyed;
 
@@ -157,29 +155,43 @@ public sealed class Scene
     /// </summary>
     public SceneObject Clone(SceneObject template, Vector3 position)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copies = new List<(Component Original, Component Copy)>();
-        SceneObject copy = CopyTree(template, null, map, copies);
-        copy.Transform.LocalPosition = position;
-        copy.Transform.LocalRotationZ = 0f;
-        foreach ((Component original, Component clone) in copies)
+        // The map and the list are reused; a clone made from inside a clone's own code gets fresh ones.
+        bool reuse = !cloneMap.InUse;
+        CloneMap map = reuse ? cloneMap : new CloneMap();
+        List<(Component Original, Component Copy)> copies = reuse ? cloneCopies : [];
+        map.InUse = true;
+        SceneObject copy;
+        try
         {
-            Remap(clone, map);
-            if (clone is Behaviour behaviour)
+            copy = CopyTree(template, null, map, copies);
+            copy.Transform.LocalPosition = position;
+            copy.Transform.LocalRotationZ = 0f;
+            for (int i = 0; i < copies.Count; i++)
             {
-                behaviour.Created = false;
-                behaviour.Started = false;
-                behaviour.Enabled = false;
-                behaviour.RunningSequences = 0;
+                (Component original, Component clone) = copies[i];
+                CloneCode.Remap(clone, map);
+                if (clone is Behaviour behaviour)
+                {
+                    behaviour.Created = false;
+                    behaviour.Started = false;
+                    behaviour.Enabled = false;
+                    behaviour.RunningSequences = 0;
+                }
+
+                clone.OnCloned(original);
             }
 
-            clone.OnCloned(original);
+            roots.Add(copy);
+            for (int i = 0; i < copies.Count; i++)
+            {
+                Register(copies[i].Copy);
+            }
         }
-
-        roots.Add(copy);
-        foreach ((_, Component clone) in copies)
+        finally
         {
-            Register(clone);
+            map.Clear();
+            copies.Clear();
+            map.InUse = false;
         }
 
         if (Started && copy.ActiveSelf)
@@ -613,7 +625,7 @@ public sealed class Scene
         listPool.Push(list);
     }
 
-    private SceneObject CopyTree(SceneObject source, SceneObject? parent, Dictionary<object, object> map, List<(Component, Component)> copies)
+    private SceneObject CopyTree(SceneObject source, SceneObject? parent, CloneMap map, List<(Component Original, Component Copy)> copies)
     {
         var copy = new SceneObject(this, source.Name, isTemplate: false) { Tag = source.Tag };
         copy.SetActiveSelfForClone(source.ActiveSelf);
@@ -621,13 +633,13 @@ public sealed class Scene
         copy.Transform.LocalRotationZ = source.Transform.LocalRotationZ;
         copy.Transform.LocalScale = source.Transform.LocalScale;
         parent?.Transform.AttachForClone(copy.Transform);
-        map[source] = copy;
-        map[source.Transform] = copy.Transform;
+        map.Add(source, copy);
+        map.Add(source.Transform, copy.Transform);
         foreach (Component component in source.Components)
         {
             Component clone = component.CloneShallow();
             copy.AddComponentForClone(clone);
-            map[component] = clone;
+            map.Add(component, clone);
             copies.Add((component, clone));
         }
 
@@ -637,79 +649,6 @@ public sealed class Scene
         }
 
         return copy;
-    }
-
-    /// <summary>
-    /// Points the copy's references into the cloned hierarchy and gives it arrays and lists of its
-    /// own (a pool list or a scratch list must never be shared with the template).
-    /// </summary>
-    private static void Remap(Component clone, Dictionary<object, object> map)
-    {
-        foreach (FieldInfo field in FieldsOf(clone.GetType()))
-        {
-            object? value = field.GetValue(clone);
-            switch (value)
-            {
-                case null:
-                    break;
-                case SceneObject or Component or Transform:
-                    if (map.TryGetValue(value, out object? mapped))
-                    {
-                        field.SetValue(clone, mapped);
-                    }
-
-                    break;
-                case Array array:
-                    var newArray = (Array)array.Clone();
-                    for (int i = 0; i < newArray.Length; i++)
-                    {
-                        object? element = newArray.GetValue(i);
-                        if (element is not null && map.TryGetValue(element, out object? mappedElement))
-                        {
-                            newArray.SetValue(mappedElement, i);
-                        }
-                    }
-
-                    field.SetValue(clone, newArray);
-                    break;
-                case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                    var newList = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                    foreach (object? element in list)
-                    {
-                        newList.Add(element is not null && map.TryGetValue(element, out object? mappedElement) ? mappedElement : element);
-                    }
-
-                    field.SetValue(clone, newList);
-                    break;
-            }
-        }
-    }
-
-    private static FieldInfo[] FieldsOf(Type type)
-    {
-        lock (ReferenceFields)
-        {
-            if (!ReferenceFields.TryGetValue(type, out FieldInfo[]? fields))
-            {
-                var list = new List<FieldInfo>();
-                for (Type? t = type; t is not null && t != typeof(Component); t = t.BaseType)
-                {
-                    foreach (FieldInfo field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    {
-                        Type ft = field.FieldType;
-                        if (!ft.IsValueType && ft != typeof(string))
-                        {
-                            list.Add(field);
-                        }
-                    }
-                }
-
-                fields = [.. list];
-                ReferenceFields[type] = fields;
-            }
-
-            return fields;
-        }
     }
 
     private static SceneObject? FindWithTag(SceneObject obj, string tag)

@@ -167,6 +167,7 @@ public sealed class Animator : Component
 
     private bool IsPlayingOrJustEnded() => SceneObject.ActiveInHierarchy;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The runtime class derives from Behaviour, whose annotation keeps its public methods.")]
     private void Invoke(string action)
     {
         SceneObject obj = SceneObject;
