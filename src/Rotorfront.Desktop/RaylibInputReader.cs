@@ -6,6 +6,9 @@ namespace Rotorfront.Desktop;
 /// <summary>Reads what the keyboard, mouse and gamepads hold after raylib's last poll.</summary>
 internal static class RaylibInputReader
 {
+    private static readonly KeyPressQueue Queue = new();
+    private static bool altHeld;
+
     public static void Read(DesktopInputState state)
     {
         state.Focused = Raylib.IsWindowFocused();
@@ -25,21 +28,23 @@ internal static class RaylibInputReader
 
         // raylib keeps presses in a queue as well as the held state; the queue still has a tap
         // that was released before this poll.
-        DesktopKeys pressed = DesktopKeys.None;
+        Queue.Begin(altHeld);
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
-            pressed |= (KeyboardKey)key switch
+            Queue.Add((KeyboardKey)key switch
             {
                 KeyboardKey.Space => DesktopKeys.Space,
                 KeyboardKey.Up => DesktopKeys.Up,
                 KeyboardKey.Enter or KeyboardKey.KpEnter => DesktopKeys.Enter,
                 KeyboardKey.Escape => DesktopKeys.Escape,
                 KeyboardKey.F11 => DesktopKeys.F11,
+                KeyboardKey.LeftAlt or KeyboardKey.RightAlt => DesktopKeys.Alt,
                 _ => DesktopKeys.None,
-            };
+            });
         }
 
-        state.Pressed = pressed;
+        altHeld = state.Alt;
+        state.Pressed = Queue.End(state.Alt);
         GamepadState[] pads = state.Gamepads;
         for (int i = 0; i < pads.Length; i++)
         {

@@ -261,6 +261,44 @@ public class DesktopInputBridgeTests
         Assert.Empty(seen);
     }
 
+    [Theory]
+    [InlineData(false, "Alt Enter", false, true)]
+    [InlineData(true, "Enter", false, true)]
+    [InlineData(false, "Enter", true, true)]
+    [InlineData(false, "Enter Alt", false, false)]
+    [InlineData(false, "Enter", false, false)]
+    [InlineData(false, "Space Alt F11", false, false)]
+    public void AltEnterIsToldByTheOrderOfThePressesEvenWhenNothingIsHeldAtThePoll(bool altBefore, string queue, bool altAfter, bool chord)
+    {
+        var keys = new KeyPressQueue();
+        keys.Begin(altBefore);
+        foreach (string key in queue.Split(' '))
+        {
+            keys.Add(Enum.Parse<DesktopKeys>(key));
+        }
+
+        DesktopKeys pressed = keys.End(altAfter);
+        Assert.Equal(chord, (pressed & DesktopKeys.AltEnter) != 0);
+        Assert.Equal(queue.Contains("Enter", StringComparison.Ordinal) && !chord, (pressed & DesktopKeys.Enter) != 0);
+        Assert.Equal(queue.Contains("F11", StringComparison.Ordinal), (pressed & DesktopKeys.F11) != 0);
+    }
+
+    [Fact]
+    public void AnInstantAltEnterChordTogglesFullScreenAndPressesNothing()
+    {
+        var keys = new KeyPressQueue();
+        keys.Begin(altHeld: false);
+        keys.Add(DesktopKeys.Alt);
+        keys.Add(DesktopKeys.Enter);
+        DesktopKeys chord = keys.End(altHeld: false);
+
+        Assert.True(Frame(s => s.Pressed = chord));
+        Assert.False(Frame());
+        Assert.Empty(seen);
+        Assert.False(Frame(s => s.Pressed = DesktopKeys.Enter));
+        Assert.Equal(["ok"], seen);
+    }
+
     [Fact]
     public void ClicksLandInCanvasPixelsThroughTheLetterbox()
     {

@@ -84,9 +84,10 @@ public sealed class DesktopInputBridge
         Hold(anyA, false, ref padA, HoldSource.Gamepad, input);
 
         bool toggleFullscreen = false;
-        if (Pressed(state.Enter, (state.Pressed & DesktopKeys.Enter) != 0, ref enter))
+        bool chord = (state.Pressed & DesktopKeys.AltEnter) != 0;
+        if (Pressed(state.Enter, (state.Pressed & (DesktopKeys.Enter | DesktopKeys.AltEnter)) != 0, ref enter))
         {
-            if (state.Alt)
+            if (state.Alt || chord)
             {
                 toggleFullscreen = true;
             }

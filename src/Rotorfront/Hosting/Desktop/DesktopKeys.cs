@@ -10,4 +10,10 @@ public enum DesktopKeys
     Enter = 4,
     Escape = 8,
     F11 = 16,
+
+    /// <summary>Either Alt key (only in the press queue, to tell a chord).</summary>
+    Alt = 32,
+
+    /// <summary>Enter pressed while Alt was down: the full-screen chord, never a confirm.</summary>
+    AltEnter = 64,
 }
