@@ -18,11 +18,40 @@ public static class Program
     public static int Main(string[] args)
     {
         string output = args.Length > 0 ? args[0] : "tour";
+        bool menus = args.Length > 1 && args[1] == "menus";
         Directory.CreateDirectory(output);
         string settings = Path.Combine(output, "settings.json");
         File.Delete(settings);
-        Seed(settings);
+        if (menus)
+        {
+            MenuTour.Seed(settings);
+        }
+        else
+        {
+            Seed(settings);
+        }
 
+        List<(string, Action<Scene>)> steps = menus ? MenuTour.Steps() : EveryScreen();
+        var options = new DesktopOptions
+        {
+            SettingsPath = settings,
+            Seed = 7,
+            ShotsFolder = output,
+            ShotEvery = TourGuide.StepFrames,
+            Frames = (steps.Count + 1) * TourGuide.StepFrames,
+        };
+        var host = new DesktopHost(options, scene =>
+        {
+            Rotorfront.Hosting.GameFactory.Build(scene);
+            TourGuide guide = scene.CreateObject("TourGuide").AddComponent<TourGuide>();
+            guide.steps = steps;
+            guide.autopilot = true;
+        });
+        return host.Run();
+    }
+
+    private static List<(string, Action<Scene>)> EveryScreen()
+    {
         var steps = new List<(string, Action<Scene>)>
         {
             ("home", _ => { }),
@@ -55,25 +84,10 @@ public static class Program
             steps.Add(($"hangar for {mission}", s => Press(s, "PlayButton")));
             steps.Add(($"mission {mission} waiting", s => Press(s, "DoneButton")));
             Fight(steps, mission, first: false);
-            steps.Add(($"leave mission {mission}", s => { Press(s, "PauseButton"); Press(s, "ExitMissionButton"); }));
+            steps.Add(($"leave mission {mission}", s => { Press(s, "PauseButton"); Press(s, "ExitMissionButton"); Press(s, "LeaveMissionButton"); }));
         }
 
-        var options = new DesktopOptions
-        {
-            SettingsPath = settings,
-            Seed = 7,
-            ShotsFolder = output,
-            ShotEvery = TourGuide.StepFrames,
-            Frames = (steps.Count + 1) * TourGuide.StepFrames,
-        };
-        var host = new DesktopHost(options, scene =>
-        {
-            Rotorfront.Hosting.GameFactory.Build(scene);
-            TourGuide guide = scene.CreateObject("TourGuide").AddComponent<TourGuide>();
-            guide.steps = steps;
-            guide.autopilot = true;
-        });
-        return host.Run();
+        return steps;
     }
 
     private static void Fight(List<(string, Action<Scene>)> steps, int mission, bool first)
@@ -85,7 +99,7 @@ public static class Program
         }
     }
 
-    private static void Press(Scene scene, string name)
+    internal static void Press(Scene scene, string name)
     {
         Control control = scene.Input.ShownControlNamed(name) ?? throw new InvalidOperationException($"tour: '{name}' is not shown");
         control.Click();

@@ -20,6 +20,9 @@ public sealed partial class UIManager : Behaviour
     public SceneObject tutorialsScreen = null!;
     public List<SceneObject> tutorials = [];
 
+    /// <summary>The count shown between the pause menu and the mission running again; none resumes at once.</summary>
+    public SceneObject? resumeCountdown;
+
     private bool toHome;
     private bool toOptions;
     private bool toTutorials;
@@ -125,6 +128,8 @@ public sealed partial class UIManager : Behaviour
 
     public void Pause(SceneObject pauseMenu)
     {
+        // Pausing during the count after a resume ends that count: the menu is back.
+        resumeCountdown?.SetActive(false);
         pauseMenu.SetActive(true);
         Time.TimeScale = 0f;
         Log.Write("pause diamonds " + NumberText.Float(Settings.GetFloat(Const.DIAMOND, 0f)));
@@ -133,6 +138,15 @@ public sealed partial class UIManager : Behaviour
     public void Resume(SceneObject pauseMenu)
     {
         pauseMenu.SetActive(false);
+
+        // Before the first touch nothing moves, so there is nothing to count the player back into.
+        if (resumeCountdown is not null && GameController.Instance.StartFire)
+        {
+            // The mission runs again when the short count is over (the count sets the time scale).
+            resumeCountdown.SetActive(true);
+            return;
+        }
+
         Time.TimeScale = 1f;
     }
 

@@ -201,7 +201,8 @@ public sealed class MissionDriver
         if (ui.inGame.ActiveSelf)
         {
             Host.Press("PauseButton");
-            Go("ExitMissionButton");
+            Host.Press("ExitMissionButton");
+            Go("LeaveMissionButton");
         }
         else if (ui.overScreen.ActiveSelf)
         {

@@ -72,6 +72,6 @@ public class PreferencesTests
         Assert.False(GameWindowRules.PauseMission(game.Host.Scene));
 
         game.Press("ResumeButton");
-        Assert.Equal(1f, game.Host.Scene.Time.TimeScale);
+        game.Host.StepUntil(() => game.Host.Scene.Time.TimeScale == 1f, 300, "the count after resuming");
     }
 }

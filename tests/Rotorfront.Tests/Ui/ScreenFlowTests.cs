@@ -152,8 +152,8 @@ public class ScreenFlowTests
 
         game.Press("ResumeButton");
         Assert.False(pauseMenu.ActiveSelf);
-        Assert.Equal(1f, game.Host.Scene.Time.TimeScale);
         Assert.True(game.Ui.inGame.ActiveSelf);
+        game.Host.StepUntil(() => game.Host.Scene.Time.TimeScale == 1f, 300, "the count after resuming");
     }
 
     [Fact]
@@ -174,8 +174,9 @@ public class ScreenFlowTests
         Assert.True(game.Playing("gameplayTheme"));
 
         game.Press("PauseButton");
+        game.Press("ExitMissionButton");
         game.ForgetSounds();
-        game.Go("ExitMissionButton");
+        game.Go("LeaveMissionButton");
 
         Assert.True(game.Ui.mapScreen.ActiveSelf);
         Assert.False(game.Ui.inGame.ActiveSelf);
@@ -209,7 +210,8 @@ public class ScreenFlowTests
         game.Host.Step(10);
 
         game.Press("PauseButton");
-        game.Go("ExitMissionButton");
+        game.Press("ExitMissionButton");
+        game.Go("LeaveMissionButton");
         game.Host.StepSeconds(4f);
 
         Assert.True(game.Ui.mapScreen.ActiveSelf);
@@ -232,7 +234,8 @@ public class ScreenFlowTests
         game.Host.StepUntil(() => game.Ui.victory.ActiveSelf, 300, "the victory banner");
 
         game.Press("PauseButton");
-        game.Go("ExitMissionButton");
+        game.Press("ExitMissionButton");
+        game.Go("LeaveMissionButton");
         game.Host.StepSeconds(4f);
         Assert.False(game.Ui.overScreen.ActiveSelf);
         Assert.Equal(100f, game.Coins);
@@ -314,7 +317,7 @@ public class ScreenFlowTests
         input.Key(ControlKey.Back);
         game.Host.Step();
         Assert.False(game.Host.Find("PauseMenu").ActiveSelf);
-        Assert.Equal(1f, game.Host.Scene.Time.TimeScale);
+        game.Host.StepUntil(() => game.Host.Scene.Time.TimeScale == 1f, 300, "the count after resuming");
     }
 
     [Fact]

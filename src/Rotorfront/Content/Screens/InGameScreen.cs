@@ -44,6 +44,8 @@ internal static class InGameScreen
             Tracks = [new AnimationTrack(AnimatedProperty.Scale, [new Keyframe(0f, 0.4f), new Keyframe(0.25f, 1.08f), new Keyframe(0.4f, 1f)])],
         };
 
+        ui.resumeCountdown = Countdown(kit, screen);
+
         // The pause menu comes after the pause button, so it is drawn above it and takes its keys while shown.
         Control pause = kit.SmallButton(screen, "PauseButton", UiKit.TopRight, new Vector2(-60f, 52f), "ui.icon.pause", shortcut: ControlKey.Back, size: new Vector2(80f, 80f));
         pause.OnClick(ui.Pause, PauseMenu(kit, screen, ui));
@@ -64,7 +66,36 @@ internal static class InGameScreen
         SceneObject panel = kit.Image(menu, "PausePanel", "ui.panel.small", UiKit.Center, new Vector2(560f, 360f)).SceneObject;
         kit.Label(panel, "PauseTitle", "PAUSED", UiKit.Top, new Vector2(400f, 70f), new Vector2(0f, 60f), 52f, color: UiColors.Heading);
         kit.Button(panel, "ResumeButton", "RESUME", UiKit.Top, new Vector2(0f, 160f), ControlKey.Confirm).OnClick(ui.Resume, menu);
-        kit.Button(panel, "ExitMissionButton", "EXIT MISSION", UiKit.Top, new Vector2(0f, 264f)).OnClick(ui.ExitMission, menu);
+        SceneObject confirm = ExitConfirmation(kit, menu, ui);
+        kit.Button(panel, "ExitMissionButton", "EXIT MISSION", UiKit.Top, new Vector2(0f, 264f)).OnClick(ui.OpenPopup_Onclick, confirm);
         return menu;
+    }
+
+    /// <summary>
+    /// Leaving throws away the coins collected so far, so EXIT MISSION asks first. Esc, Enter and a
+    /// tap beside the question keep the player in the mission; only LEAVE leaves.
+    /// </summary>
+    private static SceneObject ExitConfirmation(UiKit kit, SceneObject menu, UIManager ui)
+    {
+        SceneObject confirm = kit.Layer(menu, "ExitConfirm", active: false);
+        confirm.AddComponent<HideWithParent>();
+        kit.Backdrop(confirm, "ExitConfirmBackdrop", UiColors.Shade, ControlKey.Back).OnClick(ui.ExitPopup_Onclick, confirm);
+        SceneObject panel = kit.Image(confirm, "ExitConfirmPanel", "ui.panel.small", UiKit.Center, new Vector2(640f, 360f)).SceneObject;
+        kit.Label(panel, "ExitConfirmTitle", "LEAVE THE MISSION?", UiKit.Top, new Vector2(560f, 60f), new Vector2(0f, 64f), 44f, color: UiColors.Heading);
+        kit.Label(panel, "ExitConfirmText", "The coins collected in this\nmission will be lost.", UiKit.Top, new Vector2(560f, 90f), new Vector2(0f, 158f), 30f);
+        kit.Button(panel, "StayInMissionButton", "STAY", UiKit.Bottom, new Vector2(-150f, -70f), ControlKey.Confirm, new Vector2(250f, 84f)).OnClick(ui.ExitPopup_Onclick, confirm);
+        kit.Button(panel, "LeaveMissionButton", "LEAVE", UiKit.Bottom, new Vector2(150f, -70f), size: new Vector2(250f, 84f)).OnClick(ui.ExitMission, menu);
+        return confirm;
+    }
+
+    /// <summary>A big number over the paused mission; clicks on it reach nothing, the pause button above it stays live.</summary>
+    private static SceneObject Countdown(UiKit kit, SceneObject screen)
+    {
+        SceneObject layer = kit.Layer(screen, "ResumeCountdown", active: false);
+        layer.AddComponent<Control>();
+        TextLabel number = kit.Label(layer, "ResumeCountdownNumber", "3", UiKit.Center, new Vector2(300f, 220f), new Vector2(0f, -40f), 180f, color: UiColors.Heading);
+        kit.Label(layer, "ResumeCountdownCaption", "GET READY", UiKit.Center, new Vector2(600f, 60f), new Vector2(0f, 100f), 40f);
+        layer.AddComponent<ResumeCountdown>().number = number;
+        return layer;
     }
 }

@@ -13,6 +13,9 @@ public static class GameWindowRules
     /// <summary>The control a mission in play is paused with.</summary>
     public const string PauseControl = "PauseButton";
 
+    /// <summary>The count shown between the pause menu and the mission running again.</summary>
+    public const string ResumeCountdownControl = "ResumeCountdown";
+
     /// <summary>Subscribes the scene to the window's events.</summary>
     public static void Attach(DesktopEvents events, Scene scene)
     {
@@ -25,7 +28,11 @@ public static class GameWindowRules
     {
         Scene.Current = scene;
         Control? pause = scene.Input.ShownControlNamed(PauseControl);
-        if (pause is null || scene.Time.TimeScale == 0f)
+
+        // Time also stands still during the count after a resume; that count must not run out
+        // while the window is away, so it is paused like the mission itself.
+        bool counting = scene.Input.ShownControlNamed(ResumeCountdownControl) is not null;
+        if (pause is null || (scene.Time.TimeScale == 0f && !counting))
         {
             return false;
         }
