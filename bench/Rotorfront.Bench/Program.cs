@@ -1,7 +1,7 @@
 using System.Diagnostics;
+using Rotorfront.Assets.Art;
+using Rotorfront.Assets.Audio;
 using Rotorfront.Content;
-using Rotorfront.Content.Art;
-using Rotorfront.Content.Audio;
 using Rotorfront.Content.Demo;
 using Rotorfront.Hosting;
 using Rotorfront.Mission;
@@ -61,7 +61,7 @@ public static class Program
             Timed("art: paint the whole sprite library", () =>
             {
                 var art = ArtLibrary.Paint();
-                return $"{art.All.Count()} sprites, {art.All.Sum(s => (long)s.Texture.Width * s.Texture.Height) / 1e6:F1} Mpx";
+                return $"{art.All.Count()} sprites, {art.All.Sum(s => (long)s.Image.Width * s.Image.Height) / 1e6:F1} Mpx";
             });
         }
 

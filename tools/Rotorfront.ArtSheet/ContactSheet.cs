@@ -1,4 +1,4 @@
-using Rotorfront.Platform.Drawing;
+using Rotorfront.Assets.Art;
 
 namespace Rotorfront.ArtSheet;
 
@@ -9,13 +9,13 @@ internal sealed class ContactSheet(int sheetWidth, int maxCell, bool enlarge)
 {
     private const int Pad = 10;
 
-    public (int Width, int Height, byte[] Rgba) Compose(IReadOnlyList<Sprite> sprites, int tileRepeats)
+    public (int Width, int Height, byte[] Rgba) Compose(IReadOnlyList<PaintedSprite> sprites, int tileRepeats)
     {
-        var placed = new List<(Texture Tex, int X, int Y, int W, int H, int Repeats)>();
+        var placed = new List<(PaintedImage Tex, int X, int Y, int W, int H, int Repeats)>();
         int x = Pad, y = Pad, rowH = 0;
         foreach (var sprite in sprites)
         {
-            var tex = sprite.Texture;
+            var tex = sprite.Image;
             int repeats = tex.Repeat ? tileRepeats : 1;
             float fit = MathF.Min(enlarge ? 8f : 1f, MathF.Min((float)maxCell * 2 / (tex.Width * repeats), (float)maxCell / tex.Height));
             int w = Math.Max(1, (int)(tex.Width * fit));
@@ -61,7 +61,7 @@ internal sealed class ContactSheet(int sheetWidth, int maxCell, bool enlarge)
     }
 
     // Draws the texture box-filtered into the given rectangle of an opaque picture.
-    public static void Blit(byte[] dst, int dstW, Texture tex, int x0, int y0, int w, int h)
+    public static void Blit(byte[] dst, int dstW, PaintedImage tex, int x0, int y0, int w, int h)
     {
         int dstH = dst.Length / 4 / dstW;
         for (int y = 0; y < h; y++)

@@ -1,4 +1,4 @@
-using Rotorfront.Content.Art;
+using Rotorfront.Assets.Art;
 
 namespace Rotorfront.ArtSheet;
 
@@ -44,7 +44,7 @@ internal static class HangarPreview
 
     private static void Put(byte[] rgba, int w, ArtLibrary art, string id, int x, int y)
     {
-        var t = art.Get(id).Texture;
+        var t = art.Get(id).Image;
         ContactSheet.Blit(rgba, w, t, x, y, t.Width, t.Height);
     }
 }

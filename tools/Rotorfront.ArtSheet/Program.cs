@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Rotorfront.ArtSheet;
-using Rotorfront.Content.Art;
-using Rotorfront.Platform.Drawing;
+using Rotorfront.Assets.Art;
 
 // Paints the whole art library, reports how long it took, and writes a contact sheet PNG.
 // Usage: ArtSheet [output.png] [id-prefix filter] [cell size] [sheet width] [zoom]
@@ -29,16 +28,16 @@ for (int i = 0; i < (Environment.GetEnvironmentVariable("ART_ONCE") == "1" ? 0 :
     warmTimes.Add(watch.Elapsed.TotalMilliseconds);
 }
 
-long pixels = library.All.Sum(s => (long)s.Texture.Width * s.Texture.Height);
+long pixels = library.All.Sum(s => (long)s.Image.Width * s.Image.Height);
 Console.WriteLine($"painted {library.All.Count()} sprites, {pixels / 1e6:F1} Mpx: first {cold:F0} ms, then {string.Join(" / ", warmTimes.Select(t => t.ToString("F0", System.Globalization.CultureInfo.InvariantCulture)))} ms on {Environment.ProcessorCount} cores");
 
 var chosen = library.All.Where(s => s.Id.StartsWith(filter, StringComparison.Ordinal)).ToList();
 var (w, h, rgba) = new ContactSheet(sheetWidth, cell, args.Length > 4 && args[4] == "zoom").Compose(chosen, 2);
 PngWriter.Write(output, w, h, rgba);
 Console.WriteLine($"wrote {output} ({w}x{h}) with {chosen.Count} sprites");
-foreach (Sprite s in chosen)
+foreach (PaintedSprite s in chosen)
 {
-    Console.WriteLine($"  {s.Id,-28} {s.Width,6:0.##} x {s.Height,-6:0.##} -> {s.Texture.Width}x{s.Texture.Height}{(s.Texture.Repeat ? " repeat" : "")}");
+    Console.WriteLine($"  {s.Id,-28} {s.Width,6:0.##} x {s.Height,-6:0.##} -> {s.Image.Width}x{s.Image.Height}{(s.Image.Repeat ? " repeat" : "")}");
 }
 
 if (Environment.GetEnvironmentVariable("ART_TIMES") == "1")
@@ -82,7 +81,7 @@ if (Environment.GetEnvironmentVariable("ART_CROP") is { Length: > 0 } crop)
 {
     // id,x,y,width,height,zoom in texture pixels, written to crop.png beside the sheet.
     var parts = crop.Split(',');
-    var tex = library.Get(parts[0]).Texture;
+    var tex = library.Get(parts[0]).Image;
     int[] n = parts.Skip(1).Select(p => int.Parse(p, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
     int cw = n[2] * n[4], ch = n[3] * n[4];
     var cropped = new byte[cw * ch * 4];
@@ -104,7 +103,7 @@ if (Environment.GetEnvironmentVariable("ART_CROP") is { Length: > 0 } crop)
 
 if (Environment.GetEnvironmentVariable("ART_SEAM") is { Length: > 0 } seamId)
 {
-    var t = library.Get(seamId).Texture;
+    var t = library.Get(seamId).Image;
     double Column(int a, int b)
     {
         double sum = 0;

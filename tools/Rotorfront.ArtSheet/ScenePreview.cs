@@ -1,5 +1,4 @@
-using Rotorfront.Content.Art;
-using Rotorfront.Platform.Drawing;
+using Rotorfront.Assets.Art;
 
 namespace Rotorfront.ArtSheet;
 
@@ -21,7 +20,7 @@ internal static class ScenePreview
             rgba[i] = 255;
         }
 
-        ContactSheet.Blit(rgba, w, art.Get(SpriteIds.Backdrop(biome, "sky")).Texture, 0, 0, w, h);
+        ContactSheet.Blit(rgba, w, art.Get(SpriteIds.Backdrop(biome, "sky")).Image, 0, 0, w, h);
         foreach (string layer in new[] { "far", "near", "ground" })
         {
             Strip(rgba, w, h, art.Get(SpriteIds.Backdrop(biome, layer)), pixelsPerUnit);
@@ -38,23 +37,23 @@ internal static class ScenePreview
         return (w, h, rgba);
     }
 
-    private static void Strip(byte[] rgba, int w, int h, Sprite strip, int ppu)
+    private static void Strip(byte[] rgba, int w, int h, PaintedSprite strip, int ppu)
     {
         int sw = (int)(strip.Width * ppu);
         int sh = (int)(strip.Height * ppu);
         int offset = -sw / 2;
         for (int x = offset; x < w; x += sw)
         {
-            ContactSheet.Blit(rgba, w, strip.Texture, x, h - sh, sw, sh);
+            ContactSheet.Blit(rgba, w, strip.Image, x, h - sh, sw, sh);
         }
     }
 
-    private static void Actor(byte[] rgba, int w, int h, Sprite s, float cx, float cy, int ppu)
+    private static void Actor(byte[] rgba, int w, int h, PaintedSprite s, float cx, float cy, int ppu)
     {
         int sw = (int)(s.Width * ppu);
         int sh = (int)(s.Height * ppu);
         int x = (int)(((cx + (ViewWidth / 2f)) * ppu) - (sw / 2f));
         int y = (int)((((ViewHeight / 2f) - cy) * ppu) - (sh / 2f));
-        ContactSheet.Blit(rgba, w, s.Texture, x, y, sw, sh);
+        ContactSheet.Blit(rgba, w, s.Image, x, y, sw, sh);
     }
 }

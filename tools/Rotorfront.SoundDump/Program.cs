@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using Rotorfront.Content.Audio;
+using Rotorfront.Assets.Audio;
+using Rotorfront.Content;
 
 // Writes every synthesised clip as a WAV so it can be listened to and measured, and prints how
 // long synthesis takes (first run includes JIT) and how well each loop joins up.
@@ -22,7 +23,7 @@ for (int run = 0; run < runs; run++)
 
 foreach (var clip in library!.All)
 {
-    File.WriteAllBytes(Path.Combine(folder, clip.Name + ".wav"), clip.ToWav());
+    File.WriteAllBytes(Path.Combine(folder, clip.Name + ".wav"), AssetConversion.ToClip(clip).ToWav());
     short[] s = clip.Samples;
     double meanStep = 0;
     for (int i = 1; i < s.Length; i++)

@@ -1,5 +1,5 @@
-using Rotorfront.Content.Art;
-using Rotorfront.Content.Audio;
+using Rotorfront.Assets.Art;
+using Rotorfront.Assets.Audio;
 using Rotorfront.Platform.Audio;
 using Rotorfront.Platform.Drawing;
 
@@ -54,14 +54,18 @@ public sealed class GameAssets
         ArtLibrary art = ArtLibrary.Paint();
         TimeSpan paint = System.Diagnostics.Stopwatch.GetElapsedTime(paintStart);
         synthesiser.Join();
-        SoundLibrary library = sounds!;
-        return new GameAssets(art.Get, library.Get)
+        Dictionary<string, Sprite> sprites = art.All.ToDictionary(s => s.Id, AssetConversion.ToSprite, StringComparer.Ordinal);
+        Dictionary<string, AudioClip> clips = sounds!.All.ToDictionary(c => c.Name, AssetConversion.ToClip, StringComparer.Ordinal);
+        return new GameAssets(id => Find(sprites, id, "sprite"), name => Find(clips, name, "sound clip"))
         {
             PaintTime = paint,
             SynthesisTime = synthesis,
             TotalTime = System.Diagnostics.Stopwatch.GetElapsedTime(start),
         };
     }
+
+    private static T Find<T>(Dictionary<string, T> made, string name, string what) =>
+        made.TryGetValue(name, out T? found) ? found : throw new KeyNotFoundException($"no {what} made with the name '{name}'");
 
     /// <summary>Flat placeholder sprites and silence, for tests that need no art.</summary>
     public static GameAssets Placeholder() => new(PlaceholderArt.Get, static _ => null);

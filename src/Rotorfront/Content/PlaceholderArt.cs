@@ -1,4 +1,4 @@
-using Rotorfront.Content.Art;
+using Rotorfront.Assets.Art;
 using Rotorfront.Platform.Drawing;
 
 namespace Rotorfront.Content;
@@ -18,9 +18,9 @@ internal static class PlaceholderArt
     private static Dictionary<string, Sprite> Build()
     {
         var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
-        foreach (SpriteRecipe recipe in ArtCatalogue.Recipes)
+        foreach (SpriteSize size in ArtLibrary.Sizes)
         {
-            sprites[recipe.Id] = new Sprite(recipe.Id, Pixel, recipe.Width, recipe.Height);
+            sprites[size.Id] = new Sprite(size.Id, Pixel, size.Width, size.Height);
         }
 
         return sprites;

@@ -1,0 +1,122 @@
+namespace Rotorfront.Assets.Art;
+
+// The logo, the victory banner, the home backdrop and the window icon.
+internal static class TitleArt
+{
+    public static void Title(Canvas c)
+    {
+        const string name = "ROTORFRONT";
+        const float height = 96f;
+        float w = c.Width;
+        var text = c.Bake(BlockFont.Centered(name, w / 2f, 150f, height, 1.4f));
+        var extrusion = Shape.Union(text.Offset(0f, 3f), text.Offset(0f, 6f), text.Offset(0f, 9f));
+        c.Fill(extrusion.Grow(c.Px(4f)), Palette.Ink);
+        c.Fill(text.Offset(0f, 8f), Palette.GoldDeep.Shade(0.3f));
+        c.Fill(text.Grow(c.Px(4f)), Palette.Ink);
+        c.Fill(text, Brush.Vertical(102f, 198f, Palette.Accent.Light(0.45f), Palette.Accent, Palette.Orange));
+        c.Fill(text.Grow(-2.5f).Minus(text.Offset(0f, 4f)), Palette.White, 0.55f);
+
+        using (c.Place(600f, 6f, 0.72f))
+        {
+            HeliArt.Draw(c, Palette.Olive, Palette.Accent);
+        }
+
+        using (c.Place(575f, 0f, 0.78f))
+        {
+            BossArt.Blur(c, 340f, 22f);
+        }
+    }
+
+    public static void Victory(Canvas c)
+    {
+        foreach (float side in new[] { -1f, 1f })
+        {
+            float x = 380f + (side * 320f);
+            var end = Shape.Polygon(x, 60f, x + (side * 56f), 60f, x + (side * 30f), 105f, x + (side * 56f), 150f, x, 150f);
+            c.Toon(end, Palette.RedDark, 12f);
+        }
+
+        var band = Shape.Polygon(70f, 40f, 380f, 28f, 690f, 40f, 690f, 142f, 380f, 130f, 70f, 142f);
+        c.Toon(band, Palette.Red, 20f);
+        var text = c.Bake(BlockFont.Centered("VICTORY", 380f, 86f, 68f, 1.2f));
+        c.Fill(text.Offset(0f, 5f).Grow(c.Px(4f)), Palette.Ink);
+        c.Fill(text.Grow(c.Px(4f)), Palette.Ink);
+        c.Fill(text, Brush.Vertical(52f, 120f, Palette.Gold.Light(0.5f), Palette.Gold, Palette.GoldDeep));
+        foreach (var (x, y, r) in new[] { (120f, 92f, 20f), (640f, 92f, 20f), (380f, 164f, 18f), (320f, 170f, 11f), (440f, 170f, 11f) })
+        {
+            c.Toon(Shape.Star(x, y, r, r * 0.45f, 5), Palette.Gold, r * 0.3f);
+        }
+    }
+
+    public static void Home(Canvas c)
+    {
+        float w = c.Width;
+        float h = c.Height;
+        c.Fill(Shape.Rect(0f, 0f, w, h), Brush.Vertical(0f, h, Rgba.Hex(0x1E1747), Rgba.Hex(0x6A2C70), Rgba.Hex(0xE0593A), Rgba.Hex(0xFFB54D)));
+        float sx = 860f;
+        float sy = 470f;
+        // Rays fan upward from the sun, fading toward the top of the sky.
+        for (int i = 0; i < 7; i++)
+        {
+            float a0 = MathF.PI + (0.12f + (i * 0.45f));
+            float a1 = a0 + 0.18f;
+            var ray = Shape.Polygon(sx, sy, sx + (MathF.Cos(a0) * 1000f), sy + (MathF.Sin(a0) * 1000f), sx + (MathF.Cos(a1) * 1000f), sy + (MathF.Sin(a1) * 1000f));
+            c.Fill(ray, Brush.Vertical(0f, sy, Palette.Accent.WithAlpha(0.04f), Palette.Accent.WithAlpha(0.35f)));
+        }
+
+        c.Glow(sx, sy, 300f, Palette.Accent.WithAlpha(0.6f));
+        c.Fill(Shape.Circle(sx, sy, 130f), Brush.Vertical(sy - 130f, sy + 130f, Rgba.Hex(0xFFF1B0), Palette.Accent, Palette.Orange));
+        c.FillBelow(x => 470f + (40f * MathF.Sin(x * 0.006f)) + (20f * MathF.Sin((x * 0.017f) + 1f)), Rgba.Hex(0x7A3A6E));
+        c.FillBelow(x => 540f + (30f * MathF.Sin((x * 0.008f) + 2f)) + (12f * MathF.Sin(x * 0.05f)), Rgba.Hex(0x4A2556));
+
+        // Jungle silhouettes in front.
+        var dice = new Dice(77);
+        var jungle = Rgba.Hex(0x1B1233);
+        for (int i = 0; i < 16; i++)
+        {
+            float x = (i * 86f) + dice.Range(-20f, 20f);
+            float top = 560f + dice.Range(-40f, 40f);
+            c.Fill(Shape.Rect(x - 6f, top, 12f, h - top), jungle);
+            c.Fill(Shape.Union(Shape.Circle(x, top, 44f), Shape.Circle(x - 34f, top + 24f, 32f), Shape.Circle(x + 34f, top + 20f, 34f)), jungle);
+        }
+
+        c.FillBelow(x => 660f + (10f * MathF.Sin(x * 0.03f)), jungle);
+
+        // Helicopters: one hero up front, two silhouettes behind it.
+        foreach (var (x, y, s) in new[] { (160f, 150f, 0.55f), (330f, 90f, 0.4f) })
+        {
+            using (c.Place(x, y, s))
+            {
+                HeliArt.Draw(c, Rgba.Hex(0x2A1D45), Rgba.Hex(0x3A2A5A), silhouette: true);
+                BossArt.Blur(c, 340f, 22f);
+            }
+        }
+
+        using (c.Place(120f, 330f, 1.3f))
+        {
+            BossArt.Blur(c, 340f, 22f);
+        }
+
+        using (c.Place(140f, 350f, 1.3f))
+        {
+            HeliArt.Draw(c, Palette.Olive, Palette.Accent);
+        }
+
+        // Darker bands at the top and bottom frame the picture.
+        c.Fill(Shape.Rect(0f, 0f, w, 150f), Brush.Vertical(0f, 150f, Palette.Ink.WithAlpha(0.5f), Palette.Ink.WithAlpha(0f)));
+        c.Fill(Shape.Rect(0f, h - 120f, w, 120f), Brush.Vertical(h - 120f, h, Palette.Ink.WithAlpha(0f), Palette.Ink.WithAlpha(0.45f)));
+    }
+
+    public static void Icon(Canvas c)
+    {
+        c.Toon(Shape.Circle(32f, 32f, 29f), Palette.Gold, 5f);
+        c.Fill(Shape.Circle(32f, 32f, 23f), Brush.Vertical(9f, 55f, Palette.Glass, Palette.GlassDeep));
+        c.Fill(Shape.Circle(32f, 32f, 23f).Minus(Shape.Circle(32f, 32f, 23f).Offset(0f, 5f)), Palette.Ink, 0.3f);
+        using (c.Place(6f, 22f, 0.18f))
+        {
+            HeliArt.Draw(c, Palette.Olive, Palette.Accent);
+        }
+
+        c.Fill(Shape.Rect(8f, 20f, 48f, 2.5f, 1.2f), Palette.Ink, 0.7f);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Rotorfront.Assets.Audio;
+
+internal enum FilterMode
+{
+    Lowpass,
+    Bandpass,
+    Highpass,
+}

@@ -1,0 +1,35 @@
+namespace Rotorfront.Assets.Audio;
+
+// Every sound the game plays, synthesised at start-up: one clip per sound-board channel.
+public sealed class SoundLibrary
+{
+    private readonly Dictionary<string, SynthesisedClip> byName;
+
+    private SoundLibrary(SynthesisedClip[] clips)
+    {
+        All = clips;
+        byName = clips.ToDictionary(c => c.Name);
+    }
+
+    public IReadOnlyList<SynthesisedClip> All { get; }
+
+    public static SoundLibrary Synthesise()
+    {
+        return new SoundLibrary(SoundSynthesiser.RenderAll());
+    }
+
+    public static bool IsLoop(string name)
+    {
+        return SoundBoard.IsLoop(name);
+    }
+
+    public SynthesisedClip Get(string name)
+    {
+        if (byName.TryGetValue(name, out var clip))
+        {
+            return clip;
+        }
+
+        throw new KeyNotFoundException($"No sound clip named '{name}'");
+    }
+}

@@ -1,0 +1,10 @@
+namespace Rotorfront.Assets.Audio;
+
+internal enum Waveform
+{
+    None,
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+}

@@ -1,8 +1,0 @@
-namespace Rotorfront.Content.Audio;
-
-internal enum FilterMode
-{
-    Lowpass,
-    Bandpass,
-    Highpass,
-}
