@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rotorfront.Content;
 using Rotorfront.Enemies;
 using Rotorfront.Mission;
 using Rotorfront.Platform;
@@ -301,30 +302,60 @@ public class HelicopterTests
     }
 
     [Fact]
-    public void ADroneGlidesAfterItsPointWithoutEverPassingIt()
+    public void ADroneGlidesAfterItsClimbingPointWithoutEverPassingItAndSettlesOnItOnceItStops()
     {
         MissionDriver game = MissionDriver.Start();
         game.EnterFirstTime();
         Drones drone = game.Player.drones1;
         SceneObject point = drone.targetPosition;
         game.Touch();
-        game.StepSeconds(0.6f);
-        game.Release();
 
-        float gap = float.MaxValue;
-        for (int i = 0; i < 120; i++)
+        // While the helicopter climbs, the drone trails below its point, further and further behind
+        // at first; it never reaches it, let alone passes it.
+        float gap = 0f;
+        for (int i = 0; i < 36; i++)
         {
             game.Step();
-            Vector3 d = point.Transform.Position - drone.Transform.Position;
-            Assert.True(d.Length() < 3f);
-            gap = MathF.Min(gap, d.Length());
+            float behind = point.Transform.Position.Y - drone.Transform.Position.Y;
+            Assert.True(behind > 0f || i == 0, $"frame {i}: the drone is {-behind} above its point");
+            Assert.True(behind >= gap - 1e-4f, $"frame {i}: the gap closed from {gap} to {behind} while the point still climbed");
+            gap = behind;
         }
 
+        Assert.InRange(gap, 0.5f, 3f);
+        game.Release();
         game.Controller.GameOver = true;
         game.RunUntil(() => game.Player.rigid2D.Velocity.Y == 0f, 5f);
         game.StepSeconds(2f);
         Assert.Equal(point.Transform.Position.X, drone.Transform.Position.X, 3);
         Assert.Equal(point.Transform.Position.Y, drone.Transform.Position.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(2f, 0f)]
+    [InlineData(-1f, 1.5f)]
+    public void ADroneMovedOffItsStillPointGlidesBackOnTheSmoothApproachKeepingItsVelocity(float dx, float dy)
+    {
+        MissionDriver game = MissionDriver.StartWith((Const.DRONES_LEVEL, 10));
+        game.Enter(1);
+        game.StepSeconds(3f);
+        Drones drone = game.Player.drones2;
+        Vector3 point = drone.targetPosition.Transform.Position;
+        Assert.Equal(point.X, drone.Transform.Position.X, 3);
+        Assert.Equal(point.Y, drone.Transform.Position.Y, 3);
+
+        Vector3 expected = point + new Vector3(dx, dy, 0f);
+        drone.Transform.Position = expected;
+        Vector3 velocity = Vector3.Zero;
+        for (int i = 0; i < 30; i++)
+        {
+            game.Step();
+            expected = VectorMath.SmoothDamp(expected, point, ref velocity, Tuning.DroneSmoothTime, game.Host.Options.FrameTime);
+            Assert.Equal(expected.X, drone.Transform.Position.X, 4);
+            Assert.Equal(expected.Y, drone.Transform.Position.Y, 4);
+        }
+
+        Assert.Equal(point, drone.targetPosition.Transform.Position);
     }
 
     [Fact]
