@@ -72,7 +72,7 @@ public class RocketBossTests
         Assert.False(c.normalBoss.ActiveSelf);
         Assert.Equal(boss.StartPosition, boss.Transform.Position.X);
         Assert.True(boss.StartPosition > game.Scene.MainCamera!.RightEdge);
-        rig.Stop();
+        Assert.False(rig.IsPlaying);
 
         c.normalBoss.SetActive(true);
         Assert.Equal(boss.originalHP, boss.HP);

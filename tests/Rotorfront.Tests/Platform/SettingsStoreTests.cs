@@ -1,6 +1,7 @@
 using System.Text;
 using Rotorfront.Platform.Services;
 using Rotorfront.Platform.Settings;
+using Rotorfront.Shared;
 
 namespace Rotorfront.Tests.Platform;
 
@@ -19,14 +20,26 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AFreshInstallReadsEveryDefaultAndWritesNothing()
+    public void AFreshInstallAnswersEveryKeyWithTheDefaultItIsAskedWithAndWritesNothing()
     {
         var log = new MemoryLog();
         var store = new SettingsStore(new FileSettingsStorage(FilePath), log);
+        string[] keys =
+        [
+            Const.FIRST_TIME_PLAY, Const.ARMOR_LEVEL, Const.PLAYER_GUN_LEVEL, Const.DRONES_LEVEL, Const.LAST_LEVEL,
+            Const.BEST_SCORE, Const.COIN, Const.DIAMOND, Const.MUSIC, Const.SOUND,
+            .. Enumerable.Range(1, 6).SelectMany(m => new[] { Keys.UnlockedLevel(m), Keys.KillBossMedal(m), Keys.RescueMedal(m), Keys.KillAllMedal(m) }),
+        ];
 
-        Assert.Equal(1, store.GetInt("music", 1));
-        Assert.Equal(0f, store.GetFloat("coin", 0f));
-        Assert.False(store.HasKey("music"));
+        // Defaults no store could hold by chance, different for every key and type.
+        for (int i = 0; i < keys.Length; i++)
+        {
+            Assert.False(store.HasKey(keys[i]), keys[i]);
+            Assert.Equal(-7000 - i, store.GetInt(keys[i], -7000 - i));
+            Assert.Equal(1234.5f + i, store.GetFloat(keys[i], 1234.5f + i));
+        }
+
+        Assert.False(store.IsDirty);
         store.Flush();
         Assert.False(File.Exists(FilePath));
         Assert.Empty(log.Lines);

@@ -34,6 +34,21 @@ public class MapTests
     }
 
     [Fact]
+    public void TheMapShowsTheStoredCoinsAndDiamondsEachInItsOwnCounter()
+    {
+        MenuGame game = MenuGame.StartWith(s =>
+        {
+            s.SetFloat(Const.COIN, 1234f);
+            s.SetFloat(Const.DIAMOND, 56f);
+        });
+
+        game.Go("StartButton");
+
+        Assert.Equal("1234", game.Ui.totalCoinInMap.Text);
+        Assert.Equal("56", game.Ui.totalDiamondInMap.Text);
+    }
+
+    [Fact]
     public void ChoosingAnUnlockedMissionSelectsItAndShrinksTheOtherMarkersUntilTheirAnimationReturns()
     {
         MenuGame game = MenuGame.StartWith(s =>
@@ -163,11 +178,22 @@ public class MapTests
             s.SetInt(Keys.KillBossMedal(3), 1);
         });
 
+        // The slots start out at another size and scale, so only the map's own sizing can bring them right.
+        foreach (UiImage slot in new[] { Slot(game, 2, 0), Slot(game, 2, 1) })
+        {
+            slot.Transform.LocalScale = Vector3.One;
+            slot.SceneObject.GetComponent<UiRect>()!.Size = new Vector2(10f, 20f);
+        }
+
         game.Go("StartButton");
 
         AssertSlots(game, 1, "ui.medal.boss", "ui.medal.none", "ui.medal.killall");
         AssertSlots(game, 2, "ui.medal.none", "ui.medal.rescue", "ui.medal.none");
-        Assert.Equal(new Vector3(0.15f, 0.15f, 1f), Slot(game, 2, 1).Transform.LocalScale);
+        UiImage earned = Slot(game, 2, 1);
+        Assert.Equal(new Vector3(0.15f, 0.15f, 1f), earned.Transform.LocalScale);
+        Assert.Equal(new Vector2(earned.Sprite!.Width, earned.Sprite.Height), earned.SceneObject.GetComponent<UiRect>()!.Size);
+        Assert.Equal(Vector3.One, Slot(game, 2, 0).Transform.LocalScale);
+        Assert.Equal(new Vector2(10f, 20f), Slot(game, 2, 0).SceneObject.GetComponent<UiRect>()!.Size);
         Assert.False(game.Ui.levelObjectives[2].ActiveSelf);
         Assert.Equal("ui.medal.none", Slot(game, 3, 0).Sprite!.Id);
     }
