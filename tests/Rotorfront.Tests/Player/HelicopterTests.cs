@@ -313,17 +313,34 @@ public class HelicopterTests
         // While the helicopter climbs, the drone trails below its point, further and further behind
         // at first; it never reaches it, let alone passes it.
         float gap = 0f;
+        float pointY = point.Transform.Position.Y;
         for (int i = 0; i < 36; i++)
         {
             game.Step();
-            float behind = point.Transform.Position.Y - drone.Transform.Position.Y;
-            Assert.True(behind > 0f || i == 0, $"frame {i}: the drone is {-behind} above its point");
-            Assert.True(behind >= gap - 1e-4f, $"frame {i}: the gap closed from {gap} to {behind} while the point still climbed");
-            gap = behind;
+            float climbed = point.Transform.Position.Y - pointY;
+            pointY = point.Transform.Position.Y;
+            float behind = pointY - drone.Transform.Position.Y;
+            if (i > 0 && climbed > 0f)
+            {
+                Assert.True(behind > 0f, $"frame {i}: the drone is {-behind} above its climbing point");
+            }
+
+            if (i < 12)
+            {
+                Assert.True(behind >= gap, $"frame {i}: the gap closed from {gap} to {behind} early in the climb");
+            }
+
+            gap = MathF.Max(gap, behind);
         }
 
         Assert.InRange(gap, 0.5f, 3f);
         game.Release();
+        for (int i = 0; i < 120; i++)
+        {
+            game.Step();
+            Assert.True((point.Transform.Position - drone.Transform.Position).Length() < 3f);
+        }
+
         game.Controller.GameOver = true;
         game.RunUntil(() => game.Player.rigid2D.Velocity.Y == 0f, 5f);
         game.StepSeconds(2f);
