@@ -74,7 +74,7 @@ public class Gun : Behaviour
         int interval;
         if (Tag == Const.PLAYER_TAG)
         {
-            int level = introduction ? player.maxUpgradedGunLvl : Settings.GetInt(Const.PLAYER_GUN_LEVEL, 1);
+            int level = introduction ? player.maxUpgradedGunLvl : player.GunLevel;
             template = level - 1;
             interval = level - 1;
         }
@@ -87,7 +87,7 @@ public class Gun : Behaviour
             }
             else
             {
-                int level = Settings.GetInt(Const.DRONES_LEVEL, 0);
+                int level = player.DronesLevel;
                 template = level == 10 ? 8 : level - 1;
                 interval = template;
             }

@@ -55,11 +55,23 @@ public sealed class PlayerController : Gun
     /// <summary>World x where every mission starts.</summary>
     public float StartPoint => startPoint;
 
+    /// <summary>
+    /// The stored upgrade levels as the game uses them: a tampered file may hold any number (it
+    /// keeps it), but hit points, models and guns only ever see a level the hangar could sell.
+    /// </summary>
+    public int ArmorLevel => Math.Clamp(Settings.GetInt(Const.ARMOR_LEVEL, 1), 1, Math.Max(1, maxUpgradedArmorLvl));
+
+    /// <inheritdoc cref="ArmorLevel"/>
+    public int GunLevel => Math.Clamp(Settings.GetInt(Const.PLAYER_GUN_LEVEL, 1), 1, Math.Max(1, maxUpgradedGunLvl));
+
+    /// <inheritdoc cref="ArmorLevel"/>
+    public int DronesLevel => Math.Clamp(Settings.GetInt(Const.DRONES_LEVEL, 0), 0, Math.Max(0, maxUpgradedDronesLvl));
+
     public void SetUp()
     {
         SetUpHelicopter();
         Transform.Position = new Vector3(startPoint, 0f, 0f);
-        HP = originalHP = (Settings.GetInt(Const.ARMOR_LEVEL, 1) * 150) + 100;
+        HP = originalHP = (ArmorLevel * 150) + 100;
         UIManager.Instance.SetPlayerHP(HP, HP);
         Dead = false;
         isTouching = false;
@@ -171,9 +183,9 @@ public sealed class PlayerController : Gun
 
     private void SetUpHelicopter()
     {
-        int armor = Settings.GetInt(Const.ARMOR_LEVEL, 1);
-        int drones = Settings.GetInt(Const.DRONES_LEVEL, 0);
-        int gun = Settings.GetInt(Const.PLAYER_GUN_LEVEL, 1);
+        int armor = ArmorLevel;
+        int drones = DronesLevel;
+        int gun = GunLevel;
         helicoper.SetActive(true);
         if (armor >= 3 && armor <= 5)
         {

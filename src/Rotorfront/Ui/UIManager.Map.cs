@@ -40,12 +40,12 @@ public sealed partial class UIManager
         CheckMap();
         totalCoinInMap.Text = NumberText.Float(Settings.GetFloat(Const.COIN, 0f));
         totalDiamondInMap.Text = NumberText.Float(Settings.GetFloat(Const.DIAMOND, 0f));
-        int n = Settings.GetInt(Const.LAST_LEVEL, 1);
-
-        // A broken store can hold any number here; the nearest button is highlighted.
+        // A broken store can hold any number here: the map names, highlights and picks the nearest
+        // mission it has (the stored number itself is left as it is).
+        int n = Math.Clamp(Settings.GetInt(Const.LAST_LEVEL, 1), 1, Math.Max(1, levelAnim.Count));
         if (levelAnim.Count > 0)
         {
-            levelAnim[Math.Clamp(n - 1, 0, levelAnim.Count - 1)].Play();
+            levelAnim[n - 1].Play();
         }
 
         missionName.Text = "MISSION " + NumberText.Int(n);

@@ -22,15 +22,17 @@ public sealed record UpgradeTrack(
     /// <summary>Drones: the first costs one diamond, each level after it ten a level.</summary>
     public static float DiamondsPerLevel(int level) => level == 0 ? 1f : level * 10f;
 
-    public int LevelIn(SettingsStore settings) => settings.GetInt(LevelKey, StartLevel);
+    /// <summary>
+    /// The stored level as the hangar uses it: held between the start and the cap, so a tampered
+    /// file (which keeps its number) never shows a negative or wrapped price or trail, and buying
+    /// goes on from the nearest level the track has.
+    /// </summary>
+    public int LevelIn(SettingsStore settings) => Math.Clamp(settings.GetInt(LevelKey, StartLevel), StartLevel, Math.Max(StartLevel, Cap));
 
     /// <summary>Entries of the trail bought at <paramref name="level"/> (also the index of the next one).</summary>
     public int BoughtAt(int level) => level - StartLevel;
 
-    /// <summary>
-    /// False at the cap, and also below the start: a tampered level there would have a price of zero
-    /// or less, which would pay the player for buying, so such a track sells nothing until it is sane.
-    /// </summary>
+    /// <summary>False at the cap (and, as a guard, below the start, where a price would be zero or less).</summary>
     public bool Sells(int level) => level >= StartLevel && level < Cap;
 
     /// <summary>

@@ -48,6 +48,30 @@ public class HelicopterTests
         Assert.Equal(0f, UIManager.Instance.hpBar.Transform.LocalScale.X);
     }
 
+    [Theory]
+    [InlineData(-5, 250, false)]
+    [InlineData(0, 250, false)]
+    [InlineData(int.MinValue, 250, false)]
+    [InlineData(11, 1600, true)]
+    [InlineData(int.MaxValue, 1600, true)]
+    public void ATamperedArmourLevelFliesWithTheNearestArmourTheHangarSellsAndTheFileKeepsIt(int stored, int hitPoints, bool topModel)
+    {
+        MissionDriver game = MissionDriver.StartWith((Const.ARMOR_LEVEL, stored), (Const.PLAYER_GUN_LEVEL, stored), (Const.DRONES_LEVEL, stored));
+        game.EnterAndTouch(1);
+        game.Step();
+        PlayerController player = game.Player;
+
+        Assert.Equal(hitPoints, player.StartHitPoints);
+        game.ShootHelicopter(1);
+        game.Step();
+        Assert.Equal(hitPoints - 10, player.HitPoints);
+        Assert.False(player.Dead);
+        Assert.Equal(topModel, player.helicopter3.ActiveSelf);
+        Assert.Equal(topModel, player.drones2.SceneObject.ActiveSelf);
+        Assert.Equal(topModel, player.upgradedMainGun.ActiveSelf);
+        Assert.Equal(stored, game.Scene.Settings.GetInt(Const.ARMOR_LEVEL, 1));
+    }
+
     [Fact]
     public void TheExplodedHelicopterHandsOverToTheResultsOnceAfterOneAndAHalfSecondsWhateverStillHitsIt()
     {

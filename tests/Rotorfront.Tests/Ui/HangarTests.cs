@@ -228,9 +228,12 @@ public class HangarTests
     }
 
     [Theory]
-    [InlineData(-5, 0, "-1250")]
-    [InlineData(1000000, 9, "2.5E+08")]
-    public void ABrokenStoredArmourLevelNeitherCrashesTheHangarNorIsRewritten(int level, int bought, string price)
+    [InlineData(-5, 0, "250")]
+    [InlineData(0, 0, "250")]
+    [InlineData(1000000, 9, "2500")]
+    [InlineData(int.MaxValue, 9, "2500")]
+    [InlineData(int.MinValue, 0, "250")]
+    public void ABrokenStoredArmourLevelShowsTheNearestLevelTheHangarHasAndIsNotRewritten(int level, int bought, string price)
     {
         MenuGame game = MenuGame.StartWith(s => s.SetInt(Const.ARMOR_LEVEL, level));
 
@@ -251,14 +254,33 @@ public class HangarTests
     }
 
     [Theory]
-    [InlineData("Armor", Const.ARMOR_LEVEL, 1, Const.COIN, 0)]
-    [InlineData("Gun", Const.PLAYER_GUN_LEVEL, 1, Const.COIN, 0)]
-    [InlineData("Gun", Const.PLAYER_GUN_LEVEL, 1, Const.COIN, -3)]
-    [InlineData("Drones", Const.DRONES_LEVEL, 0, Const.DIAMOND, -1)]
+    [InlineData("Armor", Const.ARMOR_LEVEL, Const.COIN, 0, 3, 750f)]
+    [InlineData("Gun", Const.PLAYER_GUN_LEVEL, Const.COIN, -3, 3, 750f)]
+    [InlineData("Drones", Const.DRONES_LEVEL, Const.DIAMOND, -1, 2, 11f)]
+    [InlineData("Drones", Const.DRONES_LEVEL, Const.DIAMOND, int.MinValue, 2, 11f)]
+    public void ATrackStoredBelowItsStartSellsFromItsStartAtThePricesShown(string track, string key, string currency, int level, int after, float paid)
+    {
+        MenuGame game = MenuGame.StartWith(s =>
+        {
+            s.SetInt(key, level);
+            s.SetFloat(currency, 1e6f);
+        });
+        game.ToHangar(1);
+
+        game.Press("Buy" + track + "Button");
+        game.Press("Buy" + track + "Button");
+
+        Assert.Equal(after, game.Settings.GetInt(key, 0));
+        Assert.Equal(1e6f - paid, game.Settings.GetFloat(currency, 0f));
+    }
+
+    [Theory]
     [InlineData("Armor", Const.ARMOR_LEVEL, 1, Const.COIN, 10)]
     [InlineData("Gun", Const.PLAYER_GUN_LEVEL, 1, Const.COIN, 10)]
     [InlineData("Drones", Const.DRONES_LEVEL, 0, Const.DIAMOND, 10)]
-    public void ATrackBelowItsStartOrAtItsCapSellsNothingHoweverRichThePlayer(string track, string key, int start, string currency, int level)
+    [InlineData("Armor", Const.ARMOR_LEVEL, 1, Const.COIN, int.MaxValue)]
+    [InlineData("Drones", Const.DRONES_LEVEL, 0, Const.DIAMOND, 11)]
+    public void ATrackAtOrAboveItsCapSellsNothingHoweverRichThePlayer(string track, string key, int start, string currency, int level)
     {
         MenuGame game = MenuGame.StartWith(s =>
         {

@@ -202,15 +202,15 @@ public class MapTests
     [InlineData(99, 6)]
     [InlineData(0, 1)]
     [InlineData(-3, 1)]
-    public void AStoredLastMissionOutsideTheMapOpensTheMapWithTheNearestButtonHighlighted(int lastLevel, int highlighted)
+    public void AStoredLastMissionOutsideTheMapOpensTheMapOnTheNearestMission(int lastLevel, int highlighted)
     {
         MenuGame game = MenuGame.StartWith(s => s.SetInt(Const.LAST_LEVEL, lastLevel));
 
         game.Go("StartButton");
 
         Assert.True(game.Ui.mapScreen.ActiveSelf);
-        Assert.Equal("MISSION " + NumberText.Int(lastLevel), game.Ui.missionName.Text);
-        Assert.Equal(lastLevel, game.Controller.mapLevel);
+        Assert.Equal("MISSION " + NumberText.Int(highlighted), game.Ui.missionName.Text);
+        Assert.Equal(highlighted, game.Controller.mapLevel);
         Assert.Equal(lastLevel, game.Settings.GetInt(Const.LAST_LEVEL, 1));
         Assert.True(Animation(game, highlighted).IsPlaying);
 
