@@ -16,6 +16,7 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly UiDrawList ui = new();
     private readonly RaylibTextureCache textures = new();
     private readonly RaylibText text = new();
+    private readonly FlashShader flash = new();
     private RenderTexture2D target;
     private bool hasTarget;
 
@@ -71,6 +72,7 @@ internal sealed class RaylibRenderer : IDisposable
         }
 
         textures.Dispose();
+        flash.Dispose();
     }
 
     private void EnsureTarget(int width, int height)
@@ -104,7 +106,17 @@ internal sealed class RaylibRenderer : IDisposable
             }
 
             Texture2D texture = textures.Get(c.Texture, c.Wrap);
-            Raylib.DrawTexturePro(texture, new Rectangle(c.SourceX, c.SourceY, c.SourceWidth, c.SourceHeight), dest, origin, c.Rotation, tint);
+            var source = new Rectangle(c.SourceX, c.SourceY, c.SourceWidth, c.SourceHeight);
+            Raylib.DrawTexturePro(texture, source, dest, origin, c.Rotation, tint);
+            if (c.Flash > 0f)
+            {
+                // The white silhouette over the sprite; few sprites flash at once, so the batch
+                // breaks of the shader switch are few.
+                var white = new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)(Math.Clamp(c.Flash * c.Tint.A, 0f, 1f) * 255f));
+                Raylib.BeginShaderMode(flash.Get());
+                Raylib.DrawTexturePro(texture, source, dest, origin, c.Rotation, white);
+                Raylib.EndShaderMode();
+            }
         }
     }
 

@@ -133,6 +133,7 @@ internal sealed class EnemyContent
         enemy.fireRate = values.FireRate;
         enemy.bulletPrefab = BulletTemplate;
         enemy.hpBar = SceneKit.HealthBar(scene, owner, assets, new Vector3(-barWidth / 2f, barHeight, 0f), barWidth);
+        owner.AddComponent<HitFlash>().skip = enemy.hpBar;
         if (enemy is EnemySoldier soldier)
         {
             soldier.speed = values.Speed;

@@ -4,6 +4,7 @@ using Rotorfront.Hosting;
 using Rotorfront.Mission;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Drawing;
+using Rotorfront.Shared;
 
 namespace Rotorfront.Content;
 
@@ -21,6 +22,7 @@ public static class GameScene
         camera.OrthographicSize = Tuning.OrthographicSize;
         camera.Background = new Color(0.05f, 0.07f, 0.1f);
         scene.MainCamera = camera;
+        cameraObject.AddComponent<ViewShake>();
 
         SoundBoardContent.Build(scene, assets);
         SceneObject controllerObject = SceneKit.Node(scene, "GameController", null, Vector3.Zero);

@@ -48,6 +48,7 @@ internal static class PlayerContent
         controller.normalSideGun = SceneKit.SpriteNode(scene, "normalSideGun", model, assets.Sprite("heli.sidegun"), new Vector3(0.55f, -0.5f, 0f), "Actors", 25, active: false);
         controller.upgradedSideGun = SceneKit.SpriteNode(scene, "upgradedSideGun", model, assets.Sprite("heli.sidegun.upgraded"), new Vector3(0.6f, -0.5f, 0f), "Actors", 25, active: false);
         controller.notifyRescued = RescueNotice(scene, heli, assets);
+        heli.AddComponent<HitFlash>().skip = controller.notifyRescued;
         controller.firePoint = SceneKit.Node(scene, "FirePoint", heli, new Vector3(1.7f, -0.3f, 0f));
         controller.bulletsHolder = bullets;
         controller.bulletTypes = new SceneObject[Tuning.MaxGunLevel];

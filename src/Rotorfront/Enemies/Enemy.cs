@@ -100,6 +100,7 @@ public class Enemy : Behaviour
         sound.PlaySound(sound.shootHitEnemy);
         int damage = other.GetComponent<BulletMove>()?.damage ?? 0;
         HP -= damage;
+        SceneObject.GetComponent<HitFlash>()?.Flash();
         Log.Write(NumberText.Int(damage));
         SetBar(HealthShare());
         if (HP <= 0)
@@ -253,6 +254,11 @@ public class Enemy : Behaviour
         SoundManager sound = SoundManager.Instance;
         string name = SceneObject.Name;
         bool isBoss = name == BossName || name == BigBossName;
+        if (isBoss || Tag == Const.BELVEDERE_TAG)
+        {
+            ViewShake.Kick(Scene, ViewShake.BigKick);
+        }
+
         if (Tag == Const.BELVEDERE_TAG)
         {
             sound.PlaySound(sound.explodeTower);

@@ -216,6 +216,8 @@ public sealed class PlayerController : Gun
     {
         HP -= 10;
         UIManager.Instance.SetPlayerHP(HP, originalHP);
+        SceneObject.GetComponent<HitFlash>()?.Flash();
+        ViewShake.Kick(Scene, HP <= 0 ? ViewShake.BigKick : ViewShake.HitKick);
 
         // Contacts that still arrive after the explosion must not explode the helicopter again:
         // the end of Die banks the mission's coins.

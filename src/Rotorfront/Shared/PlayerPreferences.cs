@@ -4,7 +4,7 @@ namespace Rotorfront.Shared;
 
 /// <summary>
 /// Preferences of the desktop build kept beside the game's own keys in the same store: the music
-/// and effects volumes (0 to 1 in tenths) and the display mode. Older stores without them read the
+/// and effects volumes (0 to 1 in tenths), the display mode and the view shake. Older stores without them read the
 /// defaults; nothing here ever touches a key of <see cref="Const"/>.
 /// </summary>
 public static class PlayerPreferences
@@ -12,6 +12,7 @@ public static class PlayerPreferences
     public const string MUSIC_VOLUME = "pref.musicVolume";
     public const string EFFECTS_VOLUME = "pref.effectsVolume";
     public const string FULLSCREEN = "pref.fullscreen";
+    public const string SCREEN_SHAKE = "pref.screenShake";
 
     /// <summary>A stored volume, kept to 0..1 whatever the file says.</summary>
     public static float Volume(SettingsStore settings, string key)
@@ -33,4 +34,10 @@ public static class PlayerPreferences
 
     /// <summary>Remembers the display mode.</summary>
     public static void SetFullscreen(SettingsStore settings, bool value) => settings.SetInt(FULLSCREEN, value ? 1 : 0);
+
+    /// <summary>True unless the player switched the view shake off (on by default; anything but 0 reads on).</summary>
+    public static bool ScreenShake(SettingsStore settings) => settings.GetInt(SCREEN_SHAKE, 1) != 0;
+
+    /// <summary>Remembers the view shake switch.</summary>
+    public static void SetScreenShake(SettingsStore settings, bool value) => settings.SetInt(SCREEN_SHAKE, value ? 1 : 0);
 }

@@ -46,7 +46,7 @@ public class DesktopCommandLineTests
 
     [Theory]
     [InlineData("--windowed 1920x1080", 1920, 1080)]
-    [InlineData("--windowed 320X180", 320, 180)]
+    [InlineData("--windowed 640X360", 640, 360)]
     [InlineData("--windowed=1000x1000", 1000, 1000)]
     public void WindowedSetsTheWindowSize(string line, int width, int height)
     {
@@ -94,8 +94,8 @@ public class DesktopCommandLineTests
     [InlineData("--seed 1 --seed 2", "--seed is given more than once")]
     [InlineData("--windowed 1600", "--windowed expects WIDTHxHEIGHT")]
     [InlineData("--windowed 1600x", "--windowed expects WIDTHxHEIGHT")]
-    [InlineData("--windowed 319x180", "--windowed expects WIDTHxHEIGHT")]
-    [InlineData("--windowed 320x179", "--windowed expects WIDTHxHEIGHT")]
+    [InlineData("--windowed 639x360", "--windowed expects WIDTHxHEIGHT")]
+    [InlineData("--windowed 640x359", "--windowed expects WIDTHxHEIGHT")]
     [InlineData("--windowed 16385x900", "--windowed expects WIDTHxHEIGHT")]
     [InlineData("--windowed -800x600", "--windowed expects WIDTHxHEIGHT")]
     [InlineData("--windowed 1280x720 --fullscreen", "--windowed and --fullscreen cannot be combined")]

@@ -41,6 +41,58 @@ public class WorldDrawListTests
     }
 
     [Theory]
+    [InlineData(0.3f, 0f)]
+    [InlineData(-0.2f, 0.25f)]
+    [InlineData(0f, -0.4f)]
+    public void AShakenViewIsDrawnShiftedAndZoomedJustEnoughThatAViewSizedBackdropStillCoversTheTarget(float ox, float oy)
+    {
+        // A backdrop exactly the size of the view (ortho 5: 10 high, 17.78 wide at 16:9) and a marker at the centre.
+        SpriteRenderer? backdrop = null;
+        var host = new HeadlessHost(scene =>
+        {
+            AddCamera(scene).DrawOffset = new Vector2(ox, oy);
+            backdrop = AddSprite(scene, "backdrop", Vector2.Zero, order: -1);
+            backdrop.Sprite = NewSprite("backdrop", 10f * 1280f / 720f, 10f);
+            AddSprite(scene, "marker", Vector2.Zero);
+        });
+
+        DrawCommand[] commands = Build(host).Commands.ToArray();
+        DrawCommand back = commands[0];
+        DrawCommand marker = commands[1];
+        Assert.Equal(back.Center, marker.Center);
+
+        // The world moves against the offset: right of centre when the view looks left, and y down on screen.
+        float ppu = back.Size.Y / 10f;
+        Assert.True(ppu >= 72f, $"{ppu} pixels a unit");
+        Assert.Equal(640f - (ox * ppu), marker.Center.X, 2);
+        Assert.Equal(360f + (oy * ppu), marker.Center.Y, 2);
+
+        // The view-sized backdrop still reaches every edge of the target.
+        Assert.True(back.Center.X - (back.Size.X / 2f) <= 0.01f && back.Center.X + (back.Size.X / 2f) >= 1279.99f, $"backdrop x {back.Center.X} ± {back.Size.X / 2f}");
+        Assert.True(back.Center.Y - (back.Size.Y / 2f) <= 0.01f && back.Center.Y + (back.Size.Y / 2f) >= 719.99f, $"backdrop y {back.Center.Y} ± {back.Size.Y / 2f}");
+
+        // And no more zoom than that: one edge touches.
+        float slack = MathF.Min(
+            MathF.Min(-(back.Center.X - (back.Size.X / 2f)), back.Center.X + (back.Size.X / 2f) - 1280f),
+            MathF.Min(-(back.Center.Y - (back.Size.Y / 2f)), back.Center.Y + (back.Size.Y / 2f) - 720f));
+        Assert.InRange(slack, -0.01f, 0.5f);
+    }
+
+    [Fact]
+    public void ASpritesHitFlashReachesItsDrawCommand()
+    {
+        var host = new HeadlessHost(scene =>
+        {
+            AddCamera(scene);
+            AddSprite(scene, "hit", Vector2.Zero).Flash = 0.7f;
+            AddSprite(scene, "calm", new Vector2(1f, 0f));
+        });
+
+        DrawCommand[] commands = Build(host).Commands.ToArray();
+        Assert.Equal([0.7f, 0f], commands.Select(c => c.Flash));
+    }
+
+    [Theory]
     [InlineData(5f, 0f, 0f, 1280f, 720f, 784f, 288f, 72f)]
     [InlineData(5f, 1f, 0f, 1280f, 720f, 712f, 288f, 72f)]
     [InlineData(5f, 0f, -2f, 1280f, 720f, 784f, 144f, 72f)]

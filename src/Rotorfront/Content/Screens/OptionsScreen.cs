@@ -6,7 +6,7 @@ using Rotorfront.Ui;
 
 namespace Rotorfront.Content.Screens;
 
-/// <summary>The options: music and sound tick boxes with their volume levels, and the way back home.</summary>
+/// <summary>The options: music and sound tick boxes with their volume levels, the screen shake switch, and the way back home.</summary>
 internal static class OptionsScreen
 {
     public static void Build(UiKit kit, SceneObject parent, UIManager ui)
@@ -20,13 +20,19 @@ internal static class OptionsScreen
 
         ui.checkSpr = kit.Sprite("ui.checkbox.on");
         ui.uncheckSpr = kit.Sprite("ui.checkbox.off");
-        ui.musicCheckBox = Toggle(kit, panel, "Music", "MUSIC", 180f, ui.MusicBtn_Onclick);
-        ui.soundCheckBox = Toggle(kit, panel, "Sound", "SOUND EFFECTS", 290f, ui.SoundBtn_Onclick);
+        ui.musicCheckBox = Toggle(kit, panel, "Music", "MUSIC", 165f, ui.MusicBtn_Onclick);
+        ui.soundCheckBox = Toggle(kit, panel, "Sound", "SOUND EFFECTS", 260f, ui.SoundBtn_Onclick);
+
+        // The shake switch lives on the screen it belongs to, so it shows the stored choice each time the options open.
+        ScreenShakeOption shake = screen.AddComponent<ScreenShakeOption>();
+        shake.onSprite = ui.checkSpr;
+        shake.offSprite = ui.uncheckSpr;
+        shake.box = Toggle(kit, panel, "ScreenShake", "SCREEN SHAKE", 355f, shake.ScreenShakeBtn_Onclick);
 
         VolumeControl volume = ui.SceneObject.AddComponent<VolumeControl>();
         volume.onColor = UiColors.Heading;
-        volume.musicPips = VolumeRow(kit, panel, "MusicVolume", 180f, volume.MusicVolume_Onclick);
-        volume.effectsPips = VolumeRow(kit, panel, "EffectsVolume", 290f, volume.EffectsVolume_Onclick);
+        volume.musicPips = VolumeRow(kit, panel, "MusicVolume", 165f, volume.MusicVolume_Onclick);
+        volume.effectsPips = VolumeRow(kit, panel, "EffectsVolume", 260f, volume.EffectsVolume_Onclick);
 
         kit.Button(panel, "OptionsBackButton", "BACK", UiKit.Bottom, new Vector2(-170f, -80f), ControlKey.Back, new Vector2(300f, 84f)).OnClick(ui.BackBtn2_Onclick);
         kit.Button(panel, "OptionsHomeButton", "HOME", UiKit.Bottom, new Vector2(170f, -80f), size: new Vector2(300f, 84f)).OnClick(ui.HomeBtn_Onclick);

@@ -5,8 +5,8 @@ namespace Rotorfront.Hosting.Desktop;
 /// <summary>Reads the desktop build's command line.</summary>
 public static class DesktopCommandLine
 {
-    public const int MinWindowWidth = 320;
-    public const int MinWindowHeight = 180;
+    public const int MinWindowWidth = 640;
+    public const int MinWindowHeight = 360;
     public const int MaxWindowSide = 16384;
 
     public const string Usage =

@@ -6,7 +6,8 @@ namespace Rotorfront.Hosting.Desktop;
 /// <summary>
 /// One textured (or plain, when <see cref="Texture"/> is null) quad in target pixels, y down.
 /// The source rectangle is in texture pixels; a negative width mirrors it, and one larger than
-/// the texture repeats it (the texture must then wrap, <see cref="Wrap"/>).
+/// the texture repeats it (the texture must then wrap, <see cref="Wrap"/>). <see cref="Flash"/> is
+/// the share of white laid over the quad's opaque pixels (a hit flash).
 /// </summary>
 public readonly record struct DrawCommand(
     Texture? Texture,
@@ -18,4 +19,5 @@ public readonly record struct DrawCommand(
     Vector2 Size,
     float Rotation,
     Color Tint,
-    bool Wrap);
+    bool Wrap,
+    float Flash = 0f);

@@ -180,7 +180,8 @@ public sealed class WorldDrawList
             size,
             -renderer.Transform.RotationZ,
             renderer.Tint,
-            Wrap: false));
+            Wrap: false,
+            Flash: renderer.Flash));
     }
 
     private void AddParticles(ParticleEffect effect, WorldView view)

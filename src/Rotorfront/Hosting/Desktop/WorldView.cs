@@ -10,7 +10,21 @@ public readonly record struct WorldView(Vector2 Center, float PixelsPerUnit, flo
     {
         Vector3 position = camera.Transform.Position;
         float size = camera.OrthographicSize > 0f ? camera.OrthographicSize : 1f;
-        return new WorldView(new Vector2(position.X, position.Y), targetHeight / (size * 2f), targetWidth, targetHeight);
+        float pixelsPerUnit = targetHeight / (size * 2f);
+        Vector2 shake = camera.DrawOffset;
+        if (shake == Vector2.Zero)
+        {
+            return new WorldView(new Vector2(position.X, position.Y), pixelsPerUnit, targetWidth, targetHeight);
+        }
+
+        // A shaken view zooms in just enough that the shifted view stays inside the unshaken one,
+        // so the backdrops' edges never show.
+        float halfHeight = size;
+        float halfWidth = size * targetWidth / targetHeight;
+        float ox = MathF.Min(MathF.Abs(shake.X), halfWidth * 0.5f);
+        float oy = MathF.Min(MathF.Abs(shake.Y), halfHeight * 0.5f);
+        float zoom = MathF.Max(halfWidth / (halfWidth - ox), halfHeight / (halfHeight - oy));
+        return new WorldView(new Vector2(position.X, position.Y) + shake, pixelsPerUnit * zoom, targetWidth, targetHeight);
     }
 
     public Vector2 ToTarget(Vector2 world) => new(

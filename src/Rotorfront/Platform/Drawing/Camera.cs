@@ -17,6 +17,12 @@ public sealed class Camera : Component
     /// <summary>Screen height in pixels.</summary>
     public int ScreenHeight { get; set; } = 720;
 
+    /// <summary>
+    /// Shift of the drawn view in world units (the view shake). Presentation only: the view edges,
+    /// the screen-to-world conversion and everything the game computes ignore it.
+    /// </summary>
+    public Vector2 DrawOffset { get; set; }
+
     /// <summary>Colour behind everything.</summary>
     public Color Background { get; set; } = Color.Black;
 

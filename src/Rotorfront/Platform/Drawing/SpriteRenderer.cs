@@ -17,6 +17,9 @@ public sealed class SpriteRenderer : Component
     /// <summary>Order within the layer; lower draws first.</summary>
     public int Order { get; set; }
 
+    /// <summary>Share of white laid over the sprite's opaque pixels, 0 to 1 (hit flashes).</summary>
+    public float Flash { get; set; }
+
     /// <summary>Mirror horizontally.</summary>
     public bool FlipX { get; set; }
 
