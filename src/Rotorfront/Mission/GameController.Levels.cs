@@ -178,7 +178,7 @@ public sealed partial class GameController
         {
             if (phase == 1)
             {
-                if (ReleaseFrom(enemyListT1, enemyPrefabT1, enemyHolderT1) is not null)
+                if (EnemyPool(1).Take() is not null)
                 {
                     enemyCount++;
                 }
@@ -199,7 +199,7 @@ public sealed partial class GameController
                 yield return enemyRespawnT1_level0;
                 if (enemyCount < phaseLimit)
                 {
-                    if (ActivateFirstFree(enemyListT1))
+                    if (EnemyPool(1).TakeFree())
                     {
                         enemyCount++;
                     }
@@ -222,7 +222,7 @@ public sealed partial class GameController
 
                 enemyCount++;
                 yield return enemyRespawnT1_level0;
-                ActivateFirstFree(enemyListT1);
+                EnemyPool(1).TakeFree();
                 if (enemyCount == phaseLimit)
                 {
                     bigBoss.SetActive(true);
@@ -495,13 +495,7 @@ public sealed partial class GameController
 
     private bool Release(int pool)
     {
-        SceneObject? released = pool switch
-        {
-            1 => ReleaseFrom(enemyListT1, enemyPrefabT1, enemyHolderT1),
-            2 => ReleaseFrom(enemyListT2, enemyPrefabT2, enemyHolderT2),
-            _ => ReleaseFrom(enemyListT3, enemyPrefabT3, enemyHolderT3),
-        };
-        if (released is null)
+        if (EnemyPool(pool).Take() is null)
         {
             return false;
         }
@@ -512,13 +506,7 @@ public sealed partial class GameController
 
     private void FirstOf(int pool)
     {
-        List<SceneObject> list = pool switch
-        {
-            1 => enemyListT1,
-            2 => enemyListT2,
-            _ => enemyListT3,
-        };
-        list[0].SetActive(true);
+        EnemyPool(pool).Members[0].SetActive(true);
         enemyAmount++;
     }
 
@@ -560,13 +548,6 @@ public sealed partial class GameController
         {
             objects[i].SetActive(true);
         }
-    }
-
-    private static bool ActivateFirstFree(List<SceneObject> pool)
-    {
-        SceneObject? free = PoolScan.LastInactive(pool);
-        free?.SetActive(true);
-        return free is not null;
     }
 
     private float MainWait(int mission) => mission switch

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rotorfront.Enemies;
 using Rotorfront.Platform;
 using Rotorfront.Shared;
 
@@ -54,22 +53,13 @@ public sealed partial class GameController
         }
     }
 
-    /// <summary>
-    /// Takes a member of an enemy pool: the newest inactive one is activated where it stands and
-    /// returned; when every member is busy the pool grows by one inactive member and nothing is released.
-    /// </summary>
-    internal SceneObject? ReleaseFrom(List<SceneObject> pool, SceneObject prefab, SceneObject holder)
+    /// <summary>The enemy pool of a tier (1, 2 or 3), seen through its template, holder and list fields.</summary>
+    public Pool EnemyPool(int tier) => tier switch
     {
-        SceneObject? free = PoolScan.LastInactive(pool);
-        if (free is null)
-        {
-            CreateNewEnemy(prefab, holder, pool);
-            return null;
-        }
-
-        free.SetActive(true);
-        return free;
-    }
+        1 => new Pool(enemyPrefabT1, enemyHolderT1, enemyListT1),
+        2 => new Pool(enemyPrefabT2, enemyHolderT2, enemyListT2),
+        _ => new Pool(enemyPrefabT3, enemyHolderT3, enemyListT3),
+    };
 
     private void SetUp()
     {
@@ -79,20 +69,11 @@ public sealed partial class GameController
         explosionList = [];
         effectCoinList = [];
         coinList = [];
-        CreateNewEnemy(enemyPrefabT1, enemyHolderT1, enemyListT1);
-        CreateNewEnemy(enemyPrefabT2, enemyHolderT2, enemyListT2);
-        CreateNewEnemy(enemyPrefabT3, enemyHolderT3, enemyListT3);
+        EnemyPool(1).Grow();
+        EnemyPool(2).Grow();
+        EnemyPool(3).Grow();
         CreateNewStuff(coinPrefab, coinList, coinHolder);
         coinList[0].SetActive(false);
-    }
-
-    private void CreateNewEnemy(SceneObject prefab, SceneObject holder, List<SceneObject> pool)
-    {
-        SceneObject clone = Scene.Clone(prefab, prefab.Transform.Position);
-        clone.GetComponent<EnemySoldier>()?.SetStartPosAndEndPos();
-        clone.Transform.SetParent(holder.Transform);
-        clone.SetActive(false);
-        pool.Add(clone);
     }
 
     private void CreateNewStuff(SceneObject prefab, List<SceneObject> pool, SceneObject holder)

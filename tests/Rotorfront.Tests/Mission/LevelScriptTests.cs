@@ -296,10 +296,10 @@ public class LevelScriptTests
     /// <summary>Grows an enemy pool to <paramref name="size"/> waiting members, as busy missions would.</summary>
     private static void Grow(List<SceneObject> pool, SceneObject prefab, SceneObject holder, int size)
     {
-        GameController c = GameController.Instance;
+        var grown = new Pool(prefab, holder, pool);
         while (pool.Count < size)
         {
-            c.ReleaseFrom(pool, prefab, holder);
+            grown.Take();
         }
 
         foreach (SceneObject member in pool)

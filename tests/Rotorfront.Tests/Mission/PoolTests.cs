@@ -128,7 +128,7 @@ public class PoolTests
         Assert.Same(controller.enemyHolderT2, only.Transform.Parent!.SceneObject);
         only.SetActive(true);
 
-        Assert.Null(controller.ReleaseFrom(pool, controller.enemyPrefabT2, controller.enemyHolderT2));
+        Assert.Null(controller.EnemyPool(2).Take());
 
         Assert.Equal(2, pool.Count);
         SceneObject added = pool[1];
@@ -139,7 +139,7 @@ public class PoolTests
         Assert.True(soldier.StartPosition > game.Scene.MainCamera!.RightEdge, "waits beyond the right edge");
         Assert.Equal(0, controller.enemyAmount);
 
-        Assert.Same(added, controller.ReleaseFrom(pool, controller.enemyPrefabT2, controller.enemyHolderT2));
+        Assert.Same(added, controller.EnemyPool(2).Take());
         Assert.True(added.ActiveSelf);
         Assert.Equal(2, pool.Count);
     }
