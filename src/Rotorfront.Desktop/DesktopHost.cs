@@ -22,6 +22,7 @@ public sealed class DesktopHost
     private readonly DesktopOptions options;
     private readonly Action<Scene> build;
     private readonly StartupTiming timing;
+    private readonly IDiagnosticLog log;
     private readonly DesktopInputBridge bridge;
     private readonly DesktopInputState inputState = new();
     private readonly HostApplication application = new();
@@ -32,12 +33,13 @@ public sealed class DesktopHost
 
     /// <summary>A host for the scene <paramref name="build"/> makes; the game's own scene when null.</summary>
     public DesktopHost(DesktopOptions options, Action<Scene>? build = null)
-        : this(options, build, new StartupTiming())
+        : this(options, build, new StartupTiming(), new TextWriterLog(Console.Out))
     {
     }
 
-    internal DesktopHost(DesktopOptions options, Action<Scene>? build, StartupTiming timing)
+    internal DesktopHost(DesktopOptions options, Action<Scene>? build, StartupTiming timing, IDiagnosticLog log)
     {
+        this.log = log;
         this.options = options;
         this.build = build ?? GameFactory.Build;
         this.timing = timing;
@@ -107,7 +109,7 @@ public sealed class DesktopHost
     {
         Raylib.SetTraceLogLevel(HostMessages.Debug ? TraceLogLevel.Info : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Rotorfront");
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, GameVersion.Title);
         if (!Raylib.IsWindowReady())
         {
             HostMessages.Error("could not open a window: the display refused it or has no OpenGL 3.3 support");
@@ -148,7 +150,6 @@ public sealed class DesktopHost
 
     private void BuildScene()
     {
-        var log = new TextWriterLog(Console.Out);
         IAudioBackend audio;
         if (audioOpen && Raylib.IsAudioDeviceReady())
         {

@@ -24,6 +24,12 @@ public static class Program
             return 0;
         }
 
+        if (options.ShowVersion)
+        {
+            Console.Out.WriteLine(GameVersion.Title);
+            return 0;
+        }
+
         string? noDisplay = DisplayCheck.WhyNoDisplay();
         if (noDisplay is not null)
         {
@@ -33,6 +39,7 @@ public static class Program
 
         // Painting and synthesis run while the window opens.
         GameFactory.PrepareAssets();
-        return new DesktopHost(options, build: null, timing).Run();
+        using RunLog log = RunLog.Open(options.LogToStdout);
+        return new DesktopHost(options, build: null, timing, log.Log).Run();
     }
 }

@@ -28,6 +28,30 @@ public class DesktopCommandLineTests
         Assert.Null(options.Frames);
         Assert.Null(options.ScreenshotPath);
         Assert.False(options.ShowHelp);
+        Assert.False(options.ShowVersion);
+        Assert.False(options.LogToStdout);
+    }
+
+    [Theory]
+    [InlineData("--version")]
+    [InlineData("--seed 5 --version")]
+    [InlineData("--bogus --version")]
+    public void VersionIsPrintedWhateverElseIsOnTheLine(string line)
+    {
+        DesktopOptions options = Parse(line);
+        Assert.True(options.ShowVersion);
+        Assert.False(options.ShowHelp);
+    }
+
+    [Fact]
+    public void HelpWinsOverVersion() => Assert.True(Parse("--version --help").ShowHelp);
+
+    [Fact]
+    public void LogStdoutSendsTheLogToTheTerminalForThisRun()
+    {
+        DesktopOptions options = Parse("--log-stdout --mute");
+        Assert.True(options.LogToStdout);
+        Assert.True(options.Mute);
     }
 
     [Theory]
@@ -104,6 +128,8 @@ public class DesktopCommandLineTests
     [InlineData("--screenshot a.png", "--screenshot needs --frames")]
     [InlineData("--settings=", "--settings expects a file path")]
     [InlineData("--mute=yes", "--mute takes no value")]
+    [InlineData("--log-stdout=1", "--log-stdout takes no value")]
+    [InlineData("--log-stdout --log-stdout", "--log-stdout is given more than once")]
     public void MistakesGiveOneLineSayingWhatIsWrong(string line, string expected)
     {
         DesktopCommandLineResult result = DesktopCommandLine.Parse(Split(line), DefaultSettings);

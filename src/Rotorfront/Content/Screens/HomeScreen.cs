@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rotorfront.Hosting;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Ui;
@@ -20,5 +21,6 @@ internal static class HomeScreen
         kit.Button(screen, "TutorialButton", "HOW TO PLAY", UiKit.Top, new Vector2(0f, 432f)).OnClick(ui.TutorialBtn_Onclick);
         kit.Button(screen, "OptionsButton", "OPTIONS", UiKit.Top, new Vector2(0f, 534f)).OnClick(ui.OptionBtn_Onclick);
         kit.Button(screen, "QuitButton", "QUIT", UiKit.Top, new Vector2(0f, 636f)).OnClick(ui.QuitGame);
+        kit.Label(screen, "VersionLabel", "v" + GameVersion.Number, UiKit.BottomRight, new Vector2(240f, 36f), new Vector2(-132f, -24f), fontSize: 22f, align: TextAlign.Right);
     }
 }

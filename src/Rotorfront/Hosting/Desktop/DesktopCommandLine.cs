@@ -23,7 +23,13 @@ public static class DesktopCommandLine
           --shots DIR           save a PNG of the window every --shot-every frames (default 60)
           --shot-every N        how often --shots saves, in drawn frames
           --seconds N           play in real time for N seconds, then exit (automation)
+          --log-stdout          write the diagnostic log to standard output instead of the log file
+          --version             print the version and exit
           --help                show this text
+
+        The log of each run goes to rotorfront.log in $XDG_STATE_HOME/rotorfront (default
+        ~/.local/state/rotorfront; the local application data folder on other systems); the last
+        five runs are kept. Warnings and errors also go to standard error.
 
         In the game: F11 or Alt+Enter toggles full screen.
         """;
@@ -39,6 +45,7 @@ public static class DesktopCommandLine
         (int Width, int Height)? windowed = null;
         bool fullscreen = false;
         bool mute = false;
+        bool logToStdout = false;
         string? screenshot = null;
         int? frames = null;
         string? shots = null;
@@ -50,6 +57,11 @@ public static class DesktopCommandLine
         if (args.Any(static a => a is "--help" or "-h" or "-?"))
         {
             return DesktopCommandLineResult.Ok(new DesktopOptions { SettingsPath = defaultSettingsPath, ShowHelp = true });
+        }
+
+        if (args.Any(static a => a is "--version"))
+        {
+            return DesktopCommandLineResult.Ok(new DesktopOptions { SettingsPath = defaultSettingsPath, ShowVersion = true });
         }
 
         for (int i = 0; i < args.Count; i++)
@@ -78,6 +90,7 @@ public static class DesktopCommandLine
             {
                 case "--fullscreen":
                 case "--mute":
+                case "--log-stdout":
                     if (inlineValue is not null)
                     {
                         return DesktopCommandLineResult.Fail($"{name} takes no value");
@@ -85,6 +98,7 @@ public static class DesktopCommandLine
 
                     fullscreen |= name == "--fullscreen";
                     mute |= name == "--mute";
+                    logToStdout |= name == "--log-stdout";
                     continue;
                 case "--settings":
                 case "--seed":
@@ -154,6 +168,7 @@ public static class DesktopCommandLine
             Fullscreen = fullscreen,
             Windowed = windowed is not null,
             Mute = mute,
+            LogToStdout = logToStdout,
             ScreenshotPath = screenshot,
             Frames = frames,
         });

@@ -37,4 +37,10 @@ public sealed class DesktopOptions
     public int? Seconds { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Print the version and exit.</summary>
+    public bool ShowVersion { get; init; }
+
+    /// <summary>The diagnostic log goes to standard output instead of the log file.</summary>
+    public bool LogToStdout { get; init; }
 }

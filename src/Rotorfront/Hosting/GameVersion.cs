@@ -1,0 +1,16 @@
+using System.Reflection;
+
+namespace Rotorfront.Hosting;
+
+/// <summary>The game's version, set once for every project in Directory.Build.props.</summary>
+public static class GameVersion
+{
+    /// <summary>The version number, such as "1.0.0".</summary>
+    public static string Number { get; } =
+        typeof(GameVersion).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+        ?? typeof(GameVersion).Assembly.GetName().Version?.ToString(3)
+        ?? "0.0.0";
+
+    /// <summary>The name and version as the player sees them: "Rotorfront 1.0.0".</summary>
+    public static string Title => "Rotorfront " + Number;
+}
