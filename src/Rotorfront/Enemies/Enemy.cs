@@ -211,39 +211,23 @@ public class Enemy : Behaviour
 
     public void CreateNewBullet(SceneObject firePoint) => CloneInto(bulletList, bulletPrefab, bulletsHolder, firePoint.Transform.Position);
 
-    public IEnumerator<float> Shoot(SceneObject? firePoint)
-    {
-        int counter = 0;
-        Seed(bulletList, bulletsHolder);
-        while (!GameController.Instance.GameOver)
-        {
-            if (firePoint is not null)
-            {
-                if (bulletList.Count == 0)
-                {
-                    CreateNewBullet(firePoint);
-                }
-                else
-                {
-                    SoundManager sound = SoundManager.Instance;
-                    sound.PlaySound(sound.enemyShootSpread);
-                    if (!FireFree(bulletList, firePoint.Transform.Position))
-                    {
-                        CreateNewBullet(firePoint);
-                    }
-                }
-            }
+    /// <summary>Bursts of bullets from <paramref name="firePoint"/> until the mission is over: <see cref="bulletLimit"/> shots <see cref="fireRate"/> apart, then 2 seconds.</summary>
+    public IEnumerator<float> Shoot(SceneObject? firePoint) => Reuse<Burst>().From(firePoint);
 
-            counter++;
-            if (counter < bulletLimit)
-            {
-                yield return fireRate;
-            }
-            else
-            {
-                counter = 0;
-                yield return 2f;
-            }
+    /// <summary>One bullet from <paramref name="firePoint"/>: the newest free one of the pool, or a new one.</summary>
+    private void FireOne(SceneObject firePoint)
+    {
+        if (bulletList.Count == 0)
+        {
+            CreateNewBullet(firePoint);
+            return;
+        }
+
+        SoundManager sound = SoundManager.Instance;
+        sound.PlaySound(sound.enemyShootSpread);
+        if (!FireFree(bulletList, firePoint.Transform.Position))
+        {
+            CreateNewBullet(firePoint);
         }
     }
 
@@ -299,6 +283,56 @@ public class Enemy : Behaviour
         {
             controller.EnemyBonus += bonus;
             controller.UpdateScore();
+        }
+    }
+
+    /// <summary>The bursts of <see cref="Shoot(SceneObject?)"/>; the pool is refilled from the holder once, at the start.</summary>
+    private sealed class Burst : Routine<Enemy>
+    {
+        private SceneObject? firePoint;
+        private int counter;
+        private bool seeded;
+
+        public Burst From(SceneObject? point)
+        {
+            firePoint = point;
+            counter = 0;
+            seeded = false;
+            return this;
+        }
+
+        protected override bool Step(out float wait)
+        {
+            Enemy enemy = Owner;
+            if (!seeded)
+            {
+                seeded = true;
+                Seed(enemy.bulletList, enemy.bulletsHolder);
+            }
+
+            wait = 0f;
+            if (GameController.Instance.GameOver)
+            {
+                return false;
+            }
+
+            if (firePoint is not null)
+            {
+                enemy.FireOne(firePoint);
+            }
+
+            counter++;
+            if (counter < enemy.bulletLimit)
+            {
+                wait = enemy.fireRate;
+            }
+            else
+            {
+                counter = 0;
+                wait = 2f;
+            }
+
+            return true;
         }
     }
 

@@ -119,33 +119,18 @@ public sealed class EnemySoldier : Enemy
 
     public void CreateNewBullet() => CloneInto(bulletList, bulletPrefab, bulletsHolder, firePoint.Transform.Position);
 
-    private IEnumerator<float> Shoot()
+    /// <summary>One burst: <see cref="Enemy.bulletLimit"/> shots <see cref="Enemy.fireRate"/> apart, while the mission lasts.</summary>
+    private IEnumerator<float> Shoot() => Reuse<SoldierBurst>().Begin();
+
+    /// <summary>Holds <see cref="waitTimeBeforeMove"/> after the glide, then lets the soldier cross the view.</summary>
+    private IEnumerator<float> StartSecondStage() => Reuse<SecondStage>().Begin();
+
+    private void FireOne()
     {
-        SoundManager sound = SoundManager.Instance;
-        sound.PlaySound(bulletLimit == 1 ? sound.enemyShootSinger : sound.enemyShootSpread);
-        int counter = 0;
-        Seed(bulletList, bulletsHolder);
-        while (!GameController.Instance.GameOver)
+        if (!FireFree(bulletList, firePoint.Transform.Position))
         {
-            if (!FireFree(bulletList, firePoint.Transform.Position))
-            {
-                CreateNewBullet();
-            }
-
-            counter++;
-            if (counter >= bulletLimit)
-            {
-                yield break;
-            }
-
-            yield return fireRate;
+            CreateNewBullet();
         }
-    }
-
-    private IEnumerator<float> StartSecondStage()
-    {
-        yield return waitTimeBeforeMove;
-        secondStage = true;
     }
 
     private void Move()
@@ -156,6 +141,65 @@ public sealed class EnemySoldier : Enemy
         if (p.X <= endPos)
         {
             SceneObject.SetActive(false);
+        }
+    }
+
+    private sealed class SoldierBurst : Routine<EnemySoldier>
+    {
+        private int counter;
+        private bool begun;
+
+        public SoldierBurst Begin()
+        {
+            counter = 0;
+            begun = false;
+            return this;
+        }
+
+        protected override bool Step(out float wait)
+        {
+            EnemySoldier soldier = Owner;
+            if (!begun)
+            {
+                begun = true;
+                SoundManager sound = SoundManager.Instance;
+                sound.PlaySound(soldier.bulletLimit == 1 ? sound.enemyShootSinger : sound.enemyShootSpread);
+                Seed(soldier.bulletList, soldier.bulletsHolder);
+            }
+
+            wait = soldier.fireRate;
+            if (GameController.Instance.GameOver)
+            {
+                return false;
+            }
+
+            soldier.FireOne();
+            counter++;
+            return counter < soldier.bulletLimit;
+        }
+    }
+
+    private sealed class SecondStage : Routine<EnemySoldier>
+    {
+        private bool waited;
+
+        public SecondStage Begin()
+        {
+            waited = false;
+            return this;
+        }
+
+        protected override bool Step(out float wait)
+        {
+            wait = Owner.waitTimeBeforeMove;
+            if (!waited)
+            {
+                waited = true;
+                return true;
+            }
+
+            Owner.secondStage = true;
+            return false;
         }
     }
 }

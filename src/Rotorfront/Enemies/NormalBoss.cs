@@ -84,29 +84,59 @@ public sealed class NormalBoss : Enemy
         firstTargetPos = new Vector3(endPos, Transform.Position.Y, 0f);
     }
 
-    private IEnumerator<float> ShootRocket()
+    /// <summary>Rocket salvos while the mission lasts: <see cref="rocketLimit"/> rockets <see cref="rocketFireRate"/> apart, then the fire rate and 1.5 seconds.</summary>
+    private IEnumerator<float> ShootRocket() => Reuse<Salvo>().Begin();
+
+    private void FireRocket()
     {
-        int counter = 0;
-        Seed(rocketList, rocketsHolder);
-        while (!GameController.Instance.GameOver)
+        SoundManager sound = SoundManager.Instance;
+        sound.PlaySound(sound.enemyShootRocket);
+        if (rocketList.Count == 0 || !FireFree(rocketList, Transform.Position))
         {
-            SoundManager sound = SoundManager.Instance;
-            sound.PlaySound(sound.enemyShootRocket);
-            if (rocketList.Count == 0 || !FireFree(rocketList, Transform.Position))
+            CreateNewRocket();
+        }
+    }
+
+    private sealed class Salvo : Routine<NormalBoss>
+    {
+        private int counter;
+        private bool seeded;
+
+        public Salvo Begin()
+        {
+            counter = 0;
+            seeded = false;
+            return this;
+        }
+
+        protected override bool Step(out float wait)
+        {
+            NormalBoss boss = Owner;
+            if (!seeded)
             {
-                CreateNewRocket();
+                seeded = true;
+                Seed(boss.rocketList, boss.rocketsHolder);
             }
 
-            counter++;
-            if (counter < rocketLimit)
+            wait = 0f;
+            if (GameController.Instance.GameOver)
             {
-                yield return rocketFireRate;
+                return false;
+            }
+
+            boss.FireRocket();
+            counter++;
+            if (counter < boss.rocketLimit)
+            {
+                wait = boss.rocketFireRate;
             }
             else
             {
                 counter = 0;
-                yield return fireRate + 1.5f;
+                wait = boss.fireRate + 1.5f;
             }
+
+            return true;
         }
     }
 }

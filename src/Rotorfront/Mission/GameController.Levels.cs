@@ -29,6 +29,11 @@ public sealed partial class GameController
     private static readonly int[] SideWaveSizes = [0, 0, 3, 3, 2, 3, 4];
     private static readonly float[] BonusWaits = [0f, 4.5f, 6.5f, 6.5f, 6.5f, 6.5f, 6.5f];
 
+    // Yielded by a milestone or side-wave routine when the one it serves is done (never a wait).
+    private const float Served = -1f;
+
+    private int milestoneCount;
+
     private IEnumerator<float> SetUpLevel_1() => MissionsOneToFive(1);
 
     private IEnumerator<float> SetUpLevel_2() => MissionsOneToFive(2);
@@ -44,6 +49,7 @@ public sealed partial class GameController
         int phase = 1;
         int phaseLimit = PhaseLimits[mission];
         int enemyCount = 0;
+        IEnumerator<float> milestones = MilestonesOf(mission);
         yield return 3f;
         while (true)
         {
@@ -54,10 +60,12 @@ public sealed partial class GameController
                     enemyCount++;
                 }
 
-                IEnumerator<float>? milestone = Milestone(mission, enemyCount);
-                while (milestone is not null && milestone.MoveNext())
+                if (ReachMilestone(mission, enemyCount))
                 {
-                    yield return milestone.Current;
+                    while (milestones.MoveNext() && milestones.Current != Served)
+                    {
+                        yield return milestones.Current;
+                    }
                 }
 
                 if (enemyCount == phaseLimit)
@@ -104,6 +112,7 @@ public sealed partial class GameController
         int phase = 1;
         int phaseLimit = PhaseLimits[6];
         int enemyCount = 0;
+        IEnumerator<float> milestones = Milestones6();
         yield return 3f;
         while (true)
         {
@@ -115,10 +124,12 @@ public sealed partial class GameController
                         enemyCount++;
                     }
 
-                    IEnumerator<float>? milestone = Milestone(6, enemyCount);
-                    while (milestone is not null && milestone.MoveNext())
+                    if (ReachMilestone(6, enemyCount))
                     {
-                        yield return milestone.Current;
+                        while (milestones.MoveNext() && milestones.Current != Served)
+                        {
+                            yield return milestones.Current;
+                        }
                     }
 
                     if (enemyCount == phaseLimit)
@@ -231,265 +242,298 @@ public sealed partial class GameController
         }
     }
 
-    private IEnumerator<float>? Milestone(int mission, int enemyCount)
+    /// <summary>True when <paramref name="enemyCount"/> is one of the mission's milestones; it becomes the one the milestone routine serves next.</summary>
+    private bool ReachMilestone(int mission, int enemyCount)
     {
         if (Array.IndexOf(MilestoneCounts[mission], enemyCount) < 0)
         {
-            return null;
+            return false;
         }
 
-        return mission switch
-        {
-            1 => Milestones1(enemyCount),
-            2 => Milestones2(enemyCount),
-            3 => Milestones3(enemyCount),
-            4 => Milestones4(enemyCount),
-            5 => Milestones5(enemyCount),
-            _ => Milestones6(enemyCount),
-        };
+        milestoneCount = enemyCount;
+        return true;
     }
 
-    private IEnumerator<float> Milestones1(int n)
+    // Each mission's milestones run in one routine made when its script starts, not one per
+    // milestone: it serves the milestone the script has reached, yields Served when that one is
+    // done, and waits for the next. Side waves are served the same way inside it.
+    private IEnumerator<float> MilestonesOf(int mission) => mission switch
     {
-        switch (n)
-        {
-            case 3:
-                Parachutist(1);
-                break;
-            case 8:
-                Parachutist(1);
-                for (int i = bonusCoin_level1.Length - 1; i >= 1; i--)
-                {
-                    bonusCoin_level1[i].SetActive(true);
-                }
+        1 => Milestones1(),
+        2 => Milestones2(),
+        3 => Milestones3(),
+        4 => MilestonesFourAndFive(4, bonusCoin_level4, obstacles_level4, belvedere_level4, enemyRespawnT3_level4),
+        5 => MilestonesFourAndFive(5, bonusCoin_level5, obstacles_level5, belvedere_level5, enemyRespawnT3_level5),
+        _ => Milestones6(),
+    };
 
-                break;
-            case 13:
-                Parachutist(1);
-                yield return enemyRespawnT1_level1;
-                FirstOf(1);
-                yield return 1f;
-                Bonus(bonusCoin_level1, 0);
-                break;
-            case 15:
-                Parachutist(1);
-                ActivateAll(obstacles_level1);
-                break;
-            case 16:
-                yield return enemyRespawnT1_level1;
-                FirstOf(1);
-                break;
-            case 19:
-                Parachutist(1);
-                Bonus(bonusCoin_level1, 0);
-                break;
-        }
-    }
-
-    private IEnumerator<float> Milestones2(int n)
+    private IEnumerator<float> Milestones1()
     {
-        switch (n)
+        while (true)
         {
-            case 4:
-                Parachutist(2);
-                Bonus(bonusCoin_level2, 0);
-                break;
-            case 5:
-            case 14:
-            case 18:
-                IEnumerator<float> wave = SideWave(2);
-                while (wave.MoveNext())
-                {
-                    yield return wave.Current;
-                }
+            switch (milestoneCount)
+            {
+                case 3:
+                    Parachutist(1);
+                    break;
+                case 8:
+                    Parachutist(1);
+                    for (int i = bonusCoin_level1.Length - 1; i >= 1; i--)
+                    {
+                        bonusCoin_level1[i].SetActive(true);
+                    }
 
-                break;
-            case 9:
-                Parachutist(2);
-                Bonus(bonusCoin_level2, 0);
-                Bonus(bonusCoin_level2, 1);
-                break;
-            case 11:
-                Parachutist(2);
-                Bonus(bonusCoin_level2, 2);
-                Bonus(bonusCoin_level2, 3);
-                break;
-            case 16:
-                Parachutist(2);
-                Bonus(bonusCoin_level2, 0);
-                Towers(belvedere_level2);
-                break;
-            case 19:
-                Parachutist(2);
-                ActivateAll(obstacles_level2);
-                break;
+                    break;
+                case 13:
+                    Parachutist(1);
+                    yield return enemyRespawnT1_level1;
+                    FirstOf(1);
+                    yield return 1f;
+                    Bonus(bonusCoin_level1, 0);
+                    break;
+                case 15:
+                    Parachutist(1);
+                    ActivateAll(obstacles_level1);
+                    break;
+                case 16:
+                    yield return enemyRespawnT1_level1;
+                    FirstOf(1);
+                    break;
+                case 19:
+                    Parachutist(1);
+                    Bonus(bonusCoin_level1, 0);
+                    break;
+            }
+
+            yield return Served;
         }
     }
 
-    private IEnumerator<float> Milestones3(int n)
+    private IEnumerator<float> Milestones2()
     {
-        switch (n)
+        IEnumerator<float> wave = SideWave(2);
+        while (true)
         {
-            case 4:
-            case 8:
-                Parachutist(3);
-                Bonus(bonusCoin_level3, 0);
-                break;
-            case 5:
-            case 14:
-                IEnumerator<float> wave = SideWave(3);
-                while (wave.MoveNext())
-                {
-                    yield return wave.Current;
-                }
+            switch (milestoneCount)
+            {
+                case 4:
+                    Parachutist(2);
+                    Bonus(bonusCoin_level2, 0);
+                    break;
+                case 5:
+                case 14:
+                case 18:
+                    while (wave.MoveNext() && wave.Current != Served)
+                    {
+                        yield return wave.Current;
+                    }
 
-                break;
-            case 11:
-                Parachutist(3);
-                Bonus(bonusCoin_level3, 1);
-                Bonus(bonusCoin_level3, 2);
-                break;
-            case 16:
-                Parachutist(3);
-                Bonus(bonusCoin_level3, 0);
-                Towers(belvedere_level3);
-                break;
-            case 18:
-                Parachutist(3);
-                FirstOf(3);
-                yield return enemyRespawnT2_level3;
-                FirstOf(2);
-                break;
-            case 19:
-                ActivateAll(obstacles_level3);
-                yield return 2f;
-                break;
-            case 24:
-                FirstOf(3);
-                break;
+                    break;
+                case 9:
+                    Parachutist(2);
+                    Bonus(bonusCoin_level2, 0);
+                    Bonus(bonusCoin_level2, 1);
+                    break;
+                case 11:
+                    Parachutist(2);
+                    Bonus(bonusCoin_level2, 2);
+                    Bonus(bonusCoin_level2, 3);
+                    break;
+                case 16:
+                    Parachutist(2);
+                    Bonus(bonusCoin_level2, 0);
+                    Towers(belvedere_level2);
+                    break;
+                case 19:
+                    Parachutist(2);
+                    ActivateAll(obstacles_level2);
+                    break;
+            }
+
+            yield return Served;
         }
     }
 
-    private IEnumerator<float> Milestones4(int n) => MilestonesFourAndFive(4, n, bonusCoin_level4, obstacles_level4, belvedere_level4, enemyRespawnT3_level4);
+    private IEnumerator<float> Milestones3()
+    {
+        IEnumerator<float> wave = SideWave(3);
+        while (true)
+        {
+            switch (milestoneCount)
+            {
+                case 4:
+                case 8:
+                    Parachutist(3);
+                    Bonus(bonusCoin_level3, 0);
+                    break;
+                case 5:
+                case 14:
+                    while (wave.MoveNext() && wave.Current != Served)
+                    {
+                        yield return wave.Current;
+                    }
 
-    private IEnumerator<float> Milestones5(int n) => MilestonesFourAndFive(5, n, bonusCoin_level5, obstacles_level5, belvedere_level5, enemyRespawnT3_level5);
+                    break;
+                case 11:
+                    Parachutist(3);
+                    Bonus(bonusCoin_level3, 1);
+                    Bonus(bonusCoin_level3, 2);
+                    break;
+                case 16:
+                    Parachutist(3);
+                    Bonus(bonusCoin_level3, 0);
+                    Towers(belvedere_level3);
+                    break;
+                case 18:
+                    Parachutist(3);
+                    FirstOf(3);
+                    yield return enemyRespawnT2_level3;
+                    FirstOf(2);
+                    break;
+                case 19:
+                    ActivateAll(obstacles_level3);
+                    yield return 2f;
+                    break;
+                case 24:
+                    FirstOf(3);
+                    break;
+            }
+
+            yield return Served;
+        }
+    }
 
     // Missions 4 and 5 share their milestones but for mission 4's double bonus at its first milestone
     // (count 4) and mission 5's earlier first milestones (counts 3 and 7).
-    private IEnumerator<float> MilestonesFourAndFive(int mission, int n, SceneObject[] bonus, SceneObject[] obstacles, SceneObject[] towers, float sideWait)
+    private IEnumerator<float> MilestonesFourAndFive(int mission, SceneObject[] bonus, SceneObject[] obstacles, SceneObject[] towers, float sideWait)
     {
-        switch (n)
+        IEnumerator<float> wave = SideWave(mission);
+        while (true)
         {
-            case 3:
-            case 7:
-                Parachutist(mission);
-                Bonus(bonus, 0);
-                break;
-            case 4:
-                Parachutist(mission);
-                Bonus(bonus, 0);
-                Bonus(bonus, 1);
-                break;
-            case 5:
-            case 14:
-                IEnumerator<float> wave = SideWave(mission);
-                while (wave.MoveNext())
-                {
-                    yield return wave.Current;
-                }
-
-                break;
-            case 8:
-                Parachutist(mission);
-                Bonus(bonus, 0);
-                break;
-            case 11:
-                Parachutist(mission);
-                Bonus(bonus, 0);
-                Towers(towers);
-                break;
-            case 16:
-                Parachutist(mission);
-                ActivateAll(obstacles);
-                yield return 2f;
-                break;
-            case 18:
-                Parachutist(mission);
-                FirstOf(2);
-                yield return sideWait;
-                FirstOf(3);
-                break;
-            case 19:
-                FirstOf(3);
-                break;
-            case 24:
-                ActivateAll(obstacles);
-                yield return 2f;
-                break;
-        }
-    }
-
-    private IEnumerator<float> Milestones6(int n)
-    {
-        switch (n)
-        {
-            case 4:
-            case 8:
-                Parachutist(6);
-                Bonus(bonusCoin_level6, 0);
-                break;
-            case 5:
-            case 14:
-                IEnumerator<float> wave = SideWave(6);
-                while (wave.MoveNext())
-                {
-                    yield return wave.Current;
-                }
-
-                break;
-            case 11:
-                Parachutist(6);
-                Bonus(bonusCoin_level6, 0);
-                Towers(belvedere_level6);
-                break;
-            case 16:
-                Parachutist(6);
-                ActivateAll(obstacles_level6);
-                yield return 2f;
-                break;
-            case 18:
-                Parachutist(6);
-                Bonus(bonusCoin_level6, 0);
-                yield return enemyRespawnT3_level6;
-                FirstOf(3);
-                yield return enemyRespawnT3_level6;
-                FirstOf(3);
-                break;
-            case 19:
-                Boss(BossDead_1 ? normalBoss2 : normalBoss);
-                yield return 3f;
-                break;
-            case 24:
-                ActivateAll(obstacles_level6);
-                yield return 2f;
-                break;
-        }
-    }
-
-    /// <summary>Waits the side wait once, then releases exactly the wave's size from the side pool.</summary>
-    private IEnumerator<float> SideWave(int mission)
-    {
-        float wait = SideWait(mission);
-        yield return wait;
-        int count = 0;
-        while (count < SideWaveSizes[mission])
-        {
-            if (Release(SidePools[mission]))
+            switch (milestoneCount)
             {
-                count++;
+                case 3:
+                case 7:
+                    Parachutist(mission);
+                    Bonus(bonus, 0);
+                    break;
+                case 4:
+                    Parachutist(mission);
+                    Bonus(bonus, 0);
+                    Bonus(bonus, 1);
+                    break;
+                case 5:
+                case 14:
+                    while (wave.MoveNext() && wave.Current != Served)
+                    {
+                        yield return wave.Current;
+                    }
+
+                    break;
+                case 8:
+                    Parachutist(mission);
+                    Bonus(bonus, 0);
+                    break;
+                case 11:
+                    Parachutist(mission);
+                    Bonus(bonus, 0);
+                    Towers(towers);
+                    break;
+                case 16:
+                    Parachutist(mission);
+                    ActivateAll(obstacles);
+                    yield return 2f;
+                    break;
+                case 18:
+                    Parachutist(mission);
+                    FirstOf(2);
+                    yield return sideWait;
+                    FirstOf(3);
+                    break;
+                case 19:
+                    FirstOf(3);
+                    break;
+                case 24:
+                    ActivateAll(obstacles);
+                    yield return 2f;
+                    break;
             }
 
+            yield return Served;
+        }
+    }
+
+    private IEnumerator<float> Milestones6()
+    {
+        IEnumerator<float> wave = SideWave(6);
+        while (true)
+        {
+            switch (milestoneCount)
+            {
+                case 4:
+                case 8:
+                    Parachutist(6);
+                    Bonus(bonusCoin_level6, 0);
+                    break;
+                case 5:
+                case 14:
+                    while (wave.MoveNext() && wave.Current != Served)
+                    {
+                        yield return wave.Current;
+                    }
+
+                    break;
+                case 11:
+                    Parachutist(6);
+                    Bonus(bonusCoin_level6, 0);
+                    Towers(belvedere_level6);
+                    break;
+                case 16:
+                    Parachutist(6);
+                    ActivateAll(obstacles_level6);
+                    yield return 2f;
+                    break;
+                case 18:
+                    Parachutist(6);
+                    Bonus(bonusCoin_level6, 0);
+                    yield return enemyRespawnT3_level6;
+                    FirstOf(3);
+                    yield return enemyRespawnT3_level6;
+                    FirstOf(3);
+                    break;
+                case 19:
+                    Boss(BossDead_1 ? normalBoss2 : normalBoss);
+                    yield return 3f;
+                    break;
+                case 24:
+                    ActivateAll(obstacles_level6);
+                    yield return 2f;
+                    break;
+            }
+
+            yield return Served;
+        }
+    }
+
+    /// <summary>Each wave waits the side wait once, then releases exactly the wave's size from the side pool; Served follows it.</summary>
+    private IEnumerator<float> SideWave(int mission)
+    {
+        while (true)
+        {
+            float wait = SideWait(mission);
             yield return wait;
+            int count = 0;
+            while (count < SideWaveSizes[mission])
+            {
+                if (Release(SidePools[mission]))
+                {
+                    count++;
+                }
+
+                yield return wait;
+            }
+
+            yield return Served;
         }
     }
 

@@ -25,6 +25,9 @@ namespace Rotorfront.Platform;
 [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Behaviour : Component
 {
+    // Routines this behaviour has handed out, running or free; grown only when all are busy.
+    private List<Routine>? routines;
+
     internal bool Created { get; set; }
 
     internal bool Started { get; set; }
@@ -104,6 +107,35 @@ public abstract class Behaviour : Component
 
     /// <summary>True while a sequence started by <paramref name="name"/> runs on this behaviour.</summary>
     public bool IsSequenceRunning(string name) => Scene.Sequences.IsRunning(this, name);
+
+    /// <summary>
+    /// A free routine of type <typeparamref name="T"/> of this behaviour, taken for a new run: the
+    /// same few objects serve every burst, salvo and wait, so starting a sequence makes nothing new
+    /// once the behaviour has as many as ever run at once. Set its arguments, then start it.
+    /// </summary>
+    protected T Reuse<T>()
+        where T : Routine, new()
+    {
+        // A clone copies its template's fields, list included: those routines are not this one's.
+        if (routines is null || (routines.Count > 0 && routines[0].Owner != this))
+        {
+            routines = [];
+        }
+
+        for (int i = 0; i < routines.Count; i++)
+        {
+            if (routines[i] is T free && free.IsFree)
+            {
+                free.Take(this);
+                return free;
+            }
+        }
+
+        var made = new T();
+        made.Take(this);
+        routines.Add(made);
+        return made;
+    }
 
     /// <summary>Destroys a scene object (its deactivation calls run first).</summary>
     protected void Destroy(SceneObject obj) => Scene.Destroy(obj);

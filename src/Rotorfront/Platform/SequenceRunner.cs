@@ -19,7 +19,7 @@ public sealed class SequenceRunner
         this.scene = scene;
     }
 
-    /// <summary>Sequences started since the scene was made (each start makes one routine object).</summary>
+    /// <summary>Sequences started since the scene was made.</summary>
     public long Started { get; private set; }
 
     /// <summary>Number of running sequences.</summary>
@@ -44,6 +44,8 @@ public sealed class SequenceRunner
     {
         if (!owner.SceneObject.ActiveInHierarchy || owner.IsDestroyed)
         {
+            // Never started: a reused routine goes back to its behaviour at once.
+            routine.Dispose();
             return;
         }
 
@@ -179,10 +181,14 @@ public sealed class SequenceRunner
             return;
         }
 
+        IEnumerator<float> routine = entry.Routine;
         entry.Routine = null;
         entry.Owner!.RunningSequences--;
         entry.Owner = null;
         entry.Name = null;
+
+        // Ended or stopped: a reused routine is free for its next run.
+        routine.Dispose();
     }
 
     private void Compact()
