@@ -13,6 +13,8 @@ namespace Rotorfront.Bench;
 /// Headless frame cost and allocations. "engine": 300 moving objects with triggers, sequences and
 /// pools for 10,000 frames. "mission": the full game in mission 1 with the touch area held and
 /// released, for 10,000 frames. Figures are printed after a warm-up of 1,000 frames.
+/// "peaks": the busiest held fights (mission 6, mission 0). "missions": all seven missions flown
+/// by the autopilot in a fresh process ("fresh" is that process).
 /// "art" and "audio": painting every sprite and synthesising every clip, timed over a few runs
 /// beside a fixed reference workload so a loaded machine shows up in the ratio, not as a fault.
 /// "clone": the cost of cloning each kind of pooled template.
@@ -54,6 +56,21 @@ public static class Program
         if (which is "clone" or "all")
         {
             CloneBench.Run();
+        }
+
+        if (which is "peaks" or "all")
+        {
+            HeldPeaks.Run();
+        }
+
+        if (which is "fresh")
+        {
+            return FreshMissions.Child();
+        }
+
+        if (which is "missions" or "all")
+        {
+            FreshMissions.Run();
         }
 
         if (which is "art" or "all")
@@ -131,9 +148,8 @@ public static class Program
         }
     }
 
-    private static void Run(string title, HeadlessHost host, Action<int>? drive)
+    internal static void Run(string title, HeadlessHost host, Action<int>? drive, int warmUp = 1_000)
     {
-        const int warmUp = 1_000;
         const int frames = 10_000;
         for (int i = 0; i < warmUp; i++)
         {
@@ -150,12 +166,28 @@ public static class Program
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         int gcBefore = GC.CollectionCount(0);
         var watch = new Stopwatch();
+        long growthBytes = 0;
+        long otherBytes = 0;
+        int otherFrames = 0;
         for (int i = 0; i < frames; i++)
         {
             drive?.Invoke(warmUp + i);
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            int behavioursBefore = host.Scene.BehaviourCount;
             watch.Restart();
             host.Step();
             watch.Stop();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            if (bytes > 0 && host.Scene.BehaviourCount != behavioursBefore)
+            {
+                growthBytes += bytes;
+            }
+            else if (bytes > 0)
+            {
+                otherFrames++;
+                otherBytes += bytes;
+            }
+
             costs[i] = watch.Elapsed.TotalMilliseconds;
         }
 
@@ -168,6 +200,7 @@ public static class Program
         Console.WriteLine($"  mean {mean:F4} ms, p50 {costs[frames / 2]:F4} ms, p99 {p99:F4} ms, max {costs[^1]:F4} ms");
         long starts = host.Scene.Sequences.Started - startsBefore;
         Console.WriteLine($"  allocated {allocated} bytes in all, {allocated / (double)frames:F1} bytes per frame, gen0 collections {GC.CollectionCount(0) - gcBefore}");
-        Console.WriteLine($"  sequences started {starts} (each start makes one routine object), log lines {host.Log.Lines.Count - linesBefore}");
+        Console.WriteLine($"  in the steps: {growthBytes} bytes in frames where a pool grew (a new peak), {otherBytes} bytes in {otherFrames} other frames");
+        Console.WriteLine($"  sequences started {starts}, log lines {host.Log.Lines.Count - linesBefore}");
     }
 }

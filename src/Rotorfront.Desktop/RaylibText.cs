@@ -22,7 +22,7 @@ internal sealed unsafe class RaylibText
 
     public void Draw(in UiDrawCommand command)
     {
-        string text = command.Text!;
+        ReadOnlySpan<char> text = command.Text.Span;
         if (!hasFont)
         {
             font = Raylib.GetFontDefault();
@@ -38,7 +38,7 @@ internal sealed unsafe class RaylibText
         {
             if (length > 0)
             {
-                Encode(text.AsSpan(lineStart, length));
+                Encode(text.Slice(lineStart, length));
                 fixed (byte* p = utf8)
                 {
                     var s = (sbyte*)p;

@@ -1,5 +1,6 @@
 using Rotorfront.Platform;
 using Rotorfront.Platform.Drawing;
+using Rotorfront.Platform.Ui;
 using Rotorfront.Player;
 using Rotorfront.Shared;
 using Rotorfront.Ui;
@@ -141,14 +142,23 @@ public sealed partial class GameController : Behaviour
     {
         if (mapLevel != 0)
         {
-            UIManager.Instance.scoreText.Text = NumberText.Int(Score);
+            UIManager.Instance.scoreText.SetNumber(Score);
         }
     }
 
     public void UpdateCoin()
     {
         Coin += 5;
-        UIManager.Instance.coinText.Text = NumberText.Float(Coin);
+        TextLabel coins = UIManager.Instance.coinText;
+        if (Coin == MathF.Floor(Coin) && Coin >= 0f && Coin < 1e6f)
+        {
+            // Whole coins read the same in the integer form, and that one is written without a string.
+            coins.SetNumber((int)Coin);
+        }
+        else
+        {
+            coins.Text = NumberText.Float(Coin);
+        }
     }
 
     public void Reset()

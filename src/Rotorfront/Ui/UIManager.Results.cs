@@ -42,7 +42,7 @@ public sealed partial class UIManager
         hpBar.Transform.LocalScale = new Vector3(x, 1f, 1f);
     }
 
-    public void AddParachutist(int amount) => rescueText.Text = NumberText.Int(amount) + "/5";
+    public void AddParachutist(int amount) => rescueText.SetNumber(amount, "/5");
 
     public void GameOver()
     {

@@ -172,7 +172,7 @@ public class UiDrawListTests
 
         UiDrawCommand text = Assert.Single(Build(host).Commands.ToArray());
 
-        Assert.Equal("PLAIN", text.Text);
+        Assert.Equal("PLAIN", text.Text.ToString());
         Assert.Equal(0f, text.OutlineWidth);
     }
 }

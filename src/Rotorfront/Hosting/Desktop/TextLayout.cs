@@ -13,7 +13,7 @@ public static class TextLayout
     /// <summary>Gap between lines as a fraction of the font size.</summary>
     public const float LineGap = 0.25f;
 
-    public static int LineCount(string text)
+    public static int LineCount(ReadOnlySpan<char> text)
     {
         int lines = 1;
         foreach (char c in text)
@@ -31,7 +31,7 @@ public static class TextLayout
     /// The next line starting at <paramref name="start"/> (which moves past it): false once the
     /// text is used up. A trailing carriage return is not part of the line.
     /// </summary>
-    public static bool NextLine(string text, ref int start, out int lineStart, out int length)
+    public static bool NextLine(ReadOnlySpan<char> text, ref int start, out int lineStart, out int length)
     {
         lineStart = start;
         length = 0;
@@ -40,7 +40,8 @@ public static class TextLayout
             return false;
         }
 
-        int end = text.IndexOf('\n', start);
+        int end = text[start..].IndexOf('\n');
+        end = end < 0 ? -1 : end + start;
         if (end < 0)
         {
             end = text.Length;

@@ -12,7 +12,7 @@ public readonly record struct UiDrawCommand(
     WorldRect Rect,
     Texture? Texture,
     Color Color,
-    string? Text,
+    ReadOnlyMemory<char> Text,
     float FontSize,
     float Spacing,
     TextAlign Align,

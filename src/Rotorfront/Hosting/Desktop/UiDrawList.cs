@@ -72,10 +72,10 @@ public sealed class UiDrawList
         if (obj.GetComponent<UiImage>() is { } image && image.Color.A > 0f && target.Width > 0f && target.Height > 0f)
         {
             Sprite? sprite = SpriteFor(image, obj.GetComponent<Control>());
-            Add(new UiDrawCommand(UiDrawKind.Image, target, sprite?.Texture, image.Color, null, 0f, 0f, TextAlign.Center, default, 0f));
+            Add(new UiDrawCommand(UiDrawKind.Image, target, sprite?.Texture, image.Color, default, 0f, 0f, TextAlign.Center, default, 0f));
         }
 
-        if (obj.GetComponent<TextLabel>() is { } label && label.Text.Length > 0 && label.Color.A > 0f)
+        if (obj.GetComponent<TextLabel>() is { } label && label.Content.Length > 0 && label.Color.A > 0f)
         {
             float fontSize = label.FontSize * MathF.Abs(scale.Y) * toTarget.Y;
             if (fontSize > 0f)
@@ -85,7 +85,7 @@ public sealed class UiDrawList
                     target,
                     null,
                     label.Color,
-                    label.Text,
+                    label.Content,
                     fontSize,
                     fontSize / 10f,
                     label.Align,

@@ -1,0 +1,43 @@
+using Rotorfront.Tests.Support;
+
+namespace Rotorfront.Tests.Mission;
+
+/// <summary>
+/// The busiest fights make nothing new frame after frame once their pools have grown: bursts,
+/// salvos, milestones, side waves and the counters all reuse what they made before.
+/// </summary>
+public class SteadyPlayTests
+{
+    [Theory]
+    [InlineData(6)]
+    [InlineData(0)]
+    public void AHeldBossFightAllocatesNothingOutsideTheFramesInWhichAPoolGrows(int mission)
+    {
+        var fight = new HeldFight(mission);
+        fight.Step(HeldFight.BossFrame + 12_000);
+        Assert.Equal(fight.Bosses, fight.BossesUp);
+
+        // The headless host's recorder of every play and stop is the test's, not the game's.
+        fight.Game.Host.Audio.Recording = false;
+
+        long elsewhere = 0;
+        int frames = 0;
+        for (int i = 0; i < 3_000; i++)
+        {
+            fight.Drive();
+            int behaviours = fight.Game.Scene.BehaviourCount;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            fight.Game.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (fight.Game.Scene.BehaviourCount == behaviours)
+            {
+                elsewhere += bytes;
+                frames++;
+            }
+        }
+
+        Assert.False(fight.Game.Controller.GameOver);
+        Assert.True(frames > 2_900, $"pools grew in {3_000 - frames} of 3000 frames");
+        Assert.Equal(0, elsewhere);
+    }
+}

@@ -1,0 +1,106 @@
+using Rotorfront.Enemies;
+using Rotorfront.Mission;
+using Rotorfront.Platform;
+using Rotorfront.Player;
+using Rotorfront.Shared;
+
+namespace Rotorfront.Tests.Support;
+
+/// <summary>
+/// One of the busiest moments of the game, held for as long as it is stepped: mission 6 with both
+/// rocket bosses up while its level script keeps sending waves, or mission 0's big boss with its
+/// escort, flown with the top gun and drone levels. The bosses are kept alive by topping up their
+/// hit points, the helicopter by heavy armour; the touch is held and let go in a fixed rhythm.
+/// </summary>
+public sealed class HeldFight
+{
+    /// <summary>Frames after the first touch when the bosses come: mission 6 has its wave going by then.</summary>
+    public const int BossFrame = 1_200;
+
+    private readonly List<Enemy> bosses = [];
+    private readonly SceneObject[] held;
+    private int frame;
+
+    public HeldFight(int mission, ulong seed = 12345)
+    {
+        Game = MissionDriver.Start(seed: seed);
+        Scene scene = Game.Scene;
+        scene.Settings.SetInt(Const.ARMOR_LEVEL, 10000);
+        scene.Settings.SetInt(Const.PLAYER_GUN_LEVEL, PlayerController.Instance.maxUpgradedGunLvl);
+        scene.Settings.SetInt(Const.DRONES_LEVEL, PlayerController.Instance.maxUpgradedDronesLvl);
+        if (mission == 0)
+        {
+            // The first entry skips the helicopter's set-up; set it up here so that the armour holds.
+            Game.EnterFirstTime();
+            PlayerController.Instance.SetUp();
+            GameController.Instance.GetMap();
+        }
+        else
+        {
+            Game.Enter(mission);
+        }
+
+        GameController controller = Game.Controller;
+        held = mission == 0 ? [controller.bigBoss] : [controller.normalBoss, controller.normalBoss2];
+        Game.Touch();
+    }
+
+    public MissionDriver Game { get; }
+
+    /// <summary>Bosses of the fight that are up now.</summary>
+    public int BossesUp
+    {
+        get
+        {
+            int up = 0;
+            foreach (SceneObject boss in held)
+            {
+                up += boss.ActiveInHierarchy ? 1 : 0;
+            }
+
+            return up;
+        }
+    }
+
+    /// <summary>Bosses the fight holds.</summary>
+    public int Bosses => held.Length;
+
+    /// <summary>What a player and the fight do before the next frame (the frame itself is the caller's).</summary>
+    public void Drive()
+    {
+        if (frame == BossFrame)
+        {
+            foreach (SceneObject boss in held)
+            {
+                boss.SetActive(true);
+                bosses.AddRange(boss.GetComponentsInChildren<Enemy>());
+            }
+        }
+
+        foreach (Enemy boss in bosses)
+        {
+            boss.HP = 1_000_000;
+        }
+
+        if (frame % 40 == 0)
+        {
+            Game.Release();
+        }
+        else if (frame % 40 == 25)
+        {
+            Game.Touch();
+        }
+
+        frame++;
+    }
+
+    /// <summary>Drives and steps <paramref name="frames"/> frames.</summary>
+    public void Step(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Drive();
+            Game.Step();
+        }
+    }
+}
