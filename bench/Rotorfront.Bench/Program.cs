@@ -159,10 +159,11 @@ public static class Program
 
         var costs = new double[frames];
         long startsBefore = host.Scene.Sequences.Started;
-        int linesBefore = host.Log.Lines.Count;
+
 
         // Measure the game, not the headless host's recorder of plays and stops.
         host.Audio.Recording = false;
+        host.Log.Recording = false;
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         int gcBefore = GC.CollectionCount(0);
         var watch = new Stopwatch();
@@ -201,6 +202,6 @@ public static class Program
         long starts = host.Scene.Sequences.Started - startsBefore;
         Console.WriteLine($"  allocated {allocated} bytes in all, {allocated / (double)frames:F1} bytes per frame, gen0 collections {GC.CollectionCount(0) - gcBefore}");
         Console.WriteLine($"  in the steps: {growthBytes} bytes in frames where a pool grew (a new peak), {otherBytes} bytes in {otherFrames} other frames");
-        Console.WriteLine($"  sequences started {starts}, log lines {host.Log.Lines.Count - linesBefore}");
+        Console.WriteLine($"  sequences started {starts}");
     }
 }

@@ -17,8 +17,9 @@ public class SteadyPlayTests
         fight.Step(HeldFight.BossFrame + 12_000);
         Assert.Equal(fight.Bosses, fight.BossesUp);
 
-        // The headless host's recorder of every play and stop is the test's, not the game's.
+        // The headless host's recorders of every play, stop and log line are the test's, not the game's.
         fight.Game.Host.Audio.Recording = false;
+        fight.Game.Host.Log.Recording = false;
 
         long elsewhere = 0;
         int frames = 0;

@@ -1,6 +1,7 @@
 using Rotorfront.Enemies;
 using Rotorfront.Mission;
 using Rotorfront.Platform;
+using Rotorfront.Platform.Physics;
 using Rotorfront.Player;
 using Rotorfront.Shared;
 
@@ -10,7 +11,7 @@ namespace Rotorfront.Tests.Support;
 /// One of the busiest moments of the game, held for as long as it is stepped: mission 6 with both
 /// rocket bosses up while its level script keeps sending waves, or mission 0's big boss with its
 /// escort, flown with the top gun and drone levels. The bosses are kept alive by topping up their
-/// hit points, the helicopter by heavy armour; the touch is held and let go in a fixed rhythm.
+/// hit points; nothing that harms the helicopter touches it; the touch is held and let go in a fixed rhythm.
 /// </summary>
 public sealed class HeldFight
 {
@@ -25,15 +26,11 @@ public sealed class HeldFight
     {
         Game = MissionDriver.Start(seed: seed);
         Scene scene = Game.Scene;
-        scene.Settings.SetInt(Const.ARMOR_LEVEL, 10000);
         scene.Settings.SetInt(Const.PLAYER_GUN_LEVEL, PlayerController.Instance.maxUpgradedGunLvl);
         scene.Settings.SetInt(Const.DRONES_LEVEL, PlayerController.Instance.maxUpgradedDronesLvl);
         if (mission == 0)
         {
-            // The first entry skips the helicopter's set-up; set it up here so that the armour holds.
             Game.EnterFirstTime();
-            PlayerController.Instance.SetUp();
-            GameController.Instance.GetMap();
         }
         else
         {
@@ -41,6 +38,7 @@ public sealed class HeldFight
         }
 
         GameController controller = Game.Controller;
+        Untouchable(controller);
         held = mission == 0 ? [controller.bigBoss] : [controller.normalBoss, controller.normalBoss2];
         Game.Touch();
     }
@@ -92,6 +90,20 @@ public sealed class HeldFight
         }
 
         frame++;
+    }
+
+    /// <summary>
+    /// Enemy bullets, rockets and enemies pass through the helicopter, so that it lives through any
+    /// length of fight; everything else it meets as before.
+    /// </summary>
+    private static void Untouchable(GameController controller)
+    {
+        SceneObject enemy = controller.enemyPrefabT1;
+        uint harm = (1u << enemy.GetComponent<Shape2D>()!.Layer) | (1u << enemy.GetComponent<Enemy>()!.bulletPrefab.GetComponent<Shape2D>()!.Layer);
+        foreach (Shape2D shape in PlayerController.Instance.SceneObject.GetComponentsInChildren<Shape2D>(includeInactive: true))
+        {
+            shape.ContactMask &= ~harm;
+        }
     }
 
     /// <summary>Drives and steps <paramref name="frames"/> frames.</summary>

@@ -12,12 +12,21 @@ public sealed class MemoryLog : IDiagnosticLog
         this.forward = forward;
     }
 
+    /// <summary>False to forward lines without keeping them (a measurement that must not count the keeping).</summary>
+    public bool Recording { get; set; } = true;
+
     /// <summary>Every line written, in order.</summary>
     public IReadOnlyList<string> Lines => lines;
 
     /// <inheritdoc />
     public void Write(string line)
     {
+        if (!Recording)
+        {
+            forward?.Write(line);
+            return;
+        }
+
         // Bounded so a long session cannot grow memory through the log.
         if (lines.Count >= 100_000)
         {
