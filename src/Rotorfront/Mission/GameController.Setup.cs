@@ -1,5 +1,4 @@
 using Rotorfront.Enemies;
-using Rotorfront.Platform.Drawing;
 using Rotorfront.Player;
 using Rotorfront.Ui;
 
@@ -20,37 +19,17 @@ public sealed partial class GameController
 
         UIManager ui = UIManager.Instance;
         ui.rescueText.Text = "0/5";
-        switch (mapLevel)
+        if (mapLevel == 0)
         {
-            case 0:
-                PlayerController player = PlayerController.Instance;
-                player.ActiveOrInActiveDrones(true);
-                player.normalSideGun.SetActive(true);
-                Enemy boss = bigBoss.GetComponent<Enemy>()!;
-                boss.SetHP(10000);
-                ui.rescueText.Text = "0/0";
-                mapLevels[^1].SetActive(true);
-                break;
-            case 1:
-                ShowScenery(bgMesh_level1, jungleGround, frMesh_level1, jungleForeground, 0);
-                break;
-            case 2:
-                ShowScenery(bgMesh_level2, desertGround, frMesh_level2, desertForeground, 1);
-                break;
-            case 3:
-                ShowScenery(bgMesh_level3, jungleGround2, frMesh_level3, jungleForeground2, 2);
-                break;
-            case 4:
-                ShowScenery(bgMesh_level4, snowGround, frMesh_level4, snowForeground, 3);
-                break;
-            case 5:
-                frMesh_level5.Material.MainTexture = cityForeground;
-                mapLevels[4].SetActive(true);
-                break;
-            case 6:
-                mapLevels[^1].SetActive(true);
-                break;
+            PlayerController player = PlayerController.Instance;
+            player.ActiveOrInActiveDrones(true);
+            player.normalSideGun.SetActive(true);
+            Enemy boss = bigBoss.GetComponent<Enemy>()!;
+            boss.SetHP(10000);
+            ui.rescueText.Text = "0/0";
         }
+
+        PlanOf(mapLevel)?.ShowScenery();
     }
 
     public void StartLevel()
@@ -59,12 +38,5 @@ public sealed partial class GameController
         {
             StartSequence(LevelScripts[mapLevel]);
         }
-    }
-
-    private void ShowScenery(MeshRenderer background, Texture ground, MeshRenderer foreground, Texture front, int root)
-    {
-        background.Material.MainTexture = ground;
-        foreground.Material.MainTexture = front;
-        mapLevels[root].SetActive(true);
     }
 }

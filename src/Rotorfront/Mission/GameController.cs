@@ -255,47 +255,5 @@ public sealed partial class GameController : Behaviour
         RequestResults();
     }
 
-    private void ResetMap()
-    {
-        switch (mapLevel)
-        {
-            case 1:
-                Inactive(bonusCoin_level1);
-                Inactive(obstacles_level1);
-                break;
-            case 2:
-                Inactive(bonusCoin_level2);
-                Inactive(obstacles_level2);
-                Inactive(belvedere_level2);
-                break;
-            case 3:
-                Inactive(bonusCoin_level3);
-                Inactive(obstacles_level3);
-                Inactive(belvedere_level3);
-                break;
-            case 4:
-                Inactive(bonusCoin_level4);
-                Inactive(obstacles_level4);
-                Inactive(belvedere_level4);
-                break;
-            case 5:
-                Inactive(bonusCoin_level5);
-                Inactive(obstacles_level5);
-                Inactive(belvedere_level5);
-                break;
-            case 6:
-                Inactive(bonusCoin_level6);
-                Inactive(obstacles_level6);
-                Inactive(belvedere_level6);
-                break;
-        }
-    }
-
-    private static void Inactive(SceneObject[] list)
-    {
-        for (int i = list.Length - 1; i >= 0; i--)
-        {
-            list[i].SetActive(false);
-        }
-    }
+    private void ResetMap() => PlanOf(mapLevel)?.ClearRoad();
 }
