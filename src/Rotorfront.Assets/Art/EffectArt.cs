@@ -26,17 +26,25 @@ internal static class EffectArt
 
     public static void BulletPlayerMini(Canvas c) => Tracer(c, Palette.TracerCyan);
 
+    // Every projectile carries both a dark rim (it reads on bright skies, sand and snow) and a light
+    // halo (it reads on dusk, night and dark ground).
     public static void BulletEnemy(Canvas c)
     {
         float m = c.Width / 2f;
-        c.Glow(m, m, m - 0.5f, Palette.Danger.WithAlpha(0.8f));
-        c.Fill(Shape.Circle(m, m, m * 0.5f), Brush.Radial(m - 2f, m - 2f, m * 0.5f, Palette.White, Palette.Danger.Light(0.3f), Palette.Danger));
-        c.Fill(Shape.Circle(m, m, m * 0.5f).Band(c.Px(2f)), Palette.RedDark);
+        c.Glow(m, m, m - 0.5f, Palette.Accent.WithAlpha(0.9f));
+        c.Fill(Shape.Circle(m, m, m * 0.8f), Palette.FireCore);
+        c.Fill(Shape.Circle(m, m, m * 0.64f), Palette.Ink);
+        c.Fill(Shape.Circle(m, m, m * 0.5f), Brush.Radial(m - (m * 0.08f), m - (m * 0.08f), m * 0.5f, Palette.White, Palette.White, Palette.Danger.Light(0.2f), Palette.Danger));
     }
 
     public static void Rocket(Canvas c)
     {
         c.Glow(14f, 15f, 14f, Palette.Fire.WithAlpha(0.7f));
+
+        // A pale halo and a heavy dark rim round the body, so the rocket reads on any backdrop.
+        var body = Shape.Union(Shape.Polygon(30f, 4f, 44f, 10f, 44f, 20f, 30f, 26f), Shape.Rect(30f, 9f, 44f, 12f, 4f), Shape.Polygon(72f, 9f, 80f, 9f, 88f, 15f, 80f, 21f, 72f, 21f));
+        c.Fill(body.Grow(c.Px(7f)), Palette.FireCore.WithAlpha(0.9f));
+        c.Fill(body.Grow(c.Px(4f)), Palette.Ink);
         c.Fill(Shape.Polygon(2f, 15f, 24f, 8f, 30f, 15f, 24f, 22f), Brush.Linear(2f, 15f, 30f, 15f, Palette.Fire.WithAlpha(0.1f), Palette.Accent, Palette.FireCore));
         c.Toon(Shape.Polygon(30f, 4f, 44f, 10f, 44f, 20f, 30f, 26f), Palette.RedDark, 4f, false);
         c.Toon(Shape.Rect(30f, 9f, 44f, 12f, 4f), Palette.Steel, 4f);
@@ -137,7 +145,8 @@ internal static class EffectArt
     {
         float w = c.Width;
         float h = c.Height;
-        c.Fill(Shape.Ellipse(w / 2f, h / 2f, (w / 2f) - 0.5f, (h / 2f) - 0.5f), Brush.Glow(w * 0.6f, h / 2f, w * 0.55f, colour.WithAlpha(0.75f)));
-        c.Fill(Shape.Line(w * 0.2f, h / 2f, w - (h * 0.5f), h / 2f, h * 0.42f), Brush.Linear(w * 0.15f, 0f, w, 0f, colour.WithAlpha(0f), colour, Palette.White));
+        c.Fill(Shape.Ellipse(w / 2f, h / 2f, (w / 2f) - 0.5f, (h / 2f) - 0.5f), Brush.Glow(w * 0.6f, h / 2f, w * 0.55f, colour.WithAlpha(0.9f)));
+        c.Fill(Shape.Line(w * 0.25f, h / 2f, w - (h * 0.4f), h / 2f, h * 0.66f), Brush.Linear(w * 0.15f, 0f, w * 0.4f, 0f, Palette.Ink.WithAlpha(0f), Palette.Ink));
+        c.Fill(Shape.Line(w * 0.2f, h / 2f, w - (h * 0.5f), h / 2f, h * 0.38f), Brush.Linear(w * 0.1f, 0f, w * 0.55f, 0f, colour.WithAlpha(0f), colour, Palette.White));
     }
 }

@@ -89,7 +89,7 @@ internal sealed class EnemyContent
         SpriteRenderer renderer = SceneKit.Draw(template, assets.Sprite(sprite), "Effects", 4);
         if (withShape)
         {
-            SceneKit.Circle(template, renderer.Sprite!.Width * 0.45f, ContactLayers.EnemyBullet);
+            SceneKit.Circle(template, Tuning.EnemyBulletRadius, ContactLayers.EnemyBullet);
         }
 
         BulletMove move = template.AddComponent<BulletMove>();

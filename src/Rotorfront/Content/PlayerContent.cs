@@ -55,14 +55,14 @@ internal static class PlayerContent
         controller.fireRateTypes = new float[Tuning.MaxGunLevel];
         for (int level = 0; level < Tuning.MaxGunLevel; level++)
         {
-            controller.bulletTypes[level] = Bullet(scene, assets, $"Bullet {level + 1}", Const.PLAYER_BULLET_TAG, "bullet.player", Tuning.GunBulletSpeed, Tuning.GunDamage[level], 1f + (level * 0.04f));
+            controller.bulletTypes[level] = Bullet(scene, assets, $"Bullet {level + 1}", Const.PLAYER_BULLET_TAG, "bullet.player", Tuning.GunBulletHitBox, Tuning.GunBulletSpeed, Tuning.GunDamage[level], 1f + (level * 0.04f));
             controller.fireRateTypes[level] = Tuning.GunInterval[level];
         }
 
         SceneObject[] droneTemplates = new SceneObject[Tuning.DroneDamage.Length];
         for (int level = 0; level < droneTemplates.Length; level++)
         {
-            droneTemplates[level] = Bullet(scene, assets, $"Drone Bullet {level + 1}", Const.PLAYER_MINI_BULLET_TAG, "bullet.player.mini", Tuning.DroneBulletSpeed, Tuning.DroneDamage[level], 1f);
+            droneTemplates[level] = Bullet(scene, assets, $"Drone Bullet {level + 1}", Const.PLAYER_MINI_BULLET_TAG, "bullet.player.mini", Tuning.DroneBulletHitBox, Tuning.DroneBulletSpeed, Tuning.DroneDamage[level], 1f);
         }
 
         SceneObject target1 = DroneTarget(scene, "DroneTarget1", heli, new Vector3(-0.9f, 1.35f, 0f));
@@ -98,12 +98,12 @@ internal static class PlayerContent
         return drone;
     }
 
-    private static SceneObject Bullet(Scene scene, GameAssets assets, string name, string tag, string sprite, float speed, int damage, float scale)
+    private static SceneObject Bullet(Scene scene, GameAssets assets, string name, string tag, string sprite, Vector2 hitBox, float speed, int damage, float scale)
     {
         SceneObject template = SceneKit.Template(scene, name, tag);
         template.Transform.LocalScale = new Vector3(scale, scale, 1f);
         var renderer = SceneKit.Draw(template, assets.Sprite(sprite), "Effects", 5);
-        SceneKit.Box(template, new Vector2(renderer.Sprite!.Width, renderer.Sprite.Height * 1.6f), ContactLayers.PlayerBullet);
+        SceneKit.Box(template, hitBox, ContactLayers.PlayerBullet);
         BulletMove move = template.AddComponent<BulletMove>();
         move.spriteRender = renderer;
         move.speed = speed;

@@ -35,6 +35,12 @@ public static class Tuning
     public static readonly float[] GunInterval = [0.30f, 0.28f, 0.26f, 0.24f, 0.22f, 0.20f, 0.18f, 0.16f, 0.14f, 0.12f];
     public const float GunBulletSpeed = 16f;
 
+    // Projectiles' contact sizes, kept apart from the drawn sizes: the outlines and halos that make
+    // them read on every backdrop are drawn larger than what they hit with.
+    public static readonly System.Numerics.Vector2 GunBulletHitBox = new(0.5f, 0.256f);
+    public static readonly System.Numerics.Vector2 DroneBulletHitBox = new(0.34f, 0.192f);
+    public const float EnemyBulletRadius = 0.126f;
+
     // Drones, levels 1 to 9 (10 fires like 9).
     public static readonly int[] DroneDamage = [4, 5, 5, 6, 6, 7, 7, 8, 9];
     public static readonly float[] DroneInterval = [0.60f, 0.55f, 0.50f, 0.46f, 0.42f, 0.38f, 0.34f, 0.30f, 0.26f];

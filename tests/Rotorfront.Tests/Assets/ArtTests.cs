@@ -19,8 +19,8 @@ public sealed class ArtTests(ArtTests.PaintedArt painted) : IClassFixture<ArtTes
             { "drone", 1.0f, 0.6f }, { "enemy.soldier1", 1.1f, 1.4f }, { "enemy.soldier2", 1.2f, 1.5f },
             { "enemy.car", 2.2f, 1.1f }, { "enemy.tower", 1.6f, 3.2f }, { "boss.rocket1", 4.2f, 2.4f },
             { "boss.rocket2", 4.6f, 2.6f }, { "boss.big", 6.4f, 4.2f }, { "hpbar.back", 1.0f, 0.14f },
-            { "hpbar.fill", 1.0f, 0.14f }, { "bullet.player", 0.5f, 0.16f }, { "bullet.player.mini", 0.34f, 0.12f },
-            { "bullet.enemy", 0.28f, 0.28f }, { "rocket", 0.9f, 0.3f }, { "fx.flame", 0.6f, 0.6f },
+            { "hpbar.fill", 1.0f, 0.14f }, { "bullet.player", 0.62f, 0.24f }, { "bullet.player.mini", 0.48f, 0.2f },
+            { "bullet.enemy", 0.46f, 0.46f }, { "rocket", 0.9f, 0.3f }, { "fx.flame", 0.6f, 0.6f },
             { "fx.smoke", 0.6f, 0.6f }, { "fx.spark", 0.25f, 0.25f }, { "fx.debris", 0.2f, 0.2f },
             { "coin", 0.5f, 0.5f }, { "parachutist", 1.2f, 1.9f }, { "notify.rescued", 1.8f, 0.5f },
             { "ui.button", 360f, 96f }, { "ui.button.hover", 360f, 96f }, { "ui.button.pressed", 360f, 96f },
@@ -120,6 +120,34 @@ public sealed class ArtTests(ArtTests.PaintedArt painted) : IClassFixture<ArtTes
         }
 
         Assert.Empty(failures);
+    }
+
+    [Theory]
+    [InlineData("bullet.enemy")]
+    [InlineData("bullet.player")]
+    [InlineData("bullet.player.mini")]
+    [InlineData("rocket")]
+    public void Every_projectile_stands_out_from_every_backdrop_it_crosses(string id)
+    {
+        // Over the mean colour of each biome's sky and hill rows, a projectile must keep a patch
+        // of strong contrast, a rim darker or a halo lighter, as big as a small bullet's core
+        // (about 10 × 10 pixels at the scene's painting scale).
+        var projectile = painted.Art.Get(id).Image;
+        var weak = new List<string>();
+        foreach (string biome in SpriteIds.Biomes)
+        {
+            foreach (string layer in new[] { "sky", "far", "near" })
+            {
+                (float r, float g, float b) back = MeanColour(painted.Art.Get(SpriteIds.Backdrop(biome, layer)).Image);
+                int strong = StrongContrastPixels(projectile, back, 0.4f);
+                if (strong < 100)
+                {
+                    weak.Add($"{biome} {layer}: {strong}");
+                }
+            }
+        }
+
+        Assert.Empty(weak);
     }
 
     [Theory]
@@ -436,6 +464,41 @@ public sealed class ArtTests(ArtTests.PaintedArt painted) : IClassFixture<ArtTes
         }
 
         return sum / t.Width;
+    }
+
+    private static float Luminance(float r, float g, float b) => (0.2126f * r) + (0.7152f * g) + (0.0722f * b);
+
+    /// <summary>Mean colour of the opaque pixels, 0 to 1 each.</summary>
+    private static (float R, float G, float B) MeanColour(PaintedImage t)
+    {
+        double r = 0, g = 0, b = 0, n = 0;
+        for (int i = 0; i < t.Rgba.Length; i += 4)
+        {
+            double a = t.Rgba[i + 3] / 255.0;
+            r += t.Rgba[i] * a;
+            g += t.Rgba[i + 1] * a;
+            b += t.Rgba[i + 2] * a;
+            n += a;
+        }
+
+        return ((float)(r / n / 255.0), (float)(g / n / 255.0), (float)(b / n / 255.0));
+    }
+
+    /// <summary>Pixels of <paramref name="t"/> laid over <paramref name="back"/> whose luminance differs from it by at least <paramref name="contrast"/>.</summary>
+    private static int StrongContrastPixels(PaintedImage t, (float R, float G, float B) back, float contrast)
+    {
+        float under = Luminance(back.R, back.G, back.B);
+        int strong = 0;
+        for (int i = 0; i < t.Rgba.Length; i += 4)
+        {
+            float a = t.Rgba[i + 3] / 255f;
+            float r = (t.Rgba[i] / 255f * a) + (back.R * (1f - a));
+            float g = (t.Rgba[i + 1] / 255f * a) + (back.G * (1f - a));
+            float b = (t.Rgba[i + 2] / 255f * a) + (back.B * (1f - a));
+            strong += MathF.Abs(Luminance(r, g, b) - under) >= contrast ? 1 : 0;
+        }
+
+        return strong;
     }
 
     private static int Alpha(PaintedImage t, int x, int y) => t.Rgba[(((y * t.Width) + x) * 4) + 3];
