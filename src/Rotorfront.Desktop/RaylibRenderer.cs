@@ -13,7 +13,7 @@ namespace Rotorfront.Desktop;
 internal sealed class RaylibRenderer : IDisposable
 {
     private readonly WorldDrawList world = new();
-    private readonly UiDrawList ui = new();
+    private readonly UiDrawList ui = new(new RaylibTextMeasure());
     private readonly RaylibTextureCache textures = new();
     private readonly RaylibText text = new();
     private readonly FlashShader flash = new();

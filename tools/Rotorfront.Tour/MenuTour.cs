@@ -58,7 +58,7 @@ internal static class MenuTour
         // The count is shot a few times while it runs.
         steps.Add(("count", s => Program.Press(s, "ResumeButton")));
         steps.Add(("mission 1 after the count", _ => { }));
-        steps.Add(("mission 1 won", _ => GameController.Instance.Victory()));
+        steps.Add(("mission 1 won", _ => { GameController.Instance.EnemyBonus += 240; GameController.Instance.Victory(); }));
         steps.Add(("mission 1 banner", _ => { }));
         steps.Add(("mission 1 results", _ => { }));
         steps.Add(("mission 1 results settled", _ => { }));

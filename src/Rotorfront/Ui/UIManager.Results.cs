@@ -36,6 +36,12 @@ public sealed partial class UIManager
     public TextLabel score = null!;
     public TextLabel bestScore = null!;
 
+    /// <summary>The coins this mission brought in, shown on the results of every mission.</summary>
+    public TextLabel coinsEarned = null!;
+
+    /// <summary>Shown on the results when the mission's score beat the best one.</summary>
+    public SceneObject newBest = null!;
+
     public void SetPlayerHP(int HP, int originalHP)
     {
         float x = HP > 0 ? (float)HP / originalHP : 0f;
@@ -61,6 +67,8 @@ public sealed partial class UIManager
         totalCoinInOver.Text = NumberText.Float(Settings.GetFloat(Const.COIN, 0f));
         totalDiamondInOver.Text = NumberText.Float(Settings.GetFloat(Const.DIAMOND, 0f));
         GameController controller = GameController.Instance;
+        coinsEarned.Text = "+" + NumberText.Float(controller.Coin);
+        newBest.SetActive(false);
         if (controller.mapLevel != 0)
         {
             enemyKillBonus.Text = NumberText.Int(controller.EnemyBonus);
@@ -71,6 +79,9 @@ public sealed partial class UIManager
             if (Settings.GetInt(Const.BEST_SCORE, 0) < missionScore)
             {
                 Settings.SetInt(Const.BEST_SCORE, missionScore);
+                newBest.SetActive(true);
+                SoundManager sound = SoundManager.Instance;
+                sound.PlaySound(sound.levelMapSelect);
             }
 
             bestScore.Text = NumberText.Int(Settings.GetInt(Const.BEST_SCORE, 0));

@@ -4,6 +4,7 @@ using Rotorfront.Hosting.Desktop;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Ui;
+using Rotorfront.Tests.Support;
 
 namespace Rotorfront.Tests.Desktop;
 
@@ -154,6 +155,32 @@ public class UiDrawListTests
         Assert.Equal(spacing, text.Spacing, 3);
         Assert.Equal(outline, text.OutlineWidth, 3);
         Assert.Equal(TextAlign.Right, text.Align);
+    }
+
+    /// <summary>Text wider than its box is drawn smaller (letter spacing with it) until its widest line fits; text that fits keeps its size.</summary>
+    [Theory]
+    [InlineData("2500", 200f, 32f)]
+    [InlineData("12345678", 120f, 32f * 120f / 150.4f)]
+    [InlineData("1.234568E+07", 200f, 32f * 200f / 227.2f)]
+    [InlineData("SHORT\nA MUCH LONGER LINE", 200f, 32f * 200f / 342.4f)]
+    [InlineData("WWWWWWWWWWWWWWWWWWWWWWWWWWWWWW", 100f, 32f * UiDrawList.SmallestFit)]
+    public void ShrinksTextToItsBoxByItsWidestLine(string text, float boxWidth, float expected)
+    {
+        var host = new HeadlessHost(scene =>
+        {
+            SceneObject obj = scene.CreateObject("total", scene.Canvas);
+            obj.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(boxWidth, 50f));
+            TextLabel label = obj.AddComponent<TextLabel>();
+            label.Text = text;
+            label.FontSize = 32f;
+        });
+        var list = new UiDrawList(new EvenTextMeasure());
+        list.Build(host.Scene, 1280f, 720f);
+
+        UiDrawCommand drawn = Assert.Single(list.Commands.ToArray());
+
+        Assert.Equal(expected, drawn.FontSize, 2);
+        Assert.Equal(drawn.FontSize / 10f, drawn.Spacing, 3);
     }
 
     [Fact]

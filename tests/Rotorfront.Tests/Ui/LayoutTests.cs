@@ -1,7 +1,9 @@
+using Rotorfront.Hosting.Desktop;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Ui;
 using Rotorfront.Shared;
+using Rotorfront.Tests.Support;
 
 namespace Rotorfront.Tests.Ui;
 
@@ -50,6 +52,88 @@ public class LayoutTests
         {
             Assert.NotSame(control, game.Host.Scene.Input.ControlAt(rect.Center));
         }
+    }
+
+    /// <summary>
+    /// On every screen each text drawn, after the draw list has fitted it, lies inside its own box:
+    /// no label needs more shrinking than the draw list allows.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(States))]
+    public void EveryTextFitsItsBox(string state)
+    {
+        MenuGame game = MenuGame.StartWith(s =>
+        {
+            s.SetInt(Const.FIRST_TIME_PLAY, 0);
+            s.SetInt(Keys.UnlockedLevel(2), 1);
+        });
+        Reach(game, state);
+        game.Host.Step(40);
+        var measure = new EvenTextMeasure();
+        var list = new UiDrawList(measure);
+        list.Build(game.Host.Scene, UiRect.CanvasWidth, UiRect.CanvasHeight);
+
+        foreach (UiDrawCommand text in list.Commands)
+        {
+            if (text.Kind != UiDrawKind.Text)
+            {
+                continue;
+            }
+
+            int start = 0;
+            while (TextLayout.NextLine(text.Text!, ref start, out int lineStart, out int length))
+            {
+                float width = measure.LineWidth(text.Text.AsSpan(lineStart, length), text.FontSize, text.Spacing);
+                Assert.True(width <= text.Rect.Width + 0.5f, $"\"{text.Text}\" is {width:0} wide in a box of {text.Rect.Width:0}");
+            }
+        }
+    }
+
+    /// <summary>Big totals keep their number form and stay clear of the shop button beside them; seven digits need no shrinking at all.</summary>
+    [Theory]
+    [InlineData("map", "MapCoinTotal", "OpenCoinShopButton", "MapDiamondTotal", "OpenDiamondShopButton")]
+    [InlineData("hangar", "HangarCoinTotal", "HangarCoinShopButton", "HangarDiamondTotal", "HangarDiamondShopButton")]
+    [InlineData("results", "OverCoinTotal", "ResultsCoinShopButton", "OverDiamondTotal", "ResultsDiamondShopButton")]
+    public void BigCurrencyTotalsFitBesideTheirShopButtons(string state, string coins, string coinShop, string diamonds, string diamondShop)
+    {
+        MenuGame game = MenuGame.StartWith(s =>
+        {
+            s.SetInt(Const.FIRST_TIME_PLAY, 0);
+            s.SetInt(Keys.UnlockedLevel(2), 1);
+            s.SetFloat(Const.COIN, 12345678f);
+            s.SetFloat(Const.DIAMOND, 1234567f);
+        });
+        Reach(game, state);
+        game.Host.Step(40);
+        var measure = new EvenTextMeasure();
+        var list = new UiDrawList(measure);
+        list.Build(game.Host.Scene, UiRect.CanvasWidth, UiRect.CanvasHeight);
+
+        UiDrawCommand coinText = Drawn(list, game, coins);
+        UiDrawCommand diamondText = Drawn(list, game, diamonds);
+        Assert.Equal("1.234568E+07", coinText.Text);
+        Assert.Equal("1234567", diamondText.Text);
+        Assert.Equal(game.Host.Find(diamonds).GetComponent<TextLabel>()!.FontSize, diamondText.FontSize, 3);
+        foreach ((UiDrawCommand text, string shop) in new[] { (coinText, coinShop), (diamondText, diamondShop) })
+        {
+            float right = text.Rect.Min.X + measure.LineWidth(text.Text, text.FontSize, text.Spacing);
+            WorldRect button = game.Host.Find(shop).GetComponent<UiRect>()!.Resolve().Rect;
+            Assert.True(right < button.Min.X, $"\"{text.Text}\" ends at {right:0}, the shop button starts at {button.Min.X:0}");
+        }
+    }
+
+    private static UiDrawCommand Drawn(UiDrawList list, MenuGame game, string label)
+    {
+        WorldRect rect = game.Host.Find(label).GetComponent<UiRect>()!.Resolve().Rect;
+        foreach (UiDrawCommand c in list.Commands)
+        {
+            if (c.Kind == UiDrawKind.Text && c.Rect == rect)
+            {
+                return c;
+            }
+        }
+
+        throw new InvalidOperationException(label + " is not drawn");
     }
 
     private static void Reach(MenuGame game, string state)

@@ -1,3 +1,6 @@
+using Rotorfront.Platform;
+using Rotorfront.Platform.Drawing;
+using Rotorfront.Platform.Ui;
 using Rotorfront.Shared;
 
 namespace Rotorfront.Tests.Ui;
@@ -27,6 +30,7 @@ public class ResultsTests
 
         Assert.Equal(135f, game.Coins);
         Assert.Equal("135", game.Ui.totalCoinInOver.Text);
+        Assert.Equal("+35", game.Ui.coinsEarned.Text);
         Assert.Equal("3", game.Ui.totalDiamondInOver.Text);
         Assert.Equal("MISSION FAILED!", game.Ui.missionResult.Text);
         Assert.Equal("40", game.Ui.enemyKillBonus.Text);
@@ -94,7 +98,8 @@ public class ResultsTests
     [InlineData(50, 40, 50)]
     [InlineData(50, 50, 50)]
     [InlineData(50, 60, 60)]
-    public void TheBestScoreOnlyRisesWhenAMissionScoresMore(int stored, int missionScore, int best)
+    [InlineData(0, 0, 0)]
+    public void TheBestScoreOnlyRisesWhenAMissionScoresMoreAndThenTheResultsCelebrateIt(int stored, int missionScore, int best)
     {
         MenuGame game = MenuGame.StartWith(s =>
         {
@@ -103,6 +108,7 @@ public class ResultsTests
         });
         game.Fly(1);
         game.Controller.EnemyBonus = missionScore;
+        game.ForgetSounds();
 
         game.Crash();
         game.AwaitResults();
@@ -110,7 +116,66 @@ public class ResultsTests
         Assert.Equal(Rotorfront.Platform.NumberText.Int(missionScore), game.Ui.score.Text);
         Assert.Equal(Rotorfront.Platform.NumberText.Int(best), game.Ui.bestScore.Text);
         Assert.Equal(best, game.Settings.GetInt(Const.BEST_SCORE, 0));
+        bool beaten = best > stored;
+        Assert.Equal(beaten, game.Ui.newBest.ActiveSelf);
+        Assert.Equal(beaten ? 1 : 0, game.Plays("levelMapSelect"));
+        Assert.Equal(beaten, game.Ui.newBest.GetComponent<Rotorfront.Platform.Animation.Animator>()!.IsPlaying);
     }
+
+    [Fact]
+    public void ANewBestIsNotCelebratedAgainOnTheNextResultsThatDoNotBeatIt()
+    {
+        MenuGame game = MenuGame.StartWith(s => s.SetInt(Const.FIRST_TIME_PLAY, 0));
+        game.Fly(1);
+        game.Controller.EnemyBonus = 80;
+        game.Crash();
+        game.AwaitResults();
+        Assert.True(game.Ui.newBest.ActiveSelf);
+        game.Go("ResultsOkButton");
+
+        game.Press("Mission1");
+        game.Go("PlayButton");
+        game.Go("DoneButton");
+        game.Host.HoldTouch();
+        game.Host.Step();
+        game.Controller.EnemyBonus = 30;
+        game.Crash();
+        game.AwaitResults();
+
+        Assert.False(game.Ui.newBest.ActiveSelf);
+        Assert.Equal("+0", game.Ui.coinsEarned.Text);
+    }
+
+    /// <summary>The training notice and the campaign block, with everything drawn in them, lie inside the results panel's border.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void TheResultsContentStaysInsideThePanelsBorder(int mission)
+    {
+        MenuGame game = MenuGame.StartWith(s =>
+        {
+            s.SetInt(Const.FIRST_TIME_PLAY, mission == 0 ? 1 : 0);
+            s.SetInt(Keys.KillBossMedal(1), 1);
+        });
+        game.Fly(1);
+        game.Controller.EnemyBonus = 10;
+        game.Controller.Victory();
+        game.AwaitResults();
+
+        // The panel's painted border is about 14 canvas pixels wide.
+        const float border = 14f;
+        WorldRect panel = Rect(game, "OverPanel");
+        WorldRect inside = new(panel.Min + new System.Numerics.Vector2(border), panel.Size - new System.Numerics.Vector2(2f * border));
+        SceneObject shown = mission == 0 ? game.Ui.notifyLevel_0 : game.Ui.notifyNormalLevel;
+        Assert.True(shown.ActiveSelf);
+        foreach (UiRect part in shown.GetComponentsInChildren<UiRect>())
+        {
+            WorldRect rect = part.Resolve().Rect;
+            Assert.True(rect.Min.X >= inside.Min.X && rect.Min.Y >= inside.Min.Y && rect.Max.X <= inside.Max.X && rect.Max.Y <= inside.Max.Y, $"{part.SceneObject.Name} at {rect} leaves the panel's inside {inside}");
+        }
+    }
+
+    private static WorldRect Rect(MenuGame game, string name) => game.Host.Find(name).GetComponent<UiRect>()!.Resolve().Rect;
 
     [Fact]
     public void TheIntroductoryMissionsResultsShowItsNoticeAndLeaveTheCampaignBlockUntouched()
@@ -134,6 +199,7 @@ public class ResultsTests
         Assert.False(game.Settings.HasKey(Const.BEST_SCORE));
         Assert.Equal("MISSION SUCCESSFUL!", game.Ui.missionResult.Text);
         Assert.Equal("15", game.Ui.totalCoinInOver.Text);
+        Assert.Equal("+5", game.Ui.coinsEarned.Text);
         Assert.Equal(1, game.Settings.GetInt(Keys.KillBossMedal(0), 0));
 
         // The hangar has been shown beneath the whole time; the map entry finally hides it.

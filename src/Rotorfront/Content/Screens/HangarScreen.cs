@@ -27,10 +27,10 @@ internal static class HangarScreen
         kit.Fill(content, "HangarBackground", "ui.white", UiColors.Steel);
         kit.Label(content, "HangarTitle", "HANGAR", UiKit.TopLeft, new Vector2(400f, 70f), new Vector2(40f, 50f), 56f, TextAlign.Left, UiColors.Heading, new Vector2(0f, 0.5f));
 
-        ui.totalCoinInHangar = kit.Amount(content, "HangarCoinTotal", "ui.coin", UiKit.TopRight, new Vector2(-560f, 50f), 180f);
-        shops.Coin(kit.SmallButton(content, "HangarCoinShopButton", UiKit.TopRight, new Vector2(-350f, 50f), caption: "+", size: new Vector2(60f, 60f)));
-        ui.totalDiamondInHangar = kit.Amount(content, "HangarDiamondTotal", "ui.diamond", UiKit.TopRight, new Vector2(-290f, 50f), 160f);
-        shops.Diamond(kit.SmallButton(content, "HangarDiamondShopButton", UiKit.TopRight, new Vector2(-80f, 50f), caption: "+", size: new Vector2(60f, 60f)));
+        ui.totalCoinInHangar = kit.Amount(content, "HangarCoinTotal", "ui.coin", UiKit.TopRight, new Vector2(-700f, 50f), 260f);
+        shops.Coin(kit.SmallButton(content, "HangarCoinShopButton", UiKit.TopRight, new Vector2(-408f, 50f), caption: "+", size: new Vector2(60f, 60f)));
+        ui.totalDiamondInHangar = kit.Amount(content, "HangarDiamondTotal", "ui.diamond", UiKit.TopRight, new Vector2(-370f, 50f), 236f);
+        shops.Diamond(kit.SmallButton(content, "HangarDiamondShopButton", UiKit.TopRight, new Vector2(-96f, 50f), caption: "+", size: new Vector2(60f, 60f)));
 
         Models(kit, content, ui);
 

@@ -36,10 +36,10 @@ internal static class MapScreen
 
         SceneObject bar = kit.Image(screen, "MapTopBar", "ui.white", UiKit.Top, new Vector2(1280f, 92f), new Vector2(0f, 46f)).SceneObject;
         bar.GetComponent<UiImage>()!.Color = UiColors.Shade;
-        ui.totalCoinInMap = kit.Amount(bar, "MapCoinTotal", "ui.coin", new Vector2(0f, 0.5f), new Vector2(24f, 0f), 180f);
-        shops.Coin(kit.SmallButton(bar, "OpenCoinShopButton", new Vector2(0f, 0.5f), new Vector2(236f, 0f), caption: "+", size: new Vector2(60f, 60f)));
-        ui.totalDiamondInMap = kit.Amount(bar, "MapDiamondTotal", "ui.diamond", new Vector2(0f, 0.5f), new Vector2(300f, 0f), 160f);
-        shops.Diamond(kit.SmallButton(bar, "OpenDiamondShopButton", new Vector2(0f, 0.5f), new Vector2(492f, 0f), caption: "+", size: new Vector2(60f, 60f)));
+        ui.totalCoinInMap = kit.Amount(bar, "MapCoinTotal", "ui.coin", new Vector2(0f, 0.5f), new Vector2(24f, 0f), 260f);
+        shops.Coin(kit.SmallButton(bar, "OpenCoinShopButton", new Vector2(0f, 0.5f), new Vector2(316f, 0f), caption: "+", size: new Vector2(60f, 60f)));
+        ui.totalDiamondInMap = kit.Amount(bar, "MapDiamondTotal", "ui.diamond", new Vector2(0f, 0.5f), new Vector2(370f, 0f), 240f);
+        shops.Diamond(kit.SmallButton(bar, "OpenDiamondShopButton", new Vector2(0f, 0.5f), new Vector2(642f, 0f), caption: "+", size: new Vector2(60f, 60f)));
         ui.missionName = kit.Label(bar, "MissionName", "MISSION 1", new Vector2(1f, 0.5f), new Vector2(420f, 70f), new Vector2(-230f, 0f), 48f, color: UiColors.Heading);
 
         kit.Button(screen, "MapHomeButton", "HOME", UiKit.BottomLeft, new Vector2(180f, -62f), ControlKey.Back, new Vector2(300f, 84f)).OnClick(ui.HomeBtn_Onclick);

@@ -153,6 +153,7 @@ internal sealed class UiKit
     {
         SceneObject row = Node(parent, name + "Row", anchor, new Vector2(width, 56f), position, new Vector2(0f, 0.5f));
         Image(row, name + "Icon", icon, new Vector2(0f, 0.5f), new Vector2(48f, 48f), new Vector2(24f, 0f));
-        return Label(row, name, "0", new Vector2(0f, 0.5f), new Vector2(width - 60f, 56f), new Vector2(60f, 0f), fontSize, TextAlign.Left, pivot: new Vector2(0f, 0.5f));
+        // The amount keeps a little air on its right, where a shop button usually follows.
+        return Label(row, name, "0", new Vector2(0f, 0.5f), new Vector2(width - 76f, 56f), new Vector2(60f, 0f), fontSize, TextAlign.Left, pivot: new Vector2(0f, 0.5f));
     }
 }

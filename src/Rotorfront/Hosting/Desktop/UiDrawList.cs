@@ -15,9 +15,16 @@ public sealed class UiDrawList
     /// <summary>Outline thickness in canvas pixels.</summary>
     public const float OutlineCanvasPixels = 2f;
 
+    /// <summary>A fitted text never shrinks below this share of its own size.</summary>
+    public const float SmallestFit = 0.4f;
+
+    private readonly ITextMeasure? measure;
     private UiDrawCommand[] commands = new UiDrawCommand[128];
     private int count;
     private Vector2 toTarget;
+
+    /// <summary>With a <paramref name="measure"/>, a text wider than its rectangle is drawn smaller to fit it.</summary>
+    public UiDrawList(ITextMeasure? measure = null) => this.measure = measure;
 
     public int Count => count;
 
@@ -80,6 +87,7 @@ public sealed class UiDrawList
             float fontSize = label.FontSize * MathF.Abs(scale.Y) * toTarget.Y;
             if (fontSize > 0f)
             {
+                fontSize *= FitShare(label.Text, fontSize, target.Width);
                 Add(new UiDrawCommand(
                     UiDrawKind.Text,
                     target,
@@ -99,6 +107,27 @@ public sealed class UiDrawList
         {
             Visit(transform.GetChild(i).SceneObject, rect, scale, isCanvas: false);
         }
+    }
+
+    /// <summary>
+    /// The share of its size a text is drawn at so its widest line stays inside its rectangle: a coin
+    /// total of eight digits keeps its number form and shrinks instead of running over its neighbour.
+    /// </summary>
+    private float FitShare(string text, float fontSize, float width)
+    {
+        if (measure is null || width <= 0f)
+        {
+            return 1f;
+        }
+
+        float widest = 0f;
+        int start = 0;
+        while (TextLayout.NextLine(text, ref start, out int lineStart, out int length))
+        {
+            widest = MathF.Max(widest, measure.LineWidth(text.AsSpan(lineStart, length), fontSize, fontSize / 10f));
+        }
+
+        return widest <= width ? 1f : MathF.Max(SmallestFit, width / widest);
     }
 
     private void Add(in UiDrawCommand command)
