@@ -81,9 +81,10 @@ public class LayoutTests
             }
 
             int start = 0;
-            while (TextLayout.NextLine(text.Text!, ref start, out int lineStart, out int length))
+            ReadOnlySpan<char> shown = text.Text.Span;
+            while (TextLayout.NextLine(shown, ref start, out int lineStart, out int length))
             {
-                float width = measure.LineWidth(text.Text.AsSpan(lineStart, length), text.FontSize, text.Spacing);
+                float width = measure.LineWidth(shown.Slice(lineStart, length), text.FontSize, text.Spacing);
                 Assert.True(width <= text.Rect.Width + 0.5f, $"\"{text.Text}\" is {width:0} wide in a box of {text.Rect.Width:0}");
             }
         }
@@ -111,12 +112,12 @@ public class LayoutTests
 
         UiDrawCommand coinText = Drawn(list, game, coins);
         UiDrawCommand diamondText = Drawn(list, game, diamonds);
-        Assert.Equal("1.234568E+07", coinText.Text);
-        Assert.Equal("1234567", diamondText.Text);
+        Assert.Equal("1.234568E+07", coinText.Text.ToString());
+        Assert.Equal("1234567", diamondText.Text.ToString());
         Assert.Equal(game.Host.Find(diamonds).GetComponent<TextLabel>()!.FontSize, diamondText.FontSize, 3);
         foreach ((UiDrawCommand text, string shop) in new[] { (coinText, coinShop), (diamondText, diamondShop) })
         {
-            float right = text.Rect.Min.X + measure.LineWidth(text.Text, text.FontSize, text.Spacing);
+            float right = text.Rect.Min.X + measure.LineWidth(text.Text.Span, text.FontSize, text.Spacing);
             WorldRect button = game.Host.Find(shop).GetComponent<UiRect>()!.Resolve().Rect;
             Assert.True(right < button.Min.X, $"\"{text.Text}\" ends at {right:0}, the shop button starts at {button.Min.X:0}");
         }

@@ -87,7 +87,7 @@ public sealed class UiDrawList
             float fontSize = label.FontSize * MathF.Abs(scale.Y) * toTarget.Y;
             if (fontSize > 0f)
             {
-                fontSize *= FitShare(label.Text, fontSize, target.Width);
+                fontSize *= FitShare(label.Content.Span, fontSize, target.Width);
                 Add(new UiDrawCommand(
                     UiDrawKind.Text,
                     target,
@@ -113,7 +113,7 @@ public sealed class UiDrawList
     /// The share of its size a text is drawn at so its widest line stays inside its rectangle: a coin
     /// total of eight digits keeps its number form and shrinks instead of running over its neighbour.
     /// </summary>
-    private float FitShare(string text, float fontSize, float width)
+    private float FitShare(ReadOnlySpan<char> text, float fontSize, float width)
     {
         if (measure is null || width <= 0f)
         {
@@ -124,7 +124,7 @@ public sealed class UiDrawList
         int start = 0;
         while (TextLayout.NextLine(text, ref start, out int lineStart, out int length))
         {
-            widest = MathF.Max(widest, measure.LineWidth(text.AsSpan(lineStart, length), fontSize, fontSize / 10f));
+            widest = MathF.Max(widest, measure.LineWidth(text.Slice(lineStart, length), fontSize, fontSize / 10f));
         }
 
         return widest <= width ? 1f : MathF.Max(SmallestFit, width / widest);
