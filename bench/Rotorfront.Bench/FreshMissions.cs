@@ -12,6 +12,14 @@ internal static class FreshMissions
 {
     public static void Run()
     {
+        Console.WriteLine("missions 0 to 6 by the autopilot, fresh process, hot code fully compiled at once (this bench's set-up)");
+        Console.Write(RunChild(defaultTiering: false));
+        Console.WriteLine("the same with the runtime's default tiering (hot code waits until start-up calms down)");
+        Console.Write(RunChild(defaultTiering: true));
+    }
+
+    private static string RunChild(bool defaultTiering)
+    {
         string self = Environment.ProcessPath ?? throw new InvalidOperationException("no process path");
         var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(self) == "dotnet")
@@ -20,11 +28,16 @@ internal static class FreshMissions
         }
 
         start.ArgumentList.Add("fresh");
+        if (defaultTiering)
+        {
+            // The runtime's own default delay, which the environment sets over the bench's set-up.
+            start.Environment["DOTNET_TC_CallCountingDelayMs"] = "100";
+        }
+
         using Process child = Process.Start(start)!;
         string output = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
-        Console.WriteLine("missions 0 to 6 by the autopilot, fresh process");
-        Console.Write(output);
+        return output;
     }
 
     /// <summary>The fresh process: flies every mission and prints the figures.</summary>
@@ -37,6 +50,7 @@ internal static class FreshMissions
         {
             var watch = Stopwatch.StartNew();
             MissionDriver game = MissionDriver.Start();
+            double built = watch.Elapsed.TotalSeconds;
             if (mission == 0)
             {
                 game.EnterFirstTime();
@@ -47,11 +61,12 @@ internal static class FreshMissions
             }
 
             double before = game.GameTime;
+            double entered = watch.Elapsed.TotalSeconds;
             MissionResult result = new Autopilot(game).Fly(600f);
             double played = game.GameTime - before;
             gameSeconds += played;
             double wall = watch.Elapsed.TotalSeconds;
-            lines.Add($"  mission {mission}: {played:F0} game s in {wall:F2} s = {played / wall:F0}x ({(result.Won ? "won" : "lost")})");
+            lines.Add($"  mission {mission}: {played:F0} game s in {wall:F2} s = {played / wall:F0}x ({(result.Won ? "won" : "lost")}; scene built in {built:F2} s, entered by {entered:F2} s)");
         }
 
         double all = total.Elapsed.TotalSeconds;

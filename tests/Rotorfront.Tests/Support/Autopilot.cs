@@ -30,8 +30,7 @@ public sealed class Autopilot
 
     private readonly MissionDriver driver;
     private readonly List<Seen> seen = [];
-    private readonly Dictionary<SceneObject, Track> tracks = new(ReferenceEqualityComparer.Instance);
-    private readonly List<SceneObject> stale = [];
+    private readonly List<Watched> watched = [];
     private readonly float[] candidates = new float[MaxLevels];
     private readonly float[] scores = new float[MaxLevels];
     private readonly float[,] paths = new float[MaxLevels, PlanSteps];
@@ -39,6 +38,7 @@ public sealed class Autopilot
     private long lastPlan = -1000;
     private float lowest;
     private float highest;
+    private (int Behaviours, int Sprites, int Roots) watchedScene = (-1, -1, -1);
 
     public Autopilot(MissionDriver driver)
     {
@@ -146,19 +146,17 @@ public sealed class Autopilot
         };
     }
 
-    private static bool BoundsOf(SceneObject obj, out WorldRect bounds)
+    private static bool BoundsOf(Watched w, out WorldRect bounds)
     {
-        Shape2D? shape = obj.GetComponent<Shape2D>();
-        if (shape is not null)
+        if (w.Shape is not null)
         {
-            bounds = shape.WorldBounds;
+            bounds = w.Shape.WorldBounds;
             return true;
         }
 
-        SpriteRenderer? sprite = obj.GetComponent<SpriteRenderer>();
-        if (sprite is not null)
+        if (w.Sprite is not null)
         {
-            bounds = sprite.Bounds;
+            bounds = w.Sprite.Bounds;
             return true;
         }
 
@@ -212,58 +210,75 @@ public sealed class Autopilot
 
     private void Look(long frame)
     {
+        Rewatch();
         seen.Clear();
-        foreach (SceneObject root in driver.Scene.Roots)
+        foreach (Watched w in watched)
         {
-            if (root != driver.Scene.Canvas)
+            if (w.Obj.ActiveInHierarchy && BoundsOf(w, out WorldRect bounds))
             {
-                Visit(root, frame);
+                seen.Add(Observe(w, bounds, frame));
             }
-        }
-
-        stale.Clear();
-        foreach ((SceneObject obj, Track track) in tracks)
-        {
-            if (frame - track.Frame > 30)
-            {
-                stale.Add(obj);
-            }
-        }
-
-        foreach (SceneObject obj in stale)
-        {
-            tracks.Remove(obj);
         }
     }
 
-    private void Visit(SceneObject obj, long frame)
+    /// <summary>
+    /// What could be on the screen: every object it would react to, in hierarchy order, with the
+    /// parts it reads. Found again only when the scene has grown (a pool made a new member), not at
+    /// every look; whether each one is shown is read at the look itself.
+    /// </summary>
+    private void Rewatch()
     {
-        if (!obj.ActiveInHierarchy)
+        Scene scene = driver.Scene;
+        var shape = (scene.BehaviourCount, scene.SpriteRenderers.Count, scene.Roots.Count);
+        if (shape == watchedScene)
         {
             return;
         }
 
-        Kind? kind = Classify(obj);
-        if (kind is not null && BoundsOf(obj, out WorldRect bounds))
+        watchedScene = shape;
+        var known = new Dictionary<SceneObject, Watched>(ReferenceEqualityComparer.Instance);
+        foreach (Watched w in watched)
         {
-            seen.Add(Observe(obj, kind.Value, bounds, frame));
+            known[w.Obj] = w;
+        }
+
+        watched.Clear();
+        foreach (SceneObject root in scene.Roots)
+        {
+            if (root != scene.Canvas)
+            {
+                Collect(root, known);
+            }
+        }
+    }
+
+    private void Collect(SceneObject obj, Dictionary<SceneObject, Watched> known)
+    {
+        if (known.TryGetValue(obj, out Watched? w))
+        {
+            watched.Add(w);
+        }
+        else if (Classify(obj) is { } kind)
+        {
+            watched.Add(new Watched(obj, kind, obj.GetComponent<Shape2D>(), obj.GetComponent<SpriteRenderer>(), obj.GetComponent<RigidBody2D>()));
         }
 
         for (int i = 0; i < obj.Transform.ChildCount; i++)
         {
-            Visit(obj.Transform.GetChild(i).SceneObject, frame);
+            Collect(obj.Transform.GetChild(i).SceneObject, known);
         }
     }
 
-    private Seen Observe(SceneObject obj, Kind kind, WorldRect bounds, long frame)
+    private Seen Observe(Watched w, WorldRect bounds, long frame)
     {
+        Kind kind = w.Kind;
         Vector2 center = bounds.Center;
         Vector2 velocity = Vector2.Zero;
         bool known = false;
-        if (tracks.TryGetValue(obj, out Track track) && frame > track.Frame && frame - track.Frame <= 8)
+        if (w.Tracked && frame > w.Frame && frame - w.Frame <= 8)
         {
-            float dt = (frame - track.Frame) * driver.Host.Options.FrameTime;
-            Vector2 moved = center - track.Position;
+            float dt = (frame - w.Frame) * driver.Host.Options.FrameTime;
+            Vector2 moved = center - w.Position;
             if (moved.Length() < 40f * dt)
             {
                 velocity = moved / dt;
@@ -271,7 +286,9 @@ public sealed class Autopilot
             }
         }
 
-        tracks[obj] = new Track(center, frame);
+        w.Position = center;
+        w.Frame = frame;
+        w.Tracked = true;
         if (!known && kind is Kind.Bullet or Kind.Rocket)
         {
             // Just fired: enemy shots are aimed at the helicopter, so expect it to come this way.
@@ -282,7 +299,7 @@ public sealed class Autopilot
         }
 
         Vector2 fall = Vector2.Zero;
-        if (kind == Kind.Coin && obj.GetComponent<RigidBody2D>() is { } body)
+        if (kind == Kind.Coin && w.Body is { } body)
         {
             fall = driver.Scene.Physics.Gravity * body.GravityScale;
         }
@@ -450,5 +467,23 @@ public sealed class Autopilot
 
     private readonly record struct Seen(Kind Kind, Vector2 Center, Vector2 Half, Vector2 Velocity, Vector2 Fall);
 
-    private readonly record struct Track(Vector2 Position, long Frame);
+    /// <summary>Something it reacts to, with where it was last seen.</summary>
+    private sealed class Watched(SceneObject obj, Kind kind, Shape2D? shape, SpriteRenderer? sprite, RigidBody2D? body)
+    {
+        public SceneObject Obj { get; } = obj;
+
+        public Kind Kind { get; } = kind;
+
+        public Shape2D? Shape { get; } = shape;
+
+        public SpriteRenderer? Sprite { get; } = sprite;
+
+        public RigidBody2D? Body { get; } = body;
+
+        public Vector2 Position { get; set; }
+
+        public long Frame { get; set; }
+
+        public bool Tracked { get; set; }
+    }
 }
