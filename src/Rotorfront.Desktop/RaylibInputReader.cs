@@ -18,6 +18,7 @@ internal static class RaylibInputReader
         state.Up = Raylib.IsKeyDown(KeyboardKey.Up);
         state.Enter = Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter);
         state.Escape = Raylib.IsKeyDown(KeyboardKey.Escape);
+        state.Backspace = Raylib.IsKeyDown(KeyboardKey.Backspace);
         state.F11 = Raylib.IsKeyDown(KeyboardKey.F11);
         state.Alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         state.Arrows = Direction(
@@ -37,6 +38,7 @@ internal static class RaylibInputReader
                 KeyboardKey.Up => DesktopKeys.Up,
                 KeyboardKey.Enter or KeyboardKey.KpEnter => DesktopKeys.Enter,
                 KeyboardKey.Escape => DesktopKeys.Escape,
+                KeyboardKey.Backspace => DesktopKeys.Backspace,
                 KeyboardKey.F11 => DesktopKeys.F11,
                 KeyboardKey.LeftAlt or KeyboardKey.RightAlt => DesktopKeys.Alt,
                 _ => DesktopKeys.None,

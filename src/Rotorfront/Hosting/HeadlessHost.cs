@@ -95,7 +95,10 @@ public sealed class HeadlessHost
         throw new TimeoutException($"{what ?? "condition"} did not hold within {maxFrames} frames");
     }
 
-    /// <summary>Clicks the first shown control on an object named <paramref name="name"/>, as a player would.</summary>
+    /// <summary>
+    /// Clicks the first shown control on an object named <paramref name="name"/>, as a player would:
+    /// only one that a click would reach (nothing covers it).
+    /// </summary>
     public void Press(string name)
     {
         Scene.Current = Scene;
@@ -104,7 +107,7 @@ public sealed class HeadlessHost
         control.Click();
     }
 
-    /// <summary>True when a control named <paramref name="name"/> is shown.</summary>
+    /// <summary>True when a control named <paramref name="name"/> is shown and nothing covers it.</summary>
     public bool IsShown(string name) => FindControl(name) is not null;
 
     /// <summary>Starts holding the touch area (handled in the next frame's input step).</summary>
@@ -132,5 +135,5 @@ public sealed class HeadlessHost
         return n;
     }
 
-    private Control? FindControl(string name) => Scene.Input.ShownControlNamed(name);
+    private Control? FindControl(string name) => Scene.Input.ReachableControlNamed(name);
 }

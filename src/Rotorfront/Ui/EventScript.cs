@@ -73,6 +73,8 @@ public sealed class EventScript : Behaviour
 
         if (ui.ToOver)
         {
+            // The mission is over: a pause taken in its last frame must not freeze the results.
+            Time.TimeScale = 1f;
             sound.PlayMusic(sound.menuTheme);
             ui.ToOver = false;
             ui.SwitchToGameOver();

@@ -30,6 +30,7 @@ public sealed partial class UIManager : Behaviour
     private bool toMap;
     private bool toHangar;
     private bool toOver;
+    private bool tutorialsFromMap;
 
     public static UIManager Instance => instance.Value!;
 
@@ -57,6 +58,8 @@ public sealed partial class UIManager : Behaviour
 
     public void TutorialBtn_Onclick()
     {
+        // Back out of the first page returns to where the tutorials were opened from.
+        tutorialsFromMap = mapScreen.ActiveSelf;
         fadeScreen.SetActive(true);
         ToTutorials = true;
         PlayClick();
@@ -126,6 +129,33 @@ public sealed partial class UIManager : Behaviour
         }
     }
 
+    /// <summary>Esc on a tutorial page: the page before, or out of the tutorials from the first one.</summary>
+    public void BackTutorial(int number)
+    {
+        if (number < 0 || number >= tutorials.Count)
+        {
+            return;
+        }
+
+        PlayClick();
+        if (number > 0)
+        {
+            tutorials[number].SetActive(false);
+            tutorials[number - 1].SetActive(true);
+            return;
+        }
+
+        fadeScreen.SetActive(true);
+        if (tutorialsFromMap)
+        {
+            ToMap = true;
+        }
+        else
+        {
+            ToHome = true;
+        }
+    }
+
     public void Pause(SceneObject pauseMenu)
     {
         // Pausing during the count after a resume ends that count: the menu is back.
@@ -176,6 +206,7 @@ public sealed partial class UIManager : Behaviour
     {
         mapScreen.SetActive(false);
         optionsScreen.SetActive(false);
+        tutorialsScreen.SetActive(false);
         homeScreen.SetActive(true);
     }
 

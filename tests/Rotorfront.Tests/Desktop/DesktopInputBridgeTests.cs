@@ -216,6 +216,7 @@ public class DesktopInputBridgeTests
 
     [Theory]
     [InlineData("escape", "back")]
+    [InlineData("backspace", "back")]
     [InlineData("pad b", "back")]
     [InlineData("pad start", "ok")]
     [InlineData("enter", "ok")]
@@ -228,6 +229,9 @@ public class DesktopInputBridgeTests
             {
                 case "escape":
                     s.Escape = true;
+                    break;
+                case "backspace":
+                    s.Backspace = true;
                     break;
                 case "enter":
                     s.Enter = true;

@@ -32,6 +32,9 @@ internal static class FadeScreen
         animator.Clip = new AnimationClip
         {
             Length = Length,
+
+            // A screen change always finishes: no pause or time scale may freeze it under its blocker.
+            UnscaledTime = true,
             Tracks = [new AnimationTrack(AnimatedProperty.Alpha, [new Keyframe(0f, 0f), new Keyframe(Length, 1f)])],
             Events = [new AnimationEvent(Length, nameof(EventScript.FadeScreen))],
         };

@@ -6,7 +6,7 @@ using Rotorfront.Ui;
 
 namespace Rotorfront.Content.Screens;
 
-/// <summary>Four pages of how to play; tapping a page (or Enter) turns to the next one.</summary>
+/// <summary>Four pages of how to play; tapping a page (or Enter) turns to the next one, Esc to the one before.</summary>
 internal static class TutorialScreen
 {
     private static readonly (string Heading, string Body, string? Picture)[] Pages =
@@ -37,6 +37,7 @@ internal static class TutorialScreen
         Control control = page.AddComponent<Control>();
         control.Shortcut = ControlKey.Confirm;
         control.OnClick(ui.TapTutorial, index);
+        kit.KeyOnly(page, "TutorialBackKey" + index, ControlKey.Back).OnClick(ui.BackTutorial, index);
 
         (string heading, string body, string? picture) = Pages[index];
         SceneObject panel = kit.Image(page, $"TutorialPanel{index}", "ui.panel", UiKit.Center, new Vector2(980f, 600f)).SceneObject;

@@ -6,7 +6,7 @@ namespace Rotorfront.Hosting.Desktop;
 
 /// <summary>
 /// Turns each frame's device snapshot into the scene's input events: pointer moves, presses and
-/// releases in canvas pixels; Space, Up and gamepad A as holds; Esc and B as back, Enter and
+/// releases in canvas pixels; Space, Up and gamepad A as holds; Esc, Backspace and B as back, Enter and
 /// Start as confirm. Leaving the window or losing a gamepad releases every hold; a key still
 /// held then must be pressed again. The window in the background is muted.
 /// </summary>
@@ -25,6 +25,7 @@ public sealed class DesktopInputBridge
     private bool padA;
     private bool enter;
     private bool escape;
+    private bool backspace;
     private bool f11;
     private Vector2 arrows;
     private readonly Vector2[] padDirection = new Vector2[DesktopInputState.MaxGamepads];
@@ -98,7 +99,9 @@ public sealed class DesktopInputBridge
         }
 
         toggleFullscreen |= Pressed(state.F11, (state.Pressed & DesktopKeys.F11) != 0, ref f11);
-        if (Pressed(state.Escape, (state.Pressed & DesktopKeys.Escape) != 0, ref escape))
+        bool back = Pressed(state.Escape, (state.Pressed & DesktopKeys.Escape) != 0, ref escape);
+        back |= Pressed(state.Backspace, (state.Pressed & DesktopKeys.Backspace) != 0, ref backspace);
+        if (back)
         {
             input.Key(ControlKey.Back);
         }

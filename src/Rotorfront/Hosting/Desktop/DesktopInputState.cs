@@ -26,6 +26,9 @@ public sealed class DesktopInputState
 
     public bool Escape { get; set; }
 
+    /// <summary>Backspace, a second back key.</summary>
+    public bool Backspace { get; set; }
+
     public bool F11 { get; set; }
 
     /// <summary>Either Alt key.</summary>

@@ -11,6 +11,9 @@ public enum DesktopKeys
     Escape = 8,
     F11 = 16,
 
+    /// <summary>Backspace: back, like Esc.</summary>
+    Backspace = 128,
+
     /// <summary>Either Alt key (only in the press queue, to tell a chord).</summary>
     Alt = 32,
 

@@ -27,11 +27,13 @@ public static class GameWindowRules
     public static bool PauseMission(Scene scene)
     {
         Scene.Current = scene;
-        Control? pause = scene.Input.ShownControlNamed(PauseControl);
+        // Only a pause button a click would reach: under the fade of a screen change (the way to the
+        // results, into or out of a mission) there is nothing to pause, and the change finishes first.
+        Control? pause = scene.Input.ReachableControlNamed(PauseControl);
 
         // Time also stands still during the count after a resume; that count must not run out
         // while the window is away, so it is paused like the mission itself.
-        bool counting = scene.Input.ShownControlNamed(ResumeCountdownControl) is not null;
+        bool counting = scene.Input.ReachableControlNamed(ResumeCountdownControl) is not null;
         if (pause is null || (scene.Time.TimeScale == 0f && !counting))
         {
             return false;

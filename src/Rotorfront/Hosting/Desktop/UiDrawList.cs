@@ -19,9 +19,16 @@ public sealed class UiDrawList
     public const float SmallestFit = 0.4f;
 
     private readonly ITextMeasure? measure;
+    /// <summary>Thickness of the frame round the control the keys or pad have focused, canvas pixels.</summary>
+    public const float FocusFrameCanvasPixels = 5f;
+
+    /// <summary>Colour of the focus frame: warm and bright over every screen's backdrop.</summary>
+    public static readonly Color FocusFrameColor = new(1f, 0.84f, 0.2f, 1f);
+
     private UiDrawCommand[] commands = new UiDrawCommand[128];
     private int count;
     private Vector2 toTarget;
+    private Control? focused;
 
     /// <summary>With a <paramref name="measure"/>, a text wider than its rectangle is drawn smaller to fit it.</summary>
     public UiDrawList(ITextMeasure? measure = null) => this.measure = measure;
@@ -36,6 +43,7 @@ public sealed class UiDrawList
         count = 0;
         toTarget = new Vector2(targetWidth / UiRect.CanvasWidth, targetHeight / UiRect.CanvasHeight);
         SceneObject canvas = scene.Canvas;
+        focused = scene.Input.Focused;
         if (canvas.ActiveInHierarchy)
         {
             Visit(canvas, new WorldRect(Vector2.Zero, new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight)), Vector2.One, isCanvas: true);
@@ -107,6 +115,13 @@ public sealed class UiDrawList
         {
             Visit(transform.GetChild(i).SceneObject, rect, scale, isCanvas: false);
         }
+
+        // The focus shows on every kind of control (tick boxes and map badges have no hover sprite),
+        // drawn over the control and its contents.
+        if (focused is not null && obj.GetComponent<Control>() == focused)
+        {
+            AddFrame(target, FocusFrameCanvasPixels * toTarget.Y);
+        }
     }
 
     /// <summary>
@@ -129,6 +144,19 @@ public sealed class UiDrawList
 
         return widest <= width ? 1f : MathF.Max(SmallestFit, width / widest);
     }
+
+    private void AddFrame(WorldRect around, float thickness)
+    {
+        Vector2 min = around.Min - new Vector2(thickness, thickness);
+        Vector2 size = around.Size + new Vector2(2f * thickness, 2f * thickness);
+        AddBar(new WorldRect(min, new Vector2(size.X, thickness)));
+        AddBar(new WorldRect(new Vector2(min.X, min.Y + size.Y - thickness), new Vector2(size.X, thickness)));
+        AddBar(new WorldRect(new Vector2(min.X, min.Y + thickness), new Vector2(thickness, size.Y - (2f * thickness))));
+        AddBar(new WorldRect(new Vector2(min.X + size.X - thickness, min.Y + thickness), new Vector2(thickness, size.Y - (2f * thickness))));
+    }
+
+    private void AddBar(WorldRect bar) =>
+        Add(new UiDrawCommand(UiDrawKind.Image, bar, null, FocusFrameColor, null, 0f, 0f, TextAlign.Center, default, 0f));
 
     private void Add(in UiDrawCommand command)
     {

@@ -6,7 +6,10 @@ namespace Rotorfront.Platform.Ui;
 /// <summary>
 /// Input from every device, queued by the host between frames and handled at the start of the
 /// next frame: pointer moves, presses and releases (hit-tested against the topmost shown control),
-/// hold keys for the touch area, and the back and confirm keys.
+/// hold keys for the touch area, and the back and confirm keys. One rule holds for every device:
+/// a key, a pad button or the focus presses a control only when a click at its place would reach
+/// it, so nothing under a popup or the fade answers; the focus leaves a control as soon as it is
+/// hidden or covered.
 /// </summary>
 public sealed class InputSystem
 {
@@ -19,6 +22,13 @@ public sealed class InputSystem
     private Control? focused;
     private HoldSource holding;
     private readonly List<Control> candidates = [];
+
+    // Where a click is tried inside a control: its centre first, then a grid over it.
+    private static readonly Vector2[] SamplePoints =
+    [
+        new(0.5f, 0.5f), new(0.15f, 0.15f), new(0.85f, 0.15f), new(0.15f, 0.85f), new(0.85f, 0.85f),
+        new(0.5f, 0.15f), new(0.5f, 0.85f), new(0.15f, 0.5f), new(0.85f, 0.5f),
+    ];
     private Control? hit;
 
     internal InputSystem(Scene scene)
@@ -51,7 +61,7 @@ public sealed class InputSystem
     public void Navigate(Vector2 direction) => Enqueue(new InputEvent(InputKind.Navigate, direction, HoldSource.None, ControlKey.None));
 
     /// <summary>The control the menu focus is on (moved by <see cref="Navigate"/>), or null.</summary>
-    public Control? Focused => focused is { IsAvailable: true } ? focused : null;
+    public Control? Focused => focused is not null && IsReachable(focused) ? focused : null;
 
     /// <summary>Queues a back or confirm key press.</summary>
     public void Key(ControlKey key) => Enqueue(new InputEvent(InputKind.Key, default, HoldSource.None, key));
@@ -72,14 +82,53 @@ public sealed class InputSystem
     /// <summary>The first shown, interactable control on an object named <paramref name="name"/>, in hierarchy order, or null.</summary>
     public Control? ShownControlNamed(string name) => Named(scene.Canvas, name);
 
-    /// <summary>The topmost shown hold area, or null.</summary>
+    /// <summary>Like <see cref="ShownControlNamed"/>, but only a control a click would reach (nothing covers it).</summary>
+    public Control? ReachableControlNamed(string name) => Named(scene.Canvas, name) is { } control && IsReachable(control) ? control : null;
+
+    /// <summary>The topmost shown hold area that nothing covers, or null.</summary>
     public Control? TopmostHoldArea() => Topmost(scene.Canvas, static c => c.IsHoldArea, ControlKey.None);
 
-    /// <summary>The topmost shown control clicked by <paramref name="key"/>, or null.</summary>
+    /// <summary>The topmost control clicked by <paramref name="key"/> that nothing covers, or null.</summary>
     public Control? TopmostWithShortcut(ControlKey key) => Topmost(scene.Canvas, null, key);
+
+    /// <summary>
+    /// True when the control is shown and a click would reach it somewhere in its rectangle (its
+    /// centre, then a grid of points inside it). A key-only control (no area of its own) stands for
+    /// its screen: it is reached when nothing from outside that screen covers the screen's centre.
+    /// </summary>
+    public bool IsReachable(Control control)
+    {
+        if (!control.IsAvailable)
+        {
+            return false;
+        }
+
+        if (control.SceneObject.GetComponent<UiRect>() is not { } ui)
+        {
+            return true;
+        }
+
+        WorldRect rect = ui.Resolve().Rect;
+        if (rect.Width <= 0f || rect.Height <= 0f || !Overlaps(rect))
+        {
+            return ScreenReachable(control);
+        }
+
+        for (int i = 0; i < SamplePoints.Length; i++)
+        {
+            Vector2 point = rect.Min + (SamplePoints[i] * rect.Size);
+            if (ControlAt(point) == control)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     internal void Process()
     {
+        DropCoveredFocus();
         for (int i = 0; i < queued; i++)
         {
             InputEvent e = queue[i];
@@ -129,6 +178,16 @@ public sealed class InputSystem
         }
 
         queued = 0;
+        DropCoveredFocus();
+    }
+
+    private void DropCoveredFocus()
+    {
+        // A focus on a control that is hidden or covered would be pressed blind and shown nowhere.
+        if (focused is not null && !IsReachable(focused))
+        {
+            SetFocus(null);
+        }
     }
 
     private void Enqueue(InputEvent e)
@@ -266,7 +325,7 @@ public sealed class InputSystem
         scene.Canvas.GetComponentsInChildren(false, candidates);
         foreach (Control control in candidates)
         {
-            if (!control.IsAvailable || control.IsHoldArea || control == Focused || control.SceneObject.GetComponent<UiRect>() is not { } ui)
+            if (!control.IsAvailable || control.IsHoldArea || control == focused || control.SceneObject.GetComponent<UiRect>() is not { } ui)
             {
                 continue;
             }
@@ -366,7 +425,7 @@ public sealed class InputSystem
         return null;
     }
 
-    private static Control? Topmost(SceneObject obj, Func<Control, bool>? filter, ControlKey key)
+    private Control? Topmost(SceneObject obj, Func<Control, bool>? filter, ControlKey key)
     {
         if (!obj.ActiveInHierarchy)
         {
@@ -383,12 +442,43 @@ public sealed class InputSystem
         }
 
         if (obj.GetComponent<Control>() is { Interactable: true } control
-            && (filter is null ? key != ControlKey.None && control.Shortcut == key : filter(control)))
+            && (filter is null ? key != ControlKey.None && control.Shortcut == key : filter(control))
+            && IsReachable(control))
         {
             return control;
         }
 
         return null;
+    }
+
+    private static bool Overlaps(WorldRect rect) =>
+        rect.Max.X > 0f && rect.Max.Y > 0f && rect.Min.X < UiRect.CanvasWidth && rect.Min.Y < UiRect.CanvasHeight;
+
+    /// <summary>A key-only control: nothing from outside its screen covers the screen's centre.</summary>
+    private bool ScreenReachable(Control control)
+    {
+        Transform? screen = control.SceneObject.Transform.Parent;
+        if (screen is null || screen.SceneObject.GetComponent<UiRect>() is not { } ui)
+        {
+            return true;
+        }
+
+        WorldRect rect = ui.Resolve().Rect;
+        Control? over = ControlAt(rect.Center);
+        return over is null || IsUnder(over.SceneObject.Transform, screen);
+    }
+
+    private static bool IsUnder(Transform? transform, Transform ancestor)
+    {
+        for (; transform is not null; transform = transform.Parent)
+        {
+            if (transform == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private enum InputKind
