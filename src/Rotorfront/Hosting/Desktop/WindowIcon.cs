@@ -2,19 +2,31 @@ using Rotorfront.Platform.Drawing;
 
 namespace Rotorfront.Hosting.Desktop;
 
-/// <summary>The window's icon, painted at start-up: a helicopter silhouette on a dusk-sky badge.</summary>
+/// <summary>
+/// The window's icon, painted at start-up: a helicopter silhouette on a dusk-sky badge. The release
+/// archives carry the same picture at <see cref="ReleaseSize"/> for the desktop's menus.
+/// </summary>
 public static class WindowIcon
 {
     public const int Size = 64;
 
+    /// <summary>The size of the icon files in the release archives.</summary>
+    public const int ReleaseSize = 256;
+
     private const int Samples = 4;
 
-    public static Texture Paint()
+    /// <summary>The icon at the window's size.</summary>
+    public static Texture Paint() => Paint(Size);
+
+    /// <summary>The icon at <paramref name="size"/> × <paramref name="size"/> pixels (the shapes are laid out on a 64-pixel grid and scaled).</summary>
+    public static Texture Paint(int size)
     {
-        var rgba = new byte[Size * Size * 4];
-        for (int y = 0; y < Size; y++)
+        ArgumentOutOfRangeException.ThrowIfLessThan(size, 16);
+        float grid = Size / (float)size;
+        var rgba = new byte[size * size * 4];
+        for (int y = 0; y < size; y++)
         {
-            for (int x = 0; x < Size; x++)
+            for (int x = 0; x < size; x++)
             {
                 float badge = 0f;
                 float craft = 0f;
@@ -22,8 +34,8 @@ public static class WindowIcon
                 {
                     for (int sx = 0; sx < Samples; sx++)
                     {
-                        float px = x + ((sx + 0.5f) / Samples);
-                        float py = y + ((sy + 0.5f) / Samples);
+                        float px = (x + ((sx + 0.5f) / Samples)) * grid;
+                        float py = (y + ((sy + 0.5f) / Samples)) * grid;
                         if (InBadge(px, py))
                         {
                             badge++;
@@ -36,12 +48,12 @@ public static class WindowIcon
                 }
 
                 const float total = Samples * Samples;
-                float t = y / (float)(Size - 1);
+                float t = y / (float)(size - 1);
                 Color sky = Color.Lerp(new Color(0.10f, 0.16f, 0.36f), new Color(0.93f, 0.48f, 0.22f), t);
                 Color ink = new(0.06f, 0.07f, 0.10f);
                 float craftShare = badge > 0f ? craft / badge : 0f;
                 Color pixel = Color.Lerp(sky, ink, craftShare);
-                int i = ((y * Size) + x) * 4;
+                int i = ((y * size) + x) * 4;
                 rgba[i] = ToByte(pixel.R);
                 rgba[i + 1] = ToByte(pixel.G);
                 rgba[i + 2] = ToByte(pixel.B);
@@ -49,7 +61,7 @@ public static class WindowIcon
             }
         }
 
-        return new Texture("desktop.window-icon", Size, Size, rgba);
+        return new Texture("desktop.window-icon", size, size, rgba);
     }
 
     private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
