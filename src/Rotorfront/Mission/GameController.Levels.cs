@@ -11,24 +11,6 @@ namespace Rotorfront.Mission;
 /// </summary>
 public sealed partial class GameController
 {
-    // Milestone counts of each mission (index = mission); a count not listed has no milestone.
-    private static readonly int[][] MilestoneCounts =
-    [
-        [],
-        [3, 8, 13, 15, 16, 19],
-        [4, 5, 9, 11, 14, 16, 18, 19],
-        [4, 5, 8, 11, 14, 16, 18, 19, 24],
-        [4, 5, 8, 11, 14, 16, 18, 19, 24],
-        [3, 5, 7, 11, 14, 16, 18, 19, 24],
-        [4, 5, 8, 11, 14, 16, 18, 19, 24],
-    ];
-
-    private static readonly int[] PhaseLimits = [6, 21, 25, 26, 35, 26, 26];
-    private static readonly int[] MainPools = [1, 2, 2, 1, 1, 1, 1];
-    private static readonly int[] SidePools = [0, 0, 1, 2, 3, 3, 3];
-    private static readonly int[] SideWaveSizes = [0, 0, 3, 3, 2, 3, 4];
-    private static readonly float[] BonusWaits = [0f, 4.5f, 6.5f, 6.5f, 6.5f, 6.5f, 6.5f];
-
     // Yielded by a milestone or side-wave routine when the one it serves is done (never a wait).
     private const float Served = -1f;
 
@@ -46,8 +28,9 @@ public sealed partial class GameController
 
     private IEnumerator<float> MissionsOneToFive(int mission)
     {
+        MissionPlan plan = PlanOf(mission)!;
         int phase = 1;
-        int phaseLimit = PhaseLimits[mission];
+        int phaseLimit = plan.PhaseLimit;
         int enemyCount = 0;
         IEnumerator<float> milestones = MilestonesOf(mission);
         yield return 3f;
@@ -55,17 +38,15 @@ public sealed partial class GameController
         {
             if (phase == 1)
             {
-                if (Release(MainPools[mission]))
+                if (Release(plan.MainPool))
                 {
                     enemyCount++;
                 }
 
-                if (ReachMilestone(mission, enemyCount))
+                milestoneCount = enemyCount;
+                while (milestones.MoveNext() && milestones.Current != Served)
                 {
-                    while (milestones.MoveNext() && milestones.Current != Served)
-                    {
-                        yield return milestones.Current;
-                    }
+                    yield return milestones.Current;
                 }
 
                 if (enemyCount == phaseLimit)
@@ -73,13 +54,13 @@ public sealed partial class GameController
                     phase = 2;
                 }
 
-                yield return MainWait(mission);
+                yield return plan.MainWait();
             }
             else if (phase == 2)
             {
-                ActivateAll(BonusOf(mission));
+                ActivateAll(plan.BonusRows);
                 phase = 3;
-                yield return BonusWaits[mission];
+                yield return plan.BonusWait;
             }
             else if (mission < 5)
             {
@@ -110,7 +91,8 @@ public sealed partial class GameController
     private IEnumerator<float> SetUpLevel_6()
     {
         int phase = 1;
-        int phaseLimit = PhaseLimits[6];
+        MissionPlan plan = PlanOf(6)!;
+        int phaseLimit = plan.PhaseLimit;
         int enemyCount = 0;
         IEnumerator<float> milestones = Milestones6();
         yield return 3f;
@@ -119,17 +101,15 @@ public sealed partial class GameController
             switch (phase)
             {
                 case 1:
-                    if (Release(MainPools[6]))
+                    if (Release(plan.MainPool))
                     {
                         enemyCount++;
                     }
 
-                    if (ReachMilestone(6, enemyCount))
+                    milestoneCount = enemyCount;
+                    while (milestones.MoveNext() && milestones.Current != Served)
                     {
-                        while (milestones.MoveNext() && milestones.Current != Served)
-                        {
-                            yield return milestones.Current;
-                        }
+                        yield return milestones.Current;
                     }
 
                     if (enemyCount == phaseLimit)
@@ -145,7 +125,7 @@ public sealed partial class GameController
                     {
                         BossDead_1 = false;
                         BossDead_2 = false;
-                        yield return BonusWaits[6];
+                        yield return plan.BonusWait;
                         phase = 3;
                         Boss(normalBoss);
                         Boss(normalBoss2);
@@ -182,7 +162,7 @@ public sealed partial class GameController
     private IEnumerator<float> SetUpLevel_0()
     {
         int phase = 1;
-        int phaseLimit = PhaseLimits[0];
+        int phaseLimit = PlanOf(0)!.PhaseLimit;
         int enemyCount = 0;
         yield return 3f;
         while (true)
@@ -242,28 +222,16 @@ public sealed partial class GameController
         }
     }
 
-    /// <summary>True when <paramref name="enemyCount"/> is one of the mission's milestones; it becomes the one the milestone routine serves next.</summary>
-    private bool ReachMilestone(int mission, int enemyCount)
-    {
-        if (Array.IndexOf(MilestoneCounts[mission], enemyCount) < 0)
-        {
-            return false;
-        }
-
-        milestoneCount = enemyCount;
-        return true;
-    }
-
     // Each mission's milestones run in one routine made when its script starts, not one per
-    // milestone: it serves the milestone the script has reached, yields Served when that one is
-    // done, and waits for the next. Side waves are served the same way inside it.
+    // milestone: after every release it serves the count the script has reached (nothing when no
+    // case names that count, so the cases are the one list of milestones), yields Served when done,
+    // and waits for the next count. Side waves are served the same way inside it.
     private IEnumerator<float> MilestonesOf(int mission) => mission switch
     {
         1 => Milestones1(),
         2 => Milestones2(),
         3 => Milestones3(),
-        4 => MilestonesFourAndFive(4, bonusCoin_level4, obstacles_level4, belvedere_level4, enemyRespawnT3_level4),
-        5 => MilestonesFourAndFive(5, bonusCoin_level5, obstacles_level5, belvedere_level5, enemyRespawnT3_level5),
+        4 or 5 => MilestonesFourAndFive(PlanOf(mission)!),
         _ => Milestones6(),
     };
 
@@ -404,20 +372,26 @@ public sealed partial class GameController
     }
 
     // Missions 4 and 5 share their milestones but for mission 4's double bonus at its first milestone
-    // (count 4) and mission 5's earlier first milestones (counts 3 and 7).
-    private IEnumerator<float> MilestonesFourAndFive(int mission, SceneObject[] bonus, SceneObject[] obstacles, SceneObject[] towers, float sideWait)
+    // (count 4) and its bonus at 8, where mission 5 has its first two earlier (counts 3 and 7).
+    private IEnumerator<float> MilestonesFourAndFive(MissionPlan plan)
     {
+        int mission = plan.Number;
+        SceneObject[] bonus = plan.BonusRows;
+        SceneObject[] obstacles = plan.Obstacles;
+        SceneObject[] towers = plan.Towers;
+        float sideWait = plan.SideWait!();
         IEnumerator<float> wave = SideWave(mission);
         while (true)
         {
             switch (milestoneCount)
             {
-                case 3:
-                case 7:
+                case 3 when mission == 5:
+                case 7 when mission == 5:
+                case 8 when mission == 4:
                     Parachutist(mission);
                     Bonus(bonus, 0);
                     break;
-                case 4:
+                case 4 when mission == 4:
                     Parachutist(mission);
                     Bonus(bonus, 0);
                     Bonus(bonus, 1);
@@ -429,10 +403,6 @@ public sealed partial class GameController
                         yield return wave.Current;
                     }
 
-                    break;
-                case 8:
-                    Parachutist(mission);
-                    Bonus(bonus, 0);
                     break;
                 case 11:
                     Parachutist(mission);
@@ -518,14 +488,15 @@ public sealed partial class GameController
     /// <summary>Each wave waits the side wait once, then releases exactly the wave's size from the side pool; Served follows it.</summary>
     private IEnumerator<float> SideWave(int mission)
     {
+        MissionPlan plan = PlanOf(mission)!;
         while (true)
         {
-            float wait = SideWait(mission);
+            float wait = plan.SideWait!();
             yield return wait;
             int count = 0;
-            while (count < SideWaveSizes[mission])
+            while (count < plan.SideWaveSize)
             {
-                if (Release(SidePools[mission]))
+                if (Release(plan.SidePool))
                 {
                     count++;
                 }
@@ -593,33 +564,4 @@ public sealed partial class GameController
             objects[i].SetActive(true);
         }
     }
-
-    private float MainWait(int mission) => mission switch
-    {
-        1 => enemyRespawnT2_level1,
-        2 => enemyRespawnT2_level2,
-        3 => enemyRespawnT1_level3,
-        4 => enemyRespawnT1_level4,
-        5 => enemyRespawnT1_level5,
-        _ => enemyRespawnT1_level6,
-    };
-
-    private float SideWait(int mission) => mission switch
-    {
-        2 => enemyRespawnT1_level2,
-        3 => enemyRespawnT2_level3,
-        4 => enemyRespawnT3_level4,
-        5 => enemyRespawnT3_level5,
-        _ => enemyRespawnT3_level6,
-    };
-
-    private SceneObject[] BonusOf(int mission) => mission switch
-    {
-        1 => bonusCoin_level1,
-        2 => bonusCoin_level2,
-        3 => bonusCoin_level3,
-        4 => bonusCoin_level4,
-        5 => bonusCoin_level5,
-        _ => bonusCoin_level6,
-    };
 }

@@ -6,7 +6,8 @@ namespace Rotorfront.Mission;
 /// <summary>
 /// One mission as its script and its scenery see it, gathered once from the controller's
 /// per-mission fields: the bonus rows, obstacles and watch-towers it switches on, the enemy tiers of
-/// its main and side pools with their waits, the scenery root shown for it and the textures put on
+/// its main and side pools with their waits, the size of its side waves, the releases of its first
+/// phase, the wait after its bonus rows, the scenery root shown for it and the textures put on
 /// the backdrop meshes. The waits are read from their fields each time, so tuning them still counts.
 /// </summary>
 public sealed record MissionPlan(
@@ -18,6 +19,9 @@ public sealed record MissionPlan(
     int SidePool,
     Func<float> MainWait,
     Func<float>? SideWait,
+    int SideWaveSize,
+    int PhaseLimit,
+    float BonusWait,
     SceneObject? SceneryRoot,
     MissionPlan.Backdrop[] Backdrops)
 {

@@ -293,6 +293,25 @@ public class LevelScriptTests
         Assert.False(game.Player.drones1.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(4, new[] { 4, 8, 11, 16, 18 })]
+    [InlineData(5, new[] { 3, 7, 11, 16, 18 })]
+    public void MissionsFourAndFiveShareTheirMilestonesButEachReleasesTheParachutistAtItsOwnCounts(int mission, int[] counts)
+    {
+        MissionDriver game = FrozenMission.Start();
+        GameController c = game.Controller;
+        ActivationLog rescues = ActivationProbe.On(c.parachutist);
+        var main = new PoolWatch(c.enemyListT1, c.enemyPrefabT1);
+        game.EnterAndTouch(mission);
+
+        game.RunUntil(() => main.Events.Count >= 2 * 20, 120f);
+
+        // Release n comes in cycle 2n - 1 and the cycle after it only grows the pool, so each milestone runs twice.
+        List<long> cycles = [.. main.Events.Select(e => e.Frame)];
+        long Cycle(int n) => cycles[n - 1];
+        Assert.Equal(counts.SelectMany(m => new[] { Cycle((2 * m) - 1), Cycle(2 * m) }), rescues.Entries.Select(e => e.Frame));
+    }
+
     /// <summary>Grows an enemy pool to <paramref name="size"/> waiting members, as busy missions would.</summary>
     private static void Grow(List<SceneObject> pool, SceneObject prefab, SceneObject holder, int size)
     {
