@@ -76,6 +76,8 @@ internal static class ArtCatalogue
             Menu(SpriteIds.UiBannerVictory, 760f, 190f, TitleArt.Victory),
             Menu(SpriteIds.UiHpBarBack, 420f, 34f, UiArt.HpBarBack),
             Menu(SpriteIds.UiHpBarFill, 420f, 34f, UiArt.HpBarFill),
+            Menu(SpriteIds.UiHpBarWarn, 420f, 34f, UiArt.HpBarWarn),
+            Menu(SpriteIds.UiVignette, 320f, 180f, UiArt.Vignette),
             Menu(SpriteIds.UiIconPause, 64f, 64f, UiArt.Pause),
             Menu(SpriteIds.UiIconParachute, 48f, 48f, UiArt.ParachuteIcon),
             Menu(SpriteIds.UiIconScore, 48f, 48f, UiArt.ScoreIcon),

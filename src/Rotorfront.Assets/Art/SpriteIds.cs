@@ -97,6 +97,8 @@ public static class SpriteIds
     public const string UiBannerVictory = "ui.banner.victory";
     public const string UiHpBarBack = "ui.hpbar.back";
     public const string UiHpBarFill = "ui.hpbar.fill";
+    public const string UiHpBarWarn = "ui.hpbar.warn";
+    public const string UiVignette = "ui.vignette";
     public const string UiIconPause = "ui.icon.pause";
     public const string UiIconParachute = "ui.icon.parachute";
     public const string UiIconScore = "ui.icon.score";

@@ -72,6 +72,25 @@ internal static class UiArt
 
     public static void HpBarFill(Canvas c) => EffectArt.Bar(c, Palette.Health);
 
+    // The low hit-point warning laid over the bar's fill.
+    public static void HpBarWarn(Canvas c) => EffectArt.Bar(c, Palette.Danger);
+
+    // Red at the view's edges, clear in the middle; stretched over the whole canvas.
+    public static void Vignette(Canvas c)
+    {
+        float hw = c.Width / 2f;
+        float hh = c.Height / 2f;
+        Rgba red = Palette.RedDark;
+        c.Fill(Shape.Rect(-1f, -1f, c.Width + 2f, c.Height + 2f), Brush.Of((x, y) =>
+        {
+            float dx = (x - hw) / hw;
+            float dy = (y - hh) / hh;
+            float d = MathF.Sqrt((dx * dx) + (dy * dy));
+            float t = Math.Clamp((d - 0.62f) / 0.6f, 0f, 1f);
+            return red.WithAlpha(t * t * (3f - (2f * t)));
+        }));
+    }
+
     public static void Pip(Canvas c, bool full)
     {
         float m = c.Width / 2f;

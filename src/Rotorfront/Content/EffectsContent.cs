@@ -86,6 +86,23 @@ internal static class EffectsContent
         sparks.Drag = 3f;
         sparks.StartColor = new Color(1f, 0.95f, 0.55f, 1f);
         sparks.EndColor = new Color(1f, 0.8f, 0.2f, 0f);
+
+        // The pop: a ghost of the coin that swells, rises a little and fades where it was caught.
+        SceneObject pop = scene.CreateObject("Pop", template);
+        ParticleEffect ghost = pop.AddComponent<ParticleEffect>();
+        ghost.Sprite = assets.Sprite("coin");
+        ghost.Burst = 1;
+        ghost.MaxParticles = 1;
+        ghost.Lifetime = new Vector2(0.3f, 0.3f);
+        ghost.Speed = new Vector2(1.4f, 1.4f);
+        ghost.Direction = 90f;
+        ghost.Spread = 0f;
+        ghost.Drag = 5f;
+        ghost.MaxSpin = 0f;
+        ghost.StartSize = new Vector2(1.15f, 1.15f);
+        ghost.EndSize = 2f;
+        ghost.StartColor = new Color(1f, 1f, 0.85f, 0.9f);
+        ghost.EndColor = new Color(1f, 0.9f, 0.4f, 0f);
         template.AddComponent<EventScript>();
         Animator life = template.AddComponent<Animator>();
         life.PlayOnActivate = true;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Animation;
+using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Ui;
 using Rotorfront.Player;
 using Rotorfront.Ui;
@@ -26,14 +27,28 @@ internal static class InGameScreen
         area.Pressed = static () => PlayerController.Instance.PointerDown();
         area.Released = static () => PlayerController.Instance.PointerUp();
 
+        // Over the world, under everything else of the display.
+        UiImage vignette = kit.Fill(screen, "LowHpVignette", "ui.vignette", new Color(1f, 1f, 1f, 0f));
+
         SceneObject hud = kit.Layer(screen, "Hud");
         UiImage back = kit.Image(hud, "HpBarBack", "ui.hpbar.back", UiKit.TopLeft, new Vector2(420f, 34f), new Vector2(28f, 44f), new Vector2(0f, 0.5f));
         UiImage fill = kit.Image(back.SceneObject, "HpBar", "ui.hpbar.fill", new Vector2(0f, 0.5f), new Vector2(420f, 34f), pivot: new Vector2(0f, 0.5f));
         ui.hpBar = fill.SceneObject.GetComponent<UiRect>()!;
+        UiImage warn = kit.Image(fill.SceneObject, "HpBarWarn", "ui.hpbar.warn", UiKit.TopLeft, new Vector2(420f, 34f), pivot: Vector2.Zero);
+        warn.Color = new Color(1f, 1f, 1f, 0f);
+        HealthWarning warning = hud.AddComponent<HealthWarning>();
+        warning.hpBar = ui.hpBar;
+        warning.warnFill = warn;
+        warning.vignette = vignette;
 
         ui.rescueText = Counter(kit, hud, "RescueText", "ui.icon.parachute", 500f, "0/5");
         ui.scoreText = Counter(kit, hud, "ScoreText", "ui.icon.score", 680f, "0");
         ui.coinText = Counter(kit, hud, "CoinText", "ui.coin", 880f, "0");
+
+        // Until the first touch, how to start.
+        TextLabel prompt = kit.Label(screen, "StartPrompt", "CLICK, HOLD SPACE OR PAD A TO FLY", UiKit.Center, new Vector2(1000f, 70f), new Vector2(0f, 170f), 44f);
+        prompt.Outline = new Color(0.05f, 0.04f, 0.12f, 1f);
+        screen.AddComponent<StartPrompt>().prompt = prompt.SceneObject;
 
         ui.victory = kit.Image(screen, "Victory", "ui.banner.victory", UiKit.Center, new Vector2(760f, 190f), new Vector2(0f, -60f), active: false).SceneObject;
         Animator pop = ui.victory.AddComponent<Animator>();
@@ -53,8 +68,10 @@ internal static class InGameScreen
 
     private static TextLabel Counter(UiKit kit, SceneObject hud, string name, string icon, float x, string start)
     {
-        kit.Image(hud, name + "Icon", icon, UiKit.TopLeft, new Vector2(44f, 44f), new Vector2(x, 44f));
-        return kit.Label(hud, name, start, UiKit.TopLeft, new Vector2(140f, 50f), new Vector2(x + 32f, 44f), 36f, TextAlign.Left, pivot: new Vector2(0f, 0.5f));
+        UiImage image = kit.Image(hud, name + "Icon", icon, UiKit.TopLeft, new Vector2(44f, 44f), new Vector2(x, 44f));
+        TextLabel label = kit.Label(hud, name, start, UiKit.TopLeft, new Vector2(140f, 50f), new Vector2(x + 32f, 44f), 36f, TextAlign.Left, pivot: new Vector2(0f, 0.5f));
+        label.SceneObject.AddComponent<CounterPulse>().icon = image.SceneObject;
+        return label;
     }
 
     private static SceneObject PauseMenu(UiKit kit, SceneObject screen, UIManager ui)

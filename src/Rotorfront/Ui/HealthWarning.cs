@@ -1,0 +1,45 @@
+using Rotorfront.Platform;
+using Rotorfront.Platform.Drawing;
+using Rotorfront.Platform.Ui;
+
+namespace Rotorfront.Ui;
+
+/// <summary>
+/// The low hit-point warning: while the hit-point bar shows less than a quarter (and more than
+/// nothing), a red copy of the bar pulses over its fill and a red vignette pulses at the view's
+/// edges. It reads the bar the HUD already keeps, so it follows every change of hit points.
+/// </summary>
+public sealed class HealthWarning : Behaviour
+{
+    public UiRect hpBar = null!;
+    public UiImage warnFill = null!;
+    public UiImage vignette = null!;
+
+    /// <summary>Share of hit points below which the warning shows.</summary>
+    public float threshold = 0.25f;
+
+    /// <summary>Pulses per second.</summary>
+    public float rate = 2.2f;
+
+    /// <summary>True while the warning shows.</summary>
+    public bool IsWarning { get; private set; }
+
+    protected internal override void OnActivate() => Show(0f, false);
+
+    protected internal override void OnFrame()
+    {
+        float share = hpBar.Transform.LocalScale.X;
+        bool warn = share > 0f && share < threshold;
+
+        // Real seconds, so the pulse keeps beating behind the pause menu.
+        float beat = warn ? 0.5f + (0.5f * MathF.Sin((float)Time.UnscaledTime * rate * MathF.Tau)) : 0f;
+        Show(beat, warn);
+    }
+
+    private void Show(float beat, bool warn)
+    {
+        IsWarning = warn;
+        warnFill.Color = new Color(1f, 1f, 1f, warn ? 0.25f + (0.75f * beat) : 0f);
+        vignette.Color = new Color(1f, 1f, 1f, warn ? 0.45f + (0.4f * beat) : 0f);
+    }
+}

@@ -1,0 +1,40 @@
+using Rotorfront.Mission;
+using Rotorfront.Platform;
+using Rotorfront.Platform.Drawing;
+using Rotorfront.Platform.Ui;
+
+namespace Rotorfront.Ui;
+
+/// <summary>
+/// Tells a player how to start a mission: shown, gently breathing, from the mission's entry until
+/// the first touch (which sets the controller's StartFire), and never again in that mission.
+/// </summary>
+public sealed class StartPrompt : Behaviour
+{
+    private TextLabel? label;
+    private Color colour;
+
+    public SceneObject prompt = null!;
+
+    protected internal override void OnCreate()
+    {
+        label = prompt.GetComponent<TextLabel>();
+        colour = label?.Color ?? Color.White;
+    }
+
+    protected internal override void OnFrame()
+    {
+        GameController controller = GameController.Instance;
+        bool waiting = !controller.StartFire && !controller.GameOver;
+        if (prompt.ActiveSelf != waiting)
+        {
+            prompt.SetActive(waiting);
+        }
+
+        if (waiting && label is not null)
+        {
+            float breathe = 0.7f + (0.3f * MathF.Sin((float)Time.UnscaledTime * 3f));
+            label.Color = colour with { A = colour.A * breathe };
+        }
+    }
+}

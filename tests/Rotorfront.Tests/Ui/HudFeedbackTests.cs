@@ -1,0 +1,152 @@
+using System.Numerics;
+using Rotorfront.Platform;
+using Rotorfront.Platform.Particles;
+using Rotorfront.Platform.Physics;
+using Rotorfront.Platform.Ui;
+using Rotorfront.Shared;
+using Rotorfront.Tests.Support;
+using Rotorfront.Ui;
+
+namespace Rotorfront.Tests.Ui;
+
+public class HudFeedbackTests
+{
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(18, false)]
+    [InlineData(19, true)]
+    [InlineData(24, true)]
+    [InlineData(25, false)]
+    public void BelowAQuarterOfItsHitPointsTheBarPulsesRedAndTheViewsEdgesGlowRed(int hits, bool warns)
+    {
+        // 250 hit points: 18 hits leave 70 (28 %), 19 leave 60 (24 %), 25 destroy the helicopter.
+        MissionDriver game = MissionDriver.Start();
+        game.EnterAndTouch(1);
+        game.Step();
+        game.ShootHelicopter(hits);
+        game.Step();
+        Assert.Equal(250 - (10 * hits), game.Player.HitPoints);
+        UiImage vignette = game.Host.Find("LowHpVignette").GetComponent<UiImage>()!;
+        UiImage warnFill = game.Host.Find("HpBarWarn").GetComponent<UiImage>()!;
+
+        var vignetteSeen = new List<float>();
+        var fillSeen = new List<float>();
+        for (int frame = 0; frame < 40; frame++)
+        {
+            game.Step();
+            vignetteSeen.Add(vignette.Color.A);
+            fillSeen.Add(warnFill.Color.A);
+        }
+
+        Assert.Equal(warns, game.Host.Find("Hud").GetComponent<HealthWarning>()!.IsWarning);
+        if (warns)
+        {
+            // Always showing, and beating: within 40 frames (two thirds of a second) it swings.
+            Assert.True(vignetteSeen.Min() > 0.3f && fillSeen.Min() > 0.2f, $"vignette from {vignetteSeen.Min()}, bar from {fillSeen.Min()}");
+            Assert.True(vignetteSeen.Max() - vignetteSeen.Min() > 0.25f, $"vignette {vignetteSeen.Min()} to {vignetteSeen.Max()}");
+            Assert.True(fillSeen.Max() - fillSeen.Min() > 0.4f, $"bar {fillSeen.Min()} to {fillSeen.Max()}");
+        }
+        else
+        {
+            Assert.All(vignetteSeen, a => Assert.Equal(0f, a));
+            Assert.All(fillSeen, a => Assert.Equal(0f, a));
+        }
+    }
+
+    [Fact]
+    public void ACaughtCoinPopsWhereItWasCaughtAndTheCoinCounterSwellsThenSettles()
+    {
+        MissionDriver game = MissionDriver.Start();
+        game.EnterAndTouch(1);
+        game.Step();
+        SceneObject counter = game.Host.Find("CoinText");
+        SceneObject icon = game.Host.Find("CoinTextIcon");
+        Assert.Equal(Vector3.One, counter.Transform.LocalScale);
+
+        Vector2 at = game.Player.SceneObject.GetComponent<Shape2D>()!.WorldBounds.Center;
+        game.Scene.Clone(game.Controller.coinPrefab, new Vector3(at, 0f));
+        game.Step();
+        Assert.Equal(5f, game.Controller.Coin);
+
+        // The pop: a coin-sized ghost alive in the sparkle where the coin was caught.
+        SceneObject sparkle = Assert.Single(game.Controller.effectCoinHolder.Transform.Children).SceneObject;
+        ParticleEffect pop = sparkle.Transform.GetChild(0).SceneObject.GetComponent<ParticleEffect>()!;
+        Assert.Equal("Pop", pop.SceneObject.Name);
+        Assert.Equal("coin", pop.Sprite!.Id);
+        Assert.Equal(1, pop.Alive.Length);
+
+        float peak = 1f;
+        for (int frame = 0; frame < 12; frame++)
+        {
+            game.Step();
+            peak = MathF.Max(peak, counter.Transform.LocalScale.X);
+            Assert.Equal(counter.Transform.LocalScale, icon.Transform.LocalScale);
+        }
+
+        Assert.True(peak > 1.25f, $"swelled to {peak}");
+        game.StepSeconds(0.5f);
+        Assert.Equal(Vector3.One, counter.Transform.LocalScale);
+        Assert.Equal(Vector3.One, icon.Transform.LocalScale);
+        Assert.Equal(Vector3.One, game.Host.Find("RescueText").Transform.LocalScale);
+    }
+
+    [Fact]
+    public void ARescueShowsItsPlusTenAndSwellsTheRescueCounter()
+    {
+        MissionDriver game = MissionDriver.StartWith((Const.ARMOR_LEVEL, 10));
+        game.EnterAndTouch(1);
+        game.Step();
+        SceneObject parachutist = game.Controller.parachutist;
+        parachutist.SetActive(true);
+
+        // Fly to meet it as it drifts in.
+        game.StepUntil(
+            () =>
+            {
+                if (game.Player.Transform.Position.Y < parachutist.Transform.Position.Y)
+                {
+                    game.Touch();
+                }
+                else
+                {
+                    game.Release();
+                }
+
+                return game.Controller.parachutistAmount > 0;
+            },
+            10f,
+            "the rescue");
+        game.Step(2);
+
+        Assert.Equal(1, game.Controller.parachutistAmount);
+        Assert.True(game.Player.notifyRescued.ActiveSelf, "the +10 shows");
+        Assert.Equal("1/5", game.Host.Find("RescueText").GetComponent<TextLabel>()!.Text);
+        Assert.True(game.Host.Find("RescueText").GetComponent<CounterPulse>()!.IsPulsing);
+        Assert.True(game.Host.Find("RescueText").Transform.LocalScale.X > 1f);
+    }
+
+    [Fact]
+    public void TheStartPromptShowsFromEachEntryUntilTheFirstTouch()
+    {
+        MissionDriver game = MissionDriver.Start();
+        game.Enter(1);
+        SceneObject prompt = game.Host.Find("StartPrompt");
+        game.Step(30);
+        Assert.True(prompt.ActiveInHierarchy);
+        Assert.Contains("SPACE", prompt.GetComponent<TextLabel>()!.Text, StringComparison.Ordinal);
+
+        game.Touch();
+        game.Step(2);
+        Assert.True(game.Controller.StartFire);
+        Assert.False(prompt.ActiveInHierarchy);
+        game.Release();
+        game.StepSeconds(2f);
+        Assert.False(prompt.ActiveInHierarchy);
+
+        // The next mission asks again; the counters come back unswollen.
+        game.Enter(2);
+        game.Step(2);
+        Assert.True(prompt.ActiveInHierarchy);
+        Assert.Equal(Vector3.One, game.Host.Find("CoinText").Transform.LocalScale);
+    }
+}
