@@ -1,0 +1,62 @@
+#!/usr/bin/env bash
+# Start-up, whole process, one frame: the native (AOT) release build, the JIT build and a bare
+# Raylib window, run in turns under one Xvfb so a loaded machine slows all three alike.
+#   bench/startup/run.sh [ROUNDS]     (default 10; builds what it needs first)
+# Prints the median and best wall time of each and the ratios to the bare window.
+set -euo pipefail
+root="$(cd "$(dirname "$0")/../.." && pwd)"
+cd "$root"
+rounds="${1:-10}"
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+
+version="$(dotnet msbuild src/Rotorfront.Desktop/Rotorfront.Desktop.csproj -getProperty:Version -nologo)"
+archive="artifacts/release/rotorfront-$version-linux-x64.tar.gz"
+[ -f "$archive" ] || tools/release linux-x64 >/dev/null
+tar -C "$work" -xzf "$archive"
+aot="$work/rotorfront-$version-linux-x64/rotorfront"
+dotnet build src/Rotorfront.Desktop -c Release -nologo -v quiet -o "$work/jit" >/dev/null
+jit="$work/jit/Rotorfront.Desktop"
+# The library's own name (its soname) beside it, for the linker and the loader.
+lib="$work/lib"
+mkdir -p "$lib"
+cp "$work/rotorfront-$version-linux-x64/libraylib.so" "$lib/"
+soname="$(objdump -p "$lib/libraylib.so" | awk '/SONAME/ {print $2}')"
+[ -n "$soname" ] && ln -sf libraylib.so "$lib/$soname"
+clang -O2 -o "$work/bare" bench/startup/bare-window.c -L"$lib" -l:libraylib.so -Wl,-rpath,"$lib"
+
+cat >"$work/measure.sh" <<'SH'
+#!/usr/bin/env bash
+# Runs inside Xvfb: each round starts every program once, in turn, and records its wall time.
+set -euo pipefail
+work="$1"; rounds="$2"; shift 2
+for ((r = 0; r < rounds; r++)); do
+  for entry in "$@"; do
+    name="${entry%%=*}"; cmd="${entry#*=}"
+    rm -f "$work/settings.json"
+    start=$(date +%s%N)
+    XDG_STATE_HOME="$work/state" $cmd >/dev/null 2>&1
+    end=$(date +%s%N)
+    echo "$name $(( (end - start) / 1000 ))" >>"$work/times.txt"
+  done
+done
+SH
+chmod +x "$work/measure.sh"
+game_args="--frames 1 --mute --settings $work/settings.json"
+xvfb-run -a -s "-screen 0 1280x720x24" "$work/measure.sh" "$work" "$rounds" \
+  "bare=$work/bare" "aot=$aot $game_args" "jit=$jit $game_args"
+
+python3 - "$work/times.txt" "$rounds" <<'PY'
+import statistics, sys, os
+times = {}
+for line in open(sys.argv[1]):
+    name, us = line.split()
+    times.setdefault(name, []).append(int(us) / 1000)
+bare = statistics.median(times["bare"])
+print(f"start-up to the first frame and exit, whole process, {sys.argv[2]} rounds; {os.cpu_count()} cores, load {open('/proc/loadavg').read().split()[0]}")
+for name in ("bare", "aot", "jit"):
+    t = times[name]
+    m = statistics.median(t)
+    print(f"  {name:5} median {m:7.1f} ms  best {min(t):7.1f} ms  = {m / bare:4.2f}x bare")
+print(f"  jit / aot = {statistics.median(times['jit']) / statistics.median(times['aot']):.2f}")
+PY
