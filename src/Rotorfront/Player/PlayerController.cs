@@ -67,11 +67,14 @@ public sealed class PlayerController : Gun
     /// <inheritdoc cref="ArmorLevel"/>
     public int DronesLevel => Math.Clamp(Settings.GetInt(Const.DRONES_LEVEL, 0), 0, Math.Max(0, maxUpgradedDronesLvl));
 
+    /// <summary>The helicopter's full hit points at an armour level: 150 a level on top of 100.</summary>
+    public static int HitPointsAt(int armorLevel) => (armorLevel * 150) + 100;
+
     public void SetUp()
     {
         SetUpHelicopter();
         Transform.Position = new Vector3(startPoint, 0f, 0f);
-        HP = originalHP = (ArmorLevel * 150) + 100;
+        HP = originalHP = HitPointsAt(ArmorLevel);
         UIManager.Instance.SetPlayerHP(HP, HP);
         Dead = false;
         isTouching = false;

@@ -29,6 +29,11 @@ public sealed partial class UIManager
     public Sprite emptySpr = null!;
     public Sprite upgradedSpr = null!;
 
+    /// <summary>How each track reads: what its next level gives, MAX at the top, the refusal when it cannot be paid.</summary>
+    public TrackRow armorRow = null!;
+    public TrackRow mainGunRow = null!;
+    public TrackRow dronesRow = null!;
+
     private UpgradeTrack ArmorTrack => new(
         Const.ARMOR_LEVEL, 1, Const.COIN, UpgradeTrack.CoinsPerLevel, PlayerController.Instance.maxUpgradedArmorLvl, armorTrail);
 
@@ -49,25 +54,33 @@ public sealed partial class UIManager
         Log.Write(NumberText.Float(armor.PriceFrom(armorLevel)));
         ShowTrack(GunTrack, mainGunPriceTxt, ShowGunModels);
         ShowTrack(DronesTrack, dronesPriceTxt, ShowDronesModels);
+        ShowRows();
     }
 
     public void UpgradeBtn_Onclick(string type)
     {
+        bool refused = false;
         if (type == "ARMOR")
         {
-            Upgrade(ArmorTrack, armorPriceTxt, ShowArmorModels);
+            refused = !Upgrade(ArmorTrack, armorPriceTxt, ShowArmorModels, armorRow);
         }
         else if (type == "GUN")
         {
-            Upgrade(GunTrack, mainGunPriceTxt, ShowGunModels);
+            refused = !Upgrade(GunTrack, mainGunPriceTxt, ShowGunModels, mainGunRow);
         }
         else if (type == "DRONES")
         {
-            Upgrade(DronesTrack, dronesPriceTxt, ShowDronesModels);
+            refused = !Upgrade(DronesTrack, dronesPriceTxt, ShowDronesModels, dronesRow);
         }
 
         SoundManager sound = SoundManager.Instance;
         sound.PlaySound(sound.hangarUpdate);
+
+        // Wanting coins or diamonds must be heard as well as seen, or the press seems to do nothing.
+        if (refused)
+        {
+            sound.PlaySound(sound.needToUnlock);
+        }
     }
 
     /// <summary>Shows a track's price, trail and models at its stored level, and returns that level.</summary>
@@ -82,12 +95,19 @@ public sealed partial class UIManager
         return level;
     }
 
-    private void Upgrade(UpgradeTrack track, TextLabel priceText, Action<int> showModels)
+    /// <summary>Buys the next level; false only when the track sells it but the currency does not cover it.</summary>
+    private bool Upgrade(UpgradeTrack track, TextLabel priceText, Action<int> showModels, TrackRow row)
     {
         int level = track.LevelIn(Settings);
         if (!track.TryBuy(Settings, level, out float left))
         {
-            return;
+            if (!track.Sells(level))
+            {
+                return true;
+            }
+
+            row.Refuse();
+            return false;
         }
 
         TextLabel total = track.CurrencyKey == Const.COIN ? totalCoinInHangar : totalDiamondInHangar;
@@ -95,6 +115,23 @@ public sealed partial class UIManager
         MarkBought(track.Trail, track.BoughtAt(level));
         priceText.Text = NumberText.Float(track.PriceFrom(level + 1));
         showModels(level + 1);
+
+        // A purchase changes what the tracks paid in the same currency can afford.
+        ShowRows();
+        return true;
+    }
+
+    private void ShowRows()
+    {
+        ShowRow(ArmorTrack, armorRow);
+        ShowRow(GunTrack, mainGunRow);
+        ShowRow(DronesTrack, dronesRow);
+    }
+
+    private void ShowRow(UpgradeTrack track, TrackRow row)
+    {
+        int level = track.LevelIn(Settings);
+        row.Show(level, track.Sells(level), Settings.GetFloat(track.CurrencyKey, 0f) >= track.PriceFrom(level));
     }
 
     /// <summary>The first <paramref name="bought"/> entries show as bought, the rest as empty.</summary>

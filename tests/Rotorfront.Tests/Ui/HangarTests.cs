@@ -1,3 +1,4 @@
+using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Ui;
 using Rotorfront.Shared;
 
@@ -69,7 +70,11 @@ public class HangarTests
         Assert.Equal(bought ? "500" : "250", game.Ui.armorPriceTxt.Text);
         Assert.Equal(bought ? "0" : "249", game.Ui.totalCoinInHangar.Text);
         Assert.Equal(1, game.Plays("hangarUpdate"));
-        Assert.Single(game.Host.Audio.Events);
+
+        // A refusal is heard (the "no" of a locked mission) and seen (the row says why).
+        Assert.Equal(bought ? 0 : 1, game.Plays("needToUnlock"));
+        Assert.Equal(bought ? 1 : 2, game.Host.Audio.Events.Count);
+        Assert.Equal(!bought, game.Host.Find("ArmorRefusal").ActiveSelf);
     }
 
     [Theory]
@@ -139,7 +144,147 @@ public class HangarTests
         Assert.Equal(10, Bought(game.Ui, game.Ui.dronesTrail));
         Assert.True(game.Ui.drones2.ActiveSelf);
         Assert.Equal(1, game.Plays("hangarUpdate"));
+        Assert.Equal(0, game.Plays("needToUnlock"));
+        Assert.False(game.Host.Find("DronesRefusal").ActiveSelf);
     }
+
+    /// <summary>Each row says what its next level gives, read from the numbers the helicopter flies with.</summary>
+    [Theory]
+    [InlineData(Const.ARMOR_LEVEL, 1, "Armor", "+150 HIT POINTS (400 IN ALL)")]
+    [InlineData(Const.ARMOR_LEVEL, 9, "Armor", "+150 HIT POINTS (1600 IN ALL)")]
+    [InlineData(Const.PLAYER_GUN_LEVEL, 1, "Gun", "FASTER FIRE: 3.6 SHOTS/S, 11 DAMAGE")]
+    [InlineData(Const.PLAYER_GUN_LEVEL, 9, "Gun", "FASTER FIRE: 8.3 SHOTS/S, 24 DAMAGE")]
+    [InlineData(Const.DRONES_LEVEL, 0, "Drones", "AN ESCORT DRONE THAT FIRES ON ITS OWN")]
+    [InlineData(Const.DRONES_LEVEL, 1, "Drones", "DRONE FIRES FASTER: 1.8 SHOTS/S")]
+    [InlineData(Const.DRONES_LEVEL, 9, "Drones", "A SECOND ESCORT DRONE")]
+    [InlineData(Const.DRONES_LEVEL, 10, "Drones", "FULLY UPGRADED")]
+    [InlineData(Const.ARMOR_LEVEL, 10, "Armor", "FULLY UPGRADED")]
+    public void EachRowSaysWhatItsNextLevelGives(string key, int level, string track, string gain)
+    {
+        MenuGame game = MenuGame.StartWith(s => s.SetInt(key, level));
+
+        game.ToHangar(1);
+
+        Assert.Equal(gain, game.Host.Find(track + "Gain").GetComponent<TextLabel>()!.Text);
+    }
+
+    [Fact]
+    public void TheArmourTextMatchesTheHitPointsTheNextMissionStartsWith()
+    {
+        MenuGame game = MenuGame.StartWith(s =>
+        {
+            s.SetInt(Const.FIRST_TIME_PLAY, 0);
+            s.SetFloat(Const.COIN, 250f);
+        });
+        game.ToHangar(1);
+        string promised = game.Host.Find("ArmorGain").GetComponent<TextLabel>()!.Text;
+
+        game.Press("BuyArmorButton");
+        game.Go("DoneButton");
+
+        Assert.Contains($"({game.Player.StartHitPoints} IN ALL)", promised, StringComparison.Ordinal);
+    }
+
+    /// <summary>At the top level a track shows MAX instead of a price, and its BUY looks spent.</summary>
+    [Theory]
+    [InlineData("Armor", Const.ARMOR_LEVEL, 9, Const.COIN, 2250f)]
+    [InlineData("Drones", Const.DRONES_LEVEL, 9, Const.DIAMOND, 90f)]
+    public void BuyingTheLastLevelTurnsThePriceIntoMax(string track, string key, int level, string currency, float price)
+    {
+        MenuGame game = MenuGame.StartWith(s =>
+        {
+            s.SetInt(key, level);
+            s.SetFloat(currency, price);
+        });
+        game.ToHangar(1);
+        UiImage buy = game.Host.Find("Buy" + track + "Button").GetComponent<UiImage>()!;
+        Assert.True(game.Host.Find(track + "PriceRow").ActiveSelf);
+        Assert.False(game.Host.Find(track + "Max").ActiveSelf);
+        Assert.Equal(1f, buy.Color.A);
+
+        game.Press("Buy" + track + "Button");
+
+        Assert.False(game.Host.Find(track + "PriceRow").ActiveSelf);
+        Assert.True(game.Host.Find(track + "Max").ActiveSelf);
+        Assert.True(buy.Color.R < 0.6f && buy.Color.A < 1f, $"BUY at the top level is tinted {buy.Color}");
+
+        // Pressed again it only sounds, as it always did: no refusal, since nothing is for sale.
+        game.ForgetSounds();
+        game.Press("Buy" + track + "Button");
+        Assert.False(game.Host.Find(track + "Refusal").ActiveSelf);
+        Assert.Equal(0, game.Plays("needToUnlock"));
+    }
+
+    [Fact]
+    public void ARefusalShakesTheRowThenSettlesItBackWhereItWas()
+    {
+        MenuGame game = MenuGame.StartWith(s => s.SetFloat(Const.DIAMOND, 0f));
+        game.ToHangar(1);
+        UiRect row = game.Host.Find("DronesTrack").GetComponent<UiRect>()!;
+        System.Numerics.Vector2 home = row.Position;
+
+        game.Press("BuyDronesButton");
+        Assert.True(game.Host.Find("DronesRefusal").ActiveSelf);
+        Assert.False(game.Host.Find("DronesGain").ActiveSelf);
+        Assert.Equal("NOT ENOUGH DIAMONDS", game.Host.Find("DronesRefusal").GetComponent<TextLabel>()!.Text);
+        float widest = 0f;
+        for (int i = 0; i < 10; i++)
+        {
+            game.Host.Step();
+            widest = MathF.Max(widest, MathF.Abs(row.Position.X - home.X));
+        }
+
+        Assert.True(widest > 2f, "the row did not shake");
+        game.Host.StepSeconds(2f);
+        Assert.Equal(home, row.Position);
+        Assert.False(game.Host.Find("DronesRefusal").ActiveSelf);
+        Assert.True(game.Host.Find("DronesGain").ActiveSelf);
+    }
+
+    /// <summary>Armour and main gun share the coins: buying one can leave the other unpayable, and its price turns red at once.</summary>
+    [Fact]
+    public void APriceTheCoinsCannotPayReadsRedAndFollowsEveryPurchase()
+    {
+        MenuGame game = MenuGame.StartWith(s => s.SetFloat(Const.COIN, 300f));
+        game.ToHangar(1);
+        TextLabel gunPrice = game.Ui.mainGunPriceTxt;
+        TextLabel dronesPrice = game.Ui.dronesPriceTxt;
+        Color payable = gunPrice.Color;
+        Assert.NotEqual(payable, dronesPrice.Color);
+
+        game.Press("BuyArmorButton");
+
+        Assert.Equal(dronesPrice.Color, gunPrice.Color);
+        Assert.NotEqual(payable, game.Ui.armorPriceTxt.Color);
+    }
+
+    /// <summary>Every BUY keeps clear of its row's edge and of the last pip, the drones' ten included.</summary>
+    [Theory]
+    [InlineData("Armor")]
+    [InlineData("Gun")]
+    [InlineData("Drones")]
+    public void EachBuyButtonHasRoomFromTheRowsEdgeAndItsPips(string track)
+    {
+        MenuGame game = MenuGame.Start();
+        game.ToHangar(1);
+        WorldRect row = Rect(game, track + "Track");
+        WorldRect buy = Rect(game, "Buy" + track + "Button");
+        List<UiImage> trail = track switch { "Armor" => game.Ui.armorTrail, "Gun" => game.Ui.mainGunTrail, _ => game.Ui.dronesTrail };
+        WorldRect lastPip = trail[^1].SceneObject.GetComponent<UiRect>()!.Resolve().Rect;
+
+        const float room = 24f;
+        Assert.True(row.Max.X - buy.Max.X >= room, $"BUY is {row.Max.X - buy.Max.X:0} from the right edge");
+        Assert.True(row.Max.Y - buy.Max.Y >= 16f, $"BUY is {row.Max.Y - buy.Max.Y:0} from the bottom edge");
+        Assert.True(buy.Min.X - lastPip.Max.X >= room, $"BUY is {buy.Min.X - lastPip.Max.X:0} from the last pip");
+        for (int k = 1; k < trail.Count; k++)
+        {
+            WorldRect a = trail[k - 1].SceneObject.GetComponent<UiRect>()!.Resolve().Rect;
+            WorldRect b = trail[k].SceneObject.GetComponent<UiRect>()!.Resolve().Rect;
+            Assert.True(b.Min.X - a.Max.X >= 3f, $"pips {k - 1} and {k} touch");
+        }
+    }
+
+    private static WorldRect Rect(MenuGame game, string name) => game.Host.Find(name).GetComponent<UiRect>()!.Resolve().Rect;
 
     [Theory]
     [InlineData(1, true, false, false)]
