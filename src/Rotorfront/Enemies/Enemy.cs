@@ -33,6 +33,8 @@ public class Enemy : Behaviour
     // the whole of the current hit points and the bar compares them directly.
     private bool barInFifths;
 
+    private BossKind bossKind;
+
     public float smoothTime = 0.4f;
     public int HP = 100;
     public int bonus = 1;
@@ -47,6 +49,9 @@ public class Enemy : Behaviour
 
     /// <summary>True while gliding into place.</summary>
     public bool InFirstStage => firstStage;
+
+    /// <summary>Which boss this is, if any.</summary>
+    public BossKind Boss => bossKind;
 
     /// <summary>Where the first stage ends.</summary>
     public Vector3 FirstTarget => firstTargetPos;
@@ -113,6 +118,12 @@ public class Enemy : Behaviour
 
     protected void EnemyCreate()
     {
+        bossKind = SceneObject.Name switch
+        {
+            BigBossName => BossKind.Big,
+            BossName => BossKind.Rocket,
+            _ => BossKind.None,
+        };
         firePoint1 = Scene.FindWithTag(Const.FIRE_POINT_1_TAG);
         firePoint2 = Scene.FindWithTag(Const.FIRE_POINT_2_TAG);
         firePoint3 = Scene.FindWithTag(Const.FIRE_POINT_3_TAG);
@@ -150,20 +161,19 @@ public class Enemy : Behaviour
         if (Transform.Position.X - firstTargetPos.X < 0.1f)
         {
             firstStage = false;
-            string name = SceneObject.Name;
-            if (name == BigBossName || name == BossName)
+            if (bossKind != BossKind.None)
             {
                 StartSequence(Shoot(firePoint1));
                 StartSequence(Shoot(firePoint2));
                 StartSequence(Shoot(firePoint3));
-                if (name == BossName)
+                if (bossKind == BossKind.Rocket)
                 {
-                    StartSequence("ShootRocket");
+                    StartSequence(NormalBoss.ShootRocketSequence);
                 }
             }
             else
             {
-                StartSequence("Shoot");
+                StartSequence(EnemySoldier.ShootSequence);
             }
         }
     }
@@ -174,7 +184,7 @@ public class Enemy : Behaviour
     /// the older entries were duplicates that no search could reach first, and dropping them keeps
     /// the same picks while the list stays as long as the holder.
     /// </summary>
-    protected static void Seed(List<SceneObject> list, SceneObject? holder)
+    protected static void RefillFromHolder(List<SceneObject> list, SceneObject? holder)
     {
         list.Clear();
         if (holder is not null)
@@ -236,8 +246,7 @@ public class Enemy : Behaviour
     private void Die()
     {
         SoundManager sound = SoundManager.Instance;
-        string name = SceneObject.Name;
-        bool isBoss = name == BossName || name == BigBossName;
+        bool isBoss = bossKind != BossKind.None;
         if (isBoss || Tag == Const.BELVEDERE_TAG)
         {
             ViewShake.Kick(Scene, ViewShake.BigKick);
@@ -257,25 +266,26 @@ public class Enemy : Behaviour
         Vector3 position = Transform.Position;
         controller.CreateEffect(Const.EXPLOSION_EFFECT, controller.explosionPrefab, controller.explosionHolder, position);
         controller.SpawnBounty(amountOfCoin, position);
-        PayOut(controller, name);
-        SceneObject target = name == BossName && Transform.Parent is not null ? Transform.Parent.SceneObject : SceneObject;
+        PayOut(controller);
+        SceneObject target = bossKind == BossKind.Rocket && Transform.Parent is not null ? Transform.Parent.SceneObject : SceneObject;
         target.SetActive(false);
     }
 
-    private void PayOut(GameController controller, string name)
+    private void PayOut(GameController controller)
     {
         int mission = controller.mapLevel;
-        if (name == BigBossName || (name == BossName && mission != 5 && mission != 6) || (name == BossName && mission == 5 && controller.BossDead_1))
+        bool rocket = bossKind == BossKind.Rocket;
+        if (bossKind == BossKind.Big || (rocket && mission != 5 && mission != 6) || (rocket && mission == 5 && controller.BossDead_1))
         {
             controller.BossBonus += bonus;
             controller.UpdateScore();
             controller.Victory();
         }
-        else if (name == BossName && !controller.BossDead_1)
+        else if (rocket && !controller.BossDead_1)
         {
             controller.BossDead_1 = true;
         }
-        else if (name == BossName)
+        else if (rocket)
         {
             controller.BossDead_2 = true;
         }
@@ -291,23 +301,23 @@ public class Enemy : Behaviour
     {
         private SceneObject? firePoint;
         private int counter;
-        private bool seeded;
+        private bool refilled;
 
         public Burst From(SceneObject? point)
         {
             firePoint = point;
             counter = 0;
-            seeded = false;
+            refilled = false;
             return this;
         }
 
         protected override bool Step(out float wait)
         {
             Enemy enemy = Owner;
-            if (!seeded)
+            if (!refilled)
             {
-                seeded = true;
-                Seed(enemy.bulletList, enemy.bulletsHolder);
+                refilled = true;
+                RefillFromHolder(enemy.bulletList, enemy.bulletsHolder);
             }
 
             wait = 0f;

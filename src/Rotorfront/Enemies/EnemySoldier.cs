@@ -120,6 +120,9 @@ public sealed class EnemySoldier : Enemy
     public void CreateNewBullet() => CloneInto(bulletList, bulletPrefab, bulletsHolder, firePoint.Transform.Position);
 
     /// <summary>One burst: <see cref="Enemy.bulletLimit"/> shots <see cref="Enemy.fireRate"/> apart, while the mission lasts.</summary>
+    /// <summary>The firing sequence's name, started when the glide into place ends.</summary>
+    internal const string ShootSequence = nameof(Shoot);
+
     private IEnumerator<float> Shoot() => Reuse<SoldierBurst>().Begin();
 
     /// <summary>Holds <see cref="waitTimeBeforeMove"/> after the glide, then lets the soldier cross the view.</summary>
@@ -164,7 +167,7 @@ public sealed class EnemySoldier : Enemy
                 begun = true;
                 SoundManager sound = SoundManager.Instance;
                 sound.PlaySound(soldier.bulletLimit == 1 ? sound.enemyShootSinger : sound.enemyShootSpread);
-                Seed(soldier.bulletList, soldier.bulletsHolder);
+                RefillFromHolder(soldier.bulletList, soldier.bulletsHolder);
             }
 
             wait = soldier.fireRate;

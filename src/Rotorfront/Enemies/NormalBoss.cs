@@ -85,6 +85,9 @@ public sealed class NormalBoss : Enemy
     }
 
     /// <summary>Rocket salvos while the mission lasts: <see cref="rocketLimit"/> rockets <see cref="rocketFireRate"/> apart, then the fire rate and 1.5 seconds.</summary>
+    /// <summary>The rocket salvo sequence's name, started by the boss's first stage.</summary>
+    internal const string ShootRocketSequence = nameof(ShootRocket);
+
     private IEnumerator<float> ShootRocket() => Reuse<Salvo>().Begin();
 
     private void FireRocket()
@@ -100,22 +103,22 @@ public sealed class NormalBoss : Enemy
     private sealed class Salvo : Routine<NormalBoss>
     {
         private int counter;
-        private bool seeded;
+        private bool refilled;
 
         public Salvo Begin()
         {
             counter = 0;
-            seeded = false;
+            refilled = false;
             return this;
         }
 
         protected override bool Step(out float wait)
         {
             NormalBoss boss = Owner;
-            if (!seeded)
+            if (!refilled)
             {
-                seeded = true;
-                Seed(boss.rocketList, boss.rocketsHolder);
+                refilled = true;
+                RefillFromHolder(boss.rocketList, boss.rocketsHolder);
             }
 
             wait = 0f;

@@ -8,7 +8,10 @@ namespace Rotorfront.Mission;
 public sealed partial class GameController
 {
     private static readonly string[] LevelScripts =
-        ["SetUpLevel_0", "SetUpLevel_1", "SetUpLevel_2", "SetUpLevel_3", "SetUpLevel_4", "SetUpLevel_5", "SetUpLevel_6"];
+    [
+        nameof(SetUpLevel_0), nameof(SetUpLevel_1), nameof(SetUpLevel_2), nameof(SetUpLevel_3),
+        nameof(SetUpLevel_4), nameof(SetUpLevel_5), nameof(SetUpLevel_6),
+    ];
 
     public void GetMap()
     {

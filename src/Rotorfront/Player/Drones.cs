@@ -14,8 +14,6 @@ public sealed class Drones : Gun
     /// <summary>Lets <c>Shoot</c> start again on the next frame in which the mission has started.</summary>
     public void Reset() => activateGun = false;
 
-    internal void ClearGun() => activateGun = false;
-
     protected internal override void OnFrame()
     {
         GunFrame();

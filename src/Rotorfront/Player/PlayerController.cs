@@ -85,8 +85,8 @@ public sealed class PlayerController : Gun
         }
 
         bulletList.Clear();
-        drones1.ClearGun();
-        drones2.ClearGun();
+        drones1.Reset();
+        drones2.Reset();
         GameController.Instance.Reset();
     }
 
