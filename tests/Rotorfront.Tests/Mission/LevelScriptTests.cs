@@ -10,8 +10,6 @@ namespace Rotorfront.Tests.Mission;
 
 public class LevelScriptTests
 {
-    private const int WaitFrames = 6;
-
     [Fact]
     public void MissionOneWithNoEnemyEverGoneGrowsThePoolBeforeEveryReleaseAndRunsEachMilestoneTwice()
     {
@@ -21,6 +19,8 @@ public class LevelScriptTests
         ActivationLog[] rows = [.. c.bonusCoin_level1.Select(ActivationProbe.On)];
         ActivationLog[] obstacles = [.. c.obstacles_level1.Select(ActivationProbe.On)];
         var main = new PoolWatch(c.enemyListT2, c.enemyPrefabT2);
+        int mainWait = FrozenMission.Frames(c.enemyRespawnT2_level1);
+        int milestoneWait = FrozenMission.Frames(c.enemyRespawnT1_level1);
         game.EnterAndTouch(1);
 
         game.RunUntil(() => c.normalBoss.ActiveSelf, 60f);
@@ -44,12 +44,12 @@ public class LevelScriptTests
         // Milestones 13 and 16 wait, then call the first soldier of the other pool, twice each.
         Assert.True(c.enemyListT1[0].ActiveSelf);
         Assert.Equal(21 + 4 + 1, c.enemyAmount);
-        Assert.Equal(WaitFrames + 60 + WaitFrames, Cycle(26) - Cycle(25));
-        Assert.Equal(WaitFrames + 60 + WaitFrames, Cycle(27) - Cycle(26));
-        Assert.Equal(Cycle(25) + WaitFrames + 60, rows[0][0].Frame);
-        Assert.Equal(WaitFrames + WaitFrames, Cycle(32) - Cycle(31));
-        Assert.Equal(WaitFrames + WaitFrames, Cycle(33) - Cycle(32));
-        Assert.Equal(WaitFrames, Cycle(2) - Cycle(1));
+        Assert.Equal(milestoneWait + 60 + mainWait, Cycle(26) - Cycle(25));
+        Assert.Equal(milestoneWait + 60 + mainWait, Cycle(27) - Cycle(26));
+        Assert.Equal(Cycle(25) + milestoneWait + 60, rows[0][0].Frame);
+        Assert.Equal(milestoneWait + mainWait, Cycle(32) - Cycle(31));
+        Assert.Equal(milestoneWait + mainWait, Cycle(33) - Cycle(32));
+        Assert.Equal(mainWait, Cycle(2) - Cycle(1));
 
         // The bonus phase waits 4.5 s before the boss; the script then ends.
         Assert.Equal(rows[0].Last.Frame + 270, game.Host.Frame);
@@ -114,6 +114,7 @@ public class LevelScriptTests
         Assert.False(c.normalBoss.ActiveSelf);
         game.RunUntil(() => c.normalBoss2.ActiveSelf, 90f);
         Assert.False(c.normalBoss.ActiveSelf);
+        Assert.Equal(26, main.Releases.Count);
 
         game.RunUntil(() => game.InView(c.normalBoss2.Transform.GetChild(0).SceneObject), 10f);
         game.FireAt(c.normalBoss2.Transform.GetChild(0).SceneObject, 1_000_000);
@@ -160,6 +161,7 @@ public class LevelScriptTests
         game.RunUntil(() => c.normalBoss.ActiveSelf, 10f);
         Assert.Equal(cleared + 390, game.Host.Frame);
         Assert.True(c.normalBoss2.ActiveSelf);
+        long together = game.Host.Frame;
 
         game.RunUntil(() => game.InView(boss1) && game.InView(boss2), 10f);
         game.FireAt(boss1, 1_000_000);
@@ -168,8 +170,11 @@ public class LevelScriptTests
         Assert.True(c.BossDead_1 && c.BossDead_2);
         Assert.False(c.Win);
 
-        // Then the big boss, with a steady stream of soldiers.
+        // Then, at the end of the two-second wait that was running, the big boss, with a steady stream of soldiers.
+        long bothDown = game.Host.Frame;
         game.RunUntil(() => c.bigBoss.ActiveSelf, 2.1f);
+        Assert.Equal(0, (game.Host.Frame - together) % 120);
+        Assert.InRange(game.Host.Frame - bothDown, 0, 120);
         var stream = new PoolWatch(c.enemyListT1, c.enemyPrefabT1);
         int amount = c.enemyAmount;
         game.StepSeconds(1f);
@@ -207,13 +212,16 @@ public class LevelScriptTests
         Assert.False(counted);
         Assert.Equal(1, bonus.Count);
         long lastPhase = bonus.Last.Frame + 450;
-        Assert.Equal(lastPhase + (2 * WaitFrames), bigBoss.Last.Frame);
+        Assert.Equal(lastPhase + (2 * FrozenMission.Frames(c.enemyRespawnT1_level0)), bigBoss.Last.Frame);
 
         // The first gunner comes at the end of the first phase and again in the first cycle of the
         // last; in the second it is still there. The pool never grows in this mission.
         Assert.Equal("RR", gunners.Pattern);
         Assert.Equal(lastPhase, gunners.Releases[1]);
         Assert.True(gunners.Releases[0] < bonus.Last.Frame);
+
+        // The sixth soldier ends the first phase: the gunner follows after the gunners' own wait.
+        Assert.Equal(soldiers.Releases[5] + FrozenMission.Frames(c.enemyRespawnT2_level0), gunners.Releases[0]);
         Assert.Equal(1, bigBoss.Count);
 
         // Set up for the introduction with ten thousand hit points, it comes with a full bar.

@@ -9,14 +9,16 @@ namespace Rotorfront.Tests.Support;
 
 /// <summary>
 /// Scene values that let a level script run its whole course unhurried by the fight: every wait
-/// is short, no enemy is ever destroyed (the helicopter's bullets do no damage), enemy shots stay
+/// is short and a whole number of frames different from every other wait, so a test can tell
+/// which wait a step used; no enemy is ever destroyed (the helicopter's bullets do no damage), enemy shots stay
 /// at their muzzles, and the parachutist and the road objects are gone the frame after they appear,
 /// so each activation of theirs is seen. The enemies either stand where their entry ends and never
 /// leave, or, passing, cross the view at once without touching anything and come back.
 /// </summary>
 public static class FrozenMission
 {
-    public const float Wait = 0.1f;
+    /// <summary>Frames of a wait at the host's 60 frames a second.</summary>
+    public static int Frames(float seconds) => (int)MathF.Round(seconds * 60f);
 
     public static MissionDriver Start(Action<GameController>? waits = null) =>
         MissionDriver.Start(prepare: g =>
@@ -43,7 +45,7 @@ public static class FrozenMission
     public static void Prepare(MissionDriver game)
     {
         GameController c = game.Controller;
-        ShortWaits(c, Wait);
+        DistinctWaits(c);
         foreach (SceneObject template in new[] { c.enemyPrefabT1, c.enemyPrefabT2, c.enemyPrefabT3 })
         {
             EnemySoldier enemy = template.GetComponent<EnemySoldier>()!;
@@ -80,6 +82,27 @@ public static class FrozenMission
                 tower.speed = 0f;
             }
         }
+    }
+
+    /// <summary>Every wait of every mission a different number of frames, from 6 (0.1 s) up.</summary>
+    public static void DistinctWaits(GameController c)
+    {
+        int frames = 6;
+        float Next() => frames++ / 60f;
+        c.enemyRespawnT1_level0 = Next();
+        c.enemyRespawnT2_level0 = Next();
+        c.enemyRespawnT1_level1 = Next();
+        c.enemyRespawnT2_level1 = Next();
+        c.enemyRespawnT1_level2 = Next();
+        c.enemyRespawnT2_level2 = Next();
+        c.enemyRespawnT1_level3 = Next();
+        c.enemyRespawnT2_level3 = Next();
+        c.enemyRespawnT1_level4 = Next();
+        c.enemyRespawnT3_level4 = Next();
+        c.enemyRespawnT1_level5 = Next();
+        c.enemyRespawnT3_level5 = Next();
+        c.enemyRespawnT1_level6 = Next();
+        c.enemyRespawnT3_level6 = Next();
     }
 
     public static void ShortWaits(GameController c, float wait)
