@@ -18,11 +18,21 @@ public sealed class DroneFormation : Behaviour
     /// <summary>Height of the HUD's band along the top of the view, kept clear.</summary>
     public float hudBand;
 
+    /// <summary>How far back the place moves for each unit it is held in from its height.</summary>
+    public float tuckBack = 1.2f;
+
     protected internal override void OnFrame()
     {
         Camera camera = Scene.MainCamera!;
         Vector3 p = leader.Transform.Position + offset;
-        p.Y = Math.Clamp(p.Y, groundTop + margin, camera.TopEdge - hudBand - margin);
+        float held = Math.Clamp(p.Y, groundTop + margin, camera.TopEdge - hudBand - margin);
+
+        // A place held down from above the helicopter (or up from below it) would put the drone
+        // over the helicopter: it tucks in behind instead, as far back as it was held in, but
+        // never out of the view.
+        float tuck = MathF.Abs(p.Y - held) * tuckBack;
+        p.X = MathF.Max(p.X - tuck, camera.LeftEdge + margin);
+        p.Y = held;
         Transform.Position = p;
     }
 }

@@ -21,8 +21,20 @@ public class DroneFormationTests
         foreach (Drones drone in new[] { player.drones1, player.drones2 })
         {
             float y = drone.targetPosition.Transform.Position.Y;
-            Assert.InRange(y, Tuning.GroundTop, camera.TopEdge - 0.5f);
-            Assert.Equal(player.Transform.Position.X - 0.9f, drone.targetPosition.Transform.Position.X, 3);
+            Assert.InRange(y, Tuning.GroundTop, camera.TopEdge - Tuning.HudBand - 0.5f);
+
+            // Held in from its height, the place tucks in behind the helicopter, clear of it and still in view.
+            float x = drone.targetPosition.Transform.Position.X;
+            // (The places follow where the helicopter was put, before the flight bounds push it back.)
+            // At least as far back as it was held in, unless the view's edge stops it first.
+            float heldBy = MathF.Abs(y - (height + (drone == player.drones1 ? 1.35f : -1.35f)));
+            float place = player.StartPoint - 0.9f;
+            float edge = camera.LeftEdge + 0.6f;
+            Assert.InRange(x, edge - 0.001f, MathF.Max(place - heldBy, edge) + 0.001f);
+            if (heldBy < 0.001f)
+            {
+                Assert.Equal(place, x, 3);
+            }
         }
 
         // In the middle of the view the formation keeps its offsets.

@@ -46,7 +46,7 @@ internal static class InGameScreen
         ui.coinText = Counter(kit, hud, "CoinText", "ui.coin", 880f, "0");
 
         // Until the first touch, how to start.
-        TextLabel prompt = kit.Label(screen, "StartPrompt", "CLICK, HOLD SPACE OR PAD A TO FLY", UiKit.Center, new Vector2(1000f, 70f), new Vector2(0f, 170f), 44f);
+        TextLabel prompt = kit.Label(screen, "StartPrompt", "CLICK, HOLD SPACE OR PAD A TO FLY", UiKit.Center, new Vector2(1000f, 70f), new Vector2(0f, 170f), 44f, color: Color.White);
         prompt.Outline = new Color(0.05f, 0.04f, 0.12f, 1f);
         screen.AddComponent<StartPrompt>().prompt = prompt.SceneObject;
 
