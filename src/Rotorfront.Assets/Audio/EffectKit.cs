@@ -15,8 +15,10 @@ internal static class EffectKit
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Tone(float[] buf, float start, Waveform wave, float fromHz, float toHz, float glide, float amp, float attack, float hold, float decay, float width = 0.5f)
+    public static void Tone(float[] buf, float start, Waveform wave, Glide pitch, Swell level, float width = 0.5f)
     {
+        (float fromHz, float toHz, float glide) = pitch;
+        (float amp, float attack, float hold, float decay) = level;
         int from = (int)(start * Oscillator.SampleRate);
         int length = Math.Min(buf.Length - from, DecayEnvelope.Length(attack, hold, decay));
         var env = new DecayEnvelope(attack, hold, decay);
@@ -34,8 +36,10 @@ internal static class EffectKit
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Noise(float[] buf, float start, uint seed, FilterMode mode, float fromHz, float toHz, float glide, float q, float amp, float attack, float hold, float decay)
+    public static void Noise(float[] buf, float start, uint seed, FilterMode mode, Glide cutoff, float q, Swell level)
     {
+        (float fromHz, float toHz, float glide) = cutoff;
+        (float amp, float attack, float hold, float decay) = level;
         int from = (int)(start * Oscillator.SampleRate);
         int length = Math.Min(buf.Length - from, DecayEnvelope.Length(attack, hold, decay));
         var env = new DecayEnvelope(attack, hold, decay);
@@ -90,7 +94,7 @@ internal static class EffectKit
         {
             float progress = (t - start) / span;
             float level = amp * (1f - progress) * rng.Range(0.4f, 1f);
-            Noise(buf, t, seed + (uint)(++n * 7919), FilterMode.Bandpass, bandHz * rng.Range(0.7f, 1.5f), bandHz, 1f, 2.5f, level, 0.0003f, 0f, rng.Range(0.008f, 0.03f));
+            Noise(buf, t, seed + (uint)(++n * 7919), FilterMode.Bandpass, new Glide(bandHz * rng.Range(0.7f, 1.5f), bandHz, 1f), q: 2.5f, new Swell(level, 0.0003f, 0f, rng.Range(0.008f, 0.03f)));
             float rate = perSecond * (1f - (0.7f * progress));
             t += rng.Range(0.3f, 1.7f) / rate;
         }
