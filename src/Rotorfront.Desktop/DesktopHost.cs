@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Raylib_cs;
 using Rotorfront.Hosting;
 using Rotorfront.Hosting.Desktop;
@@ -19,6 +20,9 @@ public sealed class DesktopHost
 {
     public const float StepSeconds = 1f / 60f;
 
+    // Time each frame may spend uploading art ahead of use, so no frame after the first stalls.
+    private const double UploadBudgetMs = 4.0;
+
     private readonly DesktopOptions options;
     private readonly Action<Scene> build;
     private readonly StartupTiming timing;
@@ -30,6 +34,7 @@ public sealed class DesktopHost
     private RaylibAudioBackend? sound;
     private bool audioOpen;
     private Scene? scene;
+    private DrawPacer? pacer;
 
     /// <summary>A host for the scene <paramref name="build"/> makes; the game's own scene when null.</summary>
     public DesktopHost(DesktopOptions options, Action<Scene>? build = null)
@@ -125,9 +130,10 @@ public sealed class DesktopHost
             Raylib.ToggleBorderlessWindowed();
         }
 
-        // Frame-counted runs go flat out; otherwise v-sync paces drawing, with a cap for drivers that ignore it.
-        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(options.Frames is not null ? 0 : Math.Max(refresh, 60) * 2);
+        // V-sync paces drawing; where it does not hold, the pacer caps drawing at the refresh rate.
+        // Frame-counted runs go flat out.
+        pacer = new DrawPacer(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+        Raylib.SetTargetFPS(0);
         timing.Mark("window");
         return true;
     }
@@ -183,6 +189,11 @@ public sealed class DesktopHost
         GameWindowRules.Attach(bridge.Events, scene);
         ApplyDisplayMode(scene);
         renderer = new RaylibRenderer();
+        if (build == GameFactory.Build)
+        {
+            renderer.Preload(GameFactory.BuiltTextures);
+        }
+
         timing.Mark("scene");
     }
 
@@ -216,6 +227,11 @@ public sealed class DesktopHost
             long now = Stopwatch.GetTimestamp();
             double elapsed = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
+            if (!counted && frames > 1 && pacer!.FramePresented(elapsed))
+            {
+                Raylib.SetTargetFPS(pacer.Cap);
+            }
+
             int steps = counted ? 1 : clock.Advance(elapsed);
 
             long hostBytes = GC.GetAllocatedBytesForCurrentThread();
@@ -262,6 +278,14 @@ public sealed class DesktopHost
 
             Raylib.EndDrawing();
             hostBytes += GC.GetAllocatedBytesForCurrentThread() - drawBytes;
+
+            // After the first frame is on screen, the rest of the art goes up a little each frame;
+            // once it is all on the GPU the dropped pixels are handed back to the system.
+            if (frames > 1 && draw.UploadAhead(UploadBudgetMs))
+            {
+                ReturnDroppedPixels();
+            }
+
             timing.FramePresented(Stopwatch.GetElapsedTime(now).TotalMilliseconds, hostBytes);
             if (done)
             {
@@ -276,6 +300,12 @@ public sealed class DesktopHost
         }
 
         return 0;
+    }
+
+    private static void ReturnDroppedPixels()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private static bool SaveScreenshot(string path)

@@ -20,6 +20,12 @@ internal sealed class RaylibRenderer : IDisposable
     private RenderTexture2D target;
     private bool hasTarget;
 
+    /// <summary>Queues textures to upload ahead of use, a few each frame (<see cref="UploadAhead"/>).</summary>
+    public void Preload(IEnumerable<Platform.Drawing.Texture> all) => textures.Preload(all);
+
+    /// <summary>Uploads queued textures within <paramref name="budgetMs"/>; true when the last one went up in this call.</summary>
+    public bool UploadAhead(double budgetMs) => textures.UploadAhead(budgetMs);
+
     public int TargetWidth => hasTarget ? target.Texture.Width : 0;
 
     public int TargetHeight => hasTarget ? target.Texture.Height : 0;
@@ -41,6 +47,7 @@ internal sealed class RaylibRenderer : IDisposable
         int width = Math.Max(1, (int)MathF.Round(screenBox.Width * pixelsX));
         int height = Math.Max(1, (int)MathF.Round(screenBox.Height * pixelsY));
         EnsureTarget(width, height);
+        textures.ApplyResizes();
 
         world.Build(scene, width, height);
         ui.Build(scene, width, height);
@@ -138,7 +145,7 @@ internal sealed class RaylibRenderer : IDisposable
                 continue;
             }
 
-            Texture2D texture = textures.Get(c.Texture, wrap: false);
+            Texture2D texture = textures.Get(c.Texture, wrap: false, c.Rect.Width, c.Rect.Height);
             Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, texture.Width, texture.Height), dest, Vector2.Zero, 0f, color);
         }
     }

@@ -4,29 +4,142 @@ using Texture = Rotorfront.Platform.Drawing.Texture;
 
 namespace Rotorfront.Desktop;
 
-/// <summary>Each engine texture uploaded once, by id, on first use.</summary>
+/// <summary>
+/// Each engine texture uploaded once, by id, on first use or ahead of it (<see cref="Preload"/>).
+/// Once a texture is on the GPU its pixels are dropped from memory when it can paint them again.
+/// A picture that is only ever shown smaller than it was painted (the 2560×1440 home and map
+/// backdrops in a 1280×720 window) is replaced by a copy halved on the GPU as often as its largest
+/// shown size allows, so it is not filtered down every frame and takes a quarter of the memory or
+/// less; shown bigger again (a larger window), it is uploaded again from its pixels.
+/// </summary>
 internal sealed class RaylibTextureCache : IDisposable
 {
+    private const int MaxLevel = 3;
+
+    // The size a texture is shown at is unknown (a world sprite, a scrolled mesh): never made smaller.
+    private const float Unknown = float.PositiveInfinity;
+
     private readonly Dictionary<string, Entry> uploaded = new(StringComparer.Ordinal);
+    private readonly Queue<Texture> ahead = new();
+    private readonly List<Texture> resize = [];
 
     public int Count => uploaded.Count;
 
+    /// <summary>Textures still waiting to be uploaded ahead of use.</summary>
+    public int Waiting => ahead.Count;
+
+    /// <summary>Queues <paramref name="textures"/> for <see cref="UploadAhead"/>.</summary>
+    public void Preload(IEnumerable<Texture> textures)
+    {
+        foreach (Texture texture in textures)
+        {
+            ahead.Enqueue(texture);
+        }
+    }
+
+    /// <summary>
+    /// Uploads queued textures until <paramref name="budgetMs"/> of this frame is spent (at least
+    /// one); true when this call emptied the queue.
+    /// </summary>
+    public bool UploadAhead(double budgetMs)
+    {
+        if (ahead.Count == 0)
+        {
+            return false;
+        }
+
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        do
+        {
+            Texture texture = ahead.Dequeue();
+            Get(texture, texture.Repeat);
+        }
+        while (ahead.Count > 0 && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs);
+
+        return ahead.Count == 0;
+    }
+
     /// <summary>The uploaded copy; <paramref name="wrap"/> switches it to repeat (scrolled meshes).</summary>
-    public Texture2D Get(Texture texture, bool wrap)
+    public Texture2D Get(Texture texture, bool wrap) => Get(texture, wrap, 0f, 0f);
+
+    /// <summary>
+    /// The uploaded copy, noting that it is shown <paramref name="shownWidth"/> × <paramref name="shownHeight"/>
+    /// target pixels large (0: unknown); a smaller copy is made before the next frame is drawn when
+    /// every size it was shown at allows one.
+    /// </summary>
+    public Texture2D Get(Texture texture, bool wrap, float shownWidth, float shownHeight)
     {
         ref Entry entry = ref CollectionsMarshal.GetValueRefOrAddDefault(uploaded, texture.Id, out bool exists);
         if (!exists)
         {
             entry.Wraps = wrap || texture.Repeat;
             entry.Gpu = RaylibConvert.Upload(texture, entry.Wraps);
+
+            // The GPU has its copy; the texture paints its pixels again if they are ever needed.
+            texture.DropPixels();
         }
         else if (wrap && !entry.Wraps)
         {
             entry.Wraps = true;
+            entry.Shown = Unknown;
             Raylib.SetTextureWrap(entry.Gpu, TextureWrap.Repeat);
+            if (entry.Level > 0)
+            {
+                entry.Wanted = 0;
+                resize.Add(texture);
+            }
+        }
+
+        if (!entry.Wraps && entry.Shown != Unknown)
+        {
+            if (shownWidth <= 0f || shownHeight <= 0f)
+            {
+                entry.Shown = Unknown;
+            }
+            else
+            {
+                entry.Shown = Math.Max(entry.Shown, Math.Max(shownWidth / texture.Width, shownHeight / texture.Height));
+            }
+
+            int wanted = LevelFor(entry.Shown, texture);
+            if (wanted != entry.Level && entry.Wanted != wanted)
+            {
+                entry.Wanted = wanted;
+                resize.Add(texture);
+            }
         }
 
         return entry.Gpu;
+    }
+
+    /// <summary>Makes the copies asked for while the last frame was drawn; call outside any drawing.</summary>
+    public void ApplyResizes()
+    {
+        foreach (Texture texture in resize)
+        {
+            ref Entry entry = ref CollectionsMarshal.GetValueRefOrNullRef(uploaded, texture.Id);
+            if (entry.Wanted == entry.Level)
+            {
+                continue;
+            }
+
+            if (entry.Wanted < entry.Level)
+            {
+                // Shown bigger than the copy: back to the painted pixels, then down as far as allowed.
+                Raylib.UnloadTexture(entry.Gpu);
+                entry.Gpu = RaylibConvert.Upload(texture, entry.Wraps);
+                entry.Level = 0;
+                texture.DropPixels();
+            }
+
+            while (entry.Level < entry.Wanted)
+            {
+                entry.Gpu = Halve(entry.Gpu);
+                entry.Level++;
+            }
+        }
+
+        resize.Clear();
     }
 
     public void Dispose()
@@ -39,9 +152,52 @@ internal sealed class RaylibTextureCache : IDisposable
         uploaded.Clear();
     }
 
+    // The number of halvings that still leave at least one texel per shown pixel.
+    private static int LevelFor(float shownPerTexel, Texture texture)
+    {
+        int level = 0;
+        while (level < MaxLevel && shownPerTexel * 2f <= 1.0001f && (texture.Width >> (level + 1)) > 0 && (texture.Height >> (level + 1)) > 0)
+        {
+            shownPerTexel *= 2f;
+            level++;
+        }
+
+        return level;
+    }
+
+    /// <summary>A copy at half the size, each texel the mean of four (bilinear sampling between them), and the original freed.</summary>
+    private static Texture2D Halve(Texture2D source)
+    {
+        int width = Math.Max(1, source.Width / 2);
+        int height = Math.Max(1, source.Height / 2);
+        RenderTexture2D target = Raylib.LoadRenderTexture(width, height);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+
+        // Copy, not blend, so that transparent edges keep their colour; drawn flipped so that the
+        // copy reads the right way up as a plain texture.
+        Rlgl.SetBlendFactors(Rlgl.ONE, Rlgl.ZERO, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        Raylib.DrawTexturePro(source, new Rectangle(0f, 0f, source.Width, -source.Height), new Rectangle(0f, 0f, width, height), System.Numerics.Vector2.Zero, 0f, Color.White);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+
+        Texture2D copy = target.Texture;
+
+        // The frame buffer (and its depth buffer) go; the colour texture stays as the copy.
+        Rlgl.UnloadFramebuffer(target.Id);
+        Raylib.UnloadTexture(source);
+        Raylib.SetTextureFilter(copy, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(copy, TextureWrap.Clamp);
+        return copy;
+    }
+
     private struct Entry
     {
         public Texture2D Gpu;
         public bool Wraps;
+        public int Level;
+        public int Wanted;
+        public float Shown;
     }
 }

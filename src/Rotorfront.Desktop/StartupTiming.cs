@@ -90,10 +90,41 @@ internal sealed class StartupTiming
         }
 
         int measured = frames - WarmUpFrames;
+        using (var process = Process.GetCurrentProcess())
+        {
+            double wall = SinceMainMs / 1000.0;
+            Console.Out.WriteLine(
+                $"timing: resident {ResidentMiB():0.0} MiB, managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB; " +
+                $"{frames} frames in {wall:0.0} s ({frames / wall:0.0} a second), CPU {process.TotalProcessorTime.TotalSeconds:0.00} s ({process.TotalProcessorTime.TotalSeconds / wall * 100:0}% of one core)");
+        }
+
         Console.Out.WriteLine(
             $"timing: frames {WarmUpFrames + 1}..{frames}: average {Ms(frameMsAfterWarmUp / measured)}, worst {Ms(worstFrameMs)}; " +
             $"host input, audio and drawing allocated {hostBytesAfterWarmUp} bytes in {framesAllocating} frame(s)" +
             (framesAllocating > 0 ? $", the last in frame {lastAllocatingFrame}" : string.Empty));
+    }
+
+    /// <summary>The process's resident set (Linux), 0 where it cannot be read.</summary>
+    internal static double ResidentMiB()
+    {
+        try
+        {
+            foreach (string line in File.ReadLines("/proc/self/status"))
+            {
+                if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                {
+                    return double.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture) / 1024.0;
+                }
+            }
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+
+        return 0;
     }
 
     private static string Ms(double ms) => ms.ToString("0.0", CultureInfo.InvariantCulture) + " ms";

@@ -75,6 +75,20 @@ public sealed class ArtLibrary
         }
     }
 
+    /// <summary>Paints one catalogue entry again, pixel for pixel as at start-up (painting is deterministic).</summary>
+    public static PaintedImage Repaint(string id)
+    {
+        foreach (var recipe in ArtCatalogue.Recipes)
+        {
+            if (recipe.Id == id)
+            {
+                return PaintOne(recipe).Image;
+            }
+        }
+
+        throw new KeyNotFoundException($"no sprite in the catalogue with id '{id}'");
+    }
+
     internal static PaintedSprite PaintOne(SpriteRecipe recipe) =>
         new(recipe.Id, recipe.Paint().ToImage(recipe.Id, recipe.Repeat), recipe.Width, recipe.Height);
 }

@@ -7,14 +7,17 @@ namespace Rotorfront.Content;
 
 /// <summary>
 /// Turns the painter's pixels and the synthesiser's samples into the engine's sprites and clips,
-/// sharing their buffers (nothing is copied).
+/// sharing their buffers (nothing is copied). A sprite's texture can paint itself again, so a host
+/// may drop its pixels once they are on the GPU.
 /// </summary>
 public static class AssetConversion
 {
     public static Sprite ToSprite(PaintedSprite painted)
     {
         PaintedImage image = painted.Image;
-        return new Sprite(painted.Id, new Texture(image.Id, image.Width, image.Height, image.Rgba, image.Repeat), painted.Width, painted.Height);
+        string id = painted.Id;
+        var texture = new Texture(image.Id, image.Width, image.Height, image.Rgba, image.Repeat, () => ArtLibrary.Repaint(id).Rgba);
+        return new Sprite(id, texture, painted.Width, painted.Height);
     }
 
     public static AudioClip ToClip(SynthesisedClip clip) => new(clip.Name, clip.SampleRate, clip.Samples);

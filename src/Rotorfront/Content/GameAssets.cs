@@ -25,6 +25,9 @@ public sealed class GameAssets
     /// <summary>The clip made for a sound-board channel, or null when none was made.</summary>
     public AudioClip? Sound(string channel) => sounds(channel);
 
+    /// <summary>Every painted texture, once each (empty for stand-ins): what a host may upload ahead of use.</summary>
+    public IReadOnlyList<Texture> Textures { get; private init; } = [];
+
     /// <summary>How long painting and synthesis took at start-up (both run side by side).</summary>
     public TimeSpan PaintTime { get; private init; }
 
@@ -58,6 +61,7 @@ public sealed class GameAssets
         Dictionary<string, AudioClip> clips = sounds!.All.ToDictionary(c => c.Name, AssetConversion.ToClip, StringComparer.Ordinal);
         return new GameAssets(id => Find(sprites, id, "sprite"), name => Find(clips, name, "sound clip"))
         {
+            Textures = [.. sprites.Values.Select(s => s.Texture).Distinct()],
             PaintTime = paint,
             SynthesisTime = synthesis,
             TotalTime = System.Diagnostics.Stopwatch.GetElapsedTime(start),

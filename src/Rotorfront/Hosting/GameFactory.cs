@@ -1,5 +1,6 @@
 using Rotorfront.Content;
 using Rotorfront.Platform;
+using Rotorfront.Platform.Drawing;
 
 namespace Rotorfront.Hosting;
 
@@ -21,6 +22,9 @@ public static class GameFactory
         preparing.Start();
     }
 
+    /// <summary>The painted textures of the last game built here, for a host to upload ahead of use.</summary>
+    public static IReadOnlyList<Texture> BuiltTextures { get; private set; } = [];
+
     /// <summary>Builds (but does not start) the game on <paramref name="scene"/>.</summary>
     public static void Build(Scene scene)
     {
@@ -30,5 +34,6 @@ public static class GameFactory
         prepared = null;
         scene.Log.Write($"assets: painted in {assets.PaintTime.TotalMilliseconds:F0} ms, synthesised in {assets.SynthesisTime.TotalMilliseconds:F0} ms, ready in {assets.TotalTime.TotalMilliseconds:F0} ms");
         GameScene.Build(scene, assets);
+        BuiltTextures = assets.Textures;
     }
 }

@@ -2,12 +2,20 @@ namespace Rotorfront.Platform.Drawing;
 
 /// <summary>
 /// A picture painted by the game at start-up: straight-alpha RGBA, 8 bits a channel, rows from the top.
-/// Hosts upload it once; nothing in the game reads pixels back during play.
+/// Hosts upload it once; nothing in the game reads pixels back during play. A texture that knows
+/// how to paint itself again lets a host drop its pixels once they are on the GPU
+/// (<see cref="DropPixels"/>); reading <see cref="Rgba"/> afterwards paints them again.
 /// </summary>
 public sealed class Texture
 {
-    /// <summary>Creates a texture over an existing pixel buffer of <paramref name="width"/> × <paramref name="height"/> × 4 bytes.</summary>
-    public Texture(string id, int width, int height, byte[] rgba, bool repeat = false)
+    private readonly Func<byte[]>? repaint;
+    private byte[]? rgba;
+
+    /// <summary>
+    /// Creates a texture over an existing pixel buffer of <paramref name="width"/> × <paramref name="height"/> × 4 bytes;
+    /// <paramref name="repaint"/>, when given, paints the same pixels again.
+    /// </summary>
+    public Texture(string id, int width, int height, byte[] rgba, bool repeat = false, Func<byte[]>? repaint = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
@@ -19,7 +27,8 @@ public sealed class Texture
         Id = id;
         Width = width;
         Height = height;
-        Rgba = rgba;
+        this.rgba = rgba;
+        this.repaint = repaint;
         Repeat = repeat;
     }
 
@@ -32,8 +41,40 @@ public sealed class Texture
     /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
-    /// <summary>Pixel data, RGBA, straight alpha, top row first.</summary>
-    public byte[] Rgba { get; }
+    /// <summary>Pixel data, RGBA, straight alpha, top row first; painted again if they were dropped.</summary>
+    public byte[] Rgba
+    {
+        get
+        {
+            if (rgba is null)
+            {
+                byte[] painted = repaint!();
+                if (painted.Length != Width * Height * 4)
+                {
+                    throw new InvalidOperationException($"texture '{Id}' painted again at another size");
+                }
+
+                rgba = painted;
+            }
+
+            return rgba;
+        }
+    }
+
+    /// <summary>True while the pixels are held in memory.</summary>
+    public bool HasPixels => rgba is not null;
+
+    /// <summary>True when the pixels can be dropped: the texture can paint them again.</summary>
+    public bool CanRepaint => repaint is not null;
+
+    /// <summary>Lets the pixels go (a host calls it once they are uploaded), if they can be painted again.</summary>
+    public void DropPixels()
+    {
+        if (repaint is not null)
+        {
+            rgba = null;
+        }
+    }
 
     /// <summary>True when the texture is meant to wrap horizontally (scrolled backdrops).</summary>
     public bool Repeat { get; }
