@@ -18,18 +18,22 @@ internal static class TutorialArt
 
         Arrow(c, 130f, 150f, 130f, 50f, Palette.Accent);
 
-        // Ripples under a pressing finger.
-        foreach (float r in new[] { 26f, 42f })
+        // A mouse with its left button held, ripples around the press, and the Space bar beside it.
+        foreach (float r in new[] { 30f, 46f })
         {
-            c.Fill(Shape.Ring(320f, 222f, r, 5f), Palette.White, r < 30f ? 0.8f : 0.45f);
+            c.Fill(Shape.Ring(306f, 104f, r, 5f), Palette.White, r < 40f ? 0.8f : 0.45f);
         }
 
-        var finger = Shape.Rect(306f, 150f, 30f, 90f, 15f).Rotate(-0.2f, 320f, 220f);
-        var hand = Shape.Rect(296f, 200f, 78f, 80f, 26f).Rotate(-0.2f, 320f, 220f)
-            .Or(Shape.Rect(330f, 196f, 26f, 46f, 13f).Rotate(-0.2f, 320f, 220f))
-            .Or(Shape.Rect(352f, 202f, 24f, 42f, 12f).Rotate(-0.2f, 320f, 220f));
-        c.Toon(hand.Or(finger), Palette.Skin, 12f);
-        c.Fill(Shape.Rect(312f, 154f, 18f, 14f, 7f).Rotate(-0.2f, 320f, 220f), Palette.White, 0.6f);
+        c.Fill(Shape.Polyline(5f, 325f, 48f, 325f, 30f, 350f, 16f, 390f, 14f), Palette.Ink);
+        var body = Shape.Rect(280f, 48f, 90f, 136f, 45f);
+        c.Toon(body, Palette.White, 10f);
+        var left = Shape.Rect(280f, 48f, 45f, 62f, 0f).And(body.Grow(-6f));
+        c.Fill(left, Palette.Accent);
+        c.Fill(Shape.Line(325f, 54f, 325f, 108f, 3f).Or(Shape.Line(286f, 110f, 364f, 110f, 3f)), Palette.Ink, 0.8f);
+
+        var space = Shape.Rect(250f, 214f, 150f, 44f, 10f);
+        c.Toon(space, Palette.Steel, 8f);
+        c.Fill(c.Bake(BlockFont.Centered("SPACE", 325f, 236f, 20f)), Palette.Ink);
     }
 
     public static void Goals(Canvas c)

@@ -6,16 +6,19 @@ using Rotorfront.Ui;
 
 namespace Rotorfront.Content.Screens;
 
-/// <summary>Four pages of how to play; tapping a page (or Enter) turns to the next one, Esc to the one before.</summary>
+/// <summary>Four pages of how to play; a click on a page (or Enter) turns to the next one, Esc to the one before.</summary>
 internal static class TutorialScreen
 {
     private static readonly (string Heading, string Body, string? Picture)[] Pages =
     [
-        ("HOLD TO CLIMB", "Hold the screen (or Space) to climb.\nLet go and the helicopter sinks.", "ui.tutorial.touch"),
-        ("YOUR GUNS FIRE ON THEIR OWN", "Steer into the coins to collect them\nand fly through parachutists to rescue them.", "ui.tutorial.goals"),
+        ("HOLD TO CLIMB", "Hold the mouse button, Space or the pad's A\nto climb. Let go and the helicopter sinks.", "ui.tutorial.touch"),
+        ("SHOOT, COLLECT, RESCUE", "Your guns fire on their own at every enemy.\nFly into coins and parachutists to pick them up.", "ui.tutorial.goals"),
         ("DESTROY THE BOSS", "Every mission ends when its boss goes down.\nRescue all five parachutists and destroy\nevery enemy to earn all three medals.", null),
         ("UPGRADE IN THE HANGAR", "Spend coins on armour and on the main gun,\ndiamonds on escort drones.", "ui.tutorial.upgrade"),
     ];
+
+    private const string ContinueHint = "CLICK OR PRESS ENTER TO CONTINUE";
+    private const string FinishHint = "CLICK OR PRESS ENTER TO FINISH";
 
     public static void Build(UiKit kit, SceneObject parent, UIManager ui)
     {
@@ -52,9 +55,20 @@ internal static class TutorialScreen
             MedalPicture(kit, panel, index);
         }
 
-        kit.Label(panel, $"TutorialText{index}", body, UiKit.Top, new Vector2(900f, 110f), new Vector2(0f, 498f), 28f);
-        string hint = index == Pages.Length - 1 ? "TAP TO FINISH" : "TAP TO CONTINUE";
-        kit.Label(panel, $"TutorialHint{index}", hint, UiKit.Bottom, new Vector2(600f, 36f), new Vector2(0f, -26f), 24f, color: UiColors.Muted);
+        kit.Label(panel, $"TutorialText{index}", body, UiKit.Top, new Vector2(900f, 100f), new Vector2(0f, 480f), 28f);
+
+        // Well inside the panel's border, clear of the text above it.
+        bool last = index == Pages.Length - 1;
+        TextLabel hint = kit.Label(panel, $"TutorialHint{index}", last ? FinishHint : ContinueHint, UiKit.Bottom, new Vector2(800f, 36f), new Vector2(0f, -48f), 24f, color: last ? UiColors.Heading : UiColors.Muted);
+        if (last)
+        {
+            // On the first run the last page leads straight into the training flight, so it says so.
+            FirstRunText text = page.AddComponent<FirstRunText>();
+            text.label = hint;
+            text.firstRun = "CLICK OR PRESS ENTER TO START YOUR TRAINING FLIGHT";
+            text.later = FinishHint;
+        }
+
         return page;
     }
 
