@@ -90,6 +90,12 @@ public class HelicopterTests
         Assert.False(controller.IsSequenceRunning("SetUpLevel_1"));
         Assert.Equal(BodyConstraints.FreezePosition, player.rigid2D.Constraints);
 
+        // Its gun has stopped: no bullet leaves it any more.
+        Assert.False(player.IsSequenceRunning("Shoot"));
+        int bullets = player.Bullets.Count(b => b.ActiveSelf);
+        game.StepSeconds(0.5f);
+        Assert.True(player.Bullets.Count(b => b.ActiveSelf) <= bullets, "the dead helicopter fired again");
+
         game.ShootHelicopter(3);
         game.Step();
         Assert.Equal(-30, player.HitPoints);
@@ -97,9 +103,79 @@ public class HelicopterTests
 
         game.RunUntil(() => controller.GameOver, 3f);
         Assert.Equal(exploded + 90, game.Host.Frame);
+
+        // Once the mission is over enemy bullets cost nothing.
+        game.ShootHelicopter(2);
+        game.Step();
+        Assert.Equal(-30, player.HitPoints);
         game.StepSeconds(2f);
         Assert.Single(game.Host.Log.Lines, l => l == "Gameoverscene");
         Assert.Equal(1, game.Host.PlayCount("playerExplode"));
+    }
+
+    [Theory]
+    [InlineData("soldier", "enemySmallExplode")]
+    [InlineData("vehicle", "enemySmallExplode")]
+    [InlineData("tower", "explodeTower")]
+    public void ACrashCostsTenExplodesTheEnemyWhereItStoodAndPaysItsBonus(string kind, string sound)
+    {
+        MissionDriver game = MissionDriver.Start();
+        game.EnterAndTouch(2);
+        game.StepSeconds(0.5f);
+        game.Release();
+        GameController controller = game.Controller;
+        PlayerController player = game.Player;
+        SceneObject enemy = kind switch
+        {
+            "soldier" => controller.enemyListT1[0],
+            "vehicle" => controller.enemyListT3[0],
+            _ => controller.belvedere_level2[0],
+        };
+        EnemySoldier soldier = enemy.GetComponent<EnemySoldier>()!;
+        int bonus = soldier.bonus;
+        Assert.True(bonus > 0);
+        int hitPoints = player.HitPoints;
+
+        // Only the crash may cost hit points here: the enemy's own shots touch nothing.
+        soldier.bulletPrefab.GetComponent<Shape2D>()!.ContactMask = 0;
+        enemy.SetActive(true);
+        game.Step();
+
+        // The helicopter flies into it, overlapping it off its centre, so the two places differ.
+        player.rigid2D.Constraints = BodyConstraints.FreezePosition;
+        Vector3 stood = enemy.Transform.Position;
+        player.Transform.Position = stood + new Vector3(-0.4f, 0.3f, 0f);
+        game.Step();
+
+        Assert.False(enemy.ActiveSelf);
+        Assert.Equal(hitPoints - 10, player.HitPoints);
+        Assert.Equal(1, controller.KilledEnemy);
+        Assert.Equal(bonus, controller.EnemyBonus);
+        Assert.Equal(NumberText.Int(bonus), UIManager.Instance.scoreText.Text);
+        // Where the enemy stood when it was hit (it moves a little in that frame), not where the helicopter is.
+        SceneObject explosion = Assert.Single(controller.explosionList);
+        Assert.InRange(Vector3.Distance(stood, explosion.Transform.Position), 0f, 0.2f);
+        Assert.InRange(Vector3.Distance(player.Transform.Position, explosion.Transform.Position), 0.4f, 1f);
+        Assert.Equal(1, game.Host.PlayCount(sound));
+        Assert.Equal(0, game.Host.PlayCount(sound == "explodeTower" ? "enemySmallExplode" : "explodeTower"));
+    }
+
+    [Fact]
+    public void TheNextMissionStartsWithTheTouchLetGoEvenIfTheLastOneEndedWithItHeld()
+    {
+        MissionDriver game = MissionDriver.Start();
+        game.EnterAndTouch(1);
+        game.StepSeconds(0.5f);
+        PlayerController player = game.Player;
+        Assert.True(player.IsTouching);
+        game.Controller.Victory();
+        game.RunUntil(() => game.Controller.GameOver, 4f);
+
+        game.Enter(2);
+
+        Assert.False(player.IsTouching);
+        game.StepSeconds(0.5f);
+        Assert.Equal(new Vector3(player.StartPoint, 0f, 0f), player.Transform.Position);
     }
 
     [Fact]
