@@ -17,7 +17,8 @@ namespace Rotorfront.Bench;
 /// by the autopilot in a fresh process ("fresh" is that process).
 /// "art" and "audio": painting every sprite and synthesising every clip, timed over a few runs
 /// beside a fixed reference workload so a loaded machine shows up in the ratio, not as a fault.
-/// "clone": the cost of cloning each kind of pooled template.
+/// "clone": the cost of cloning each kind of pooled template. "random" [seed] and "soak": the
+/// long robustness runs (not part of "all").
 /// </summary>
 public static class Program
 {
@@ -51,6 +52,16 @@ public static class Program
                     PlayerController.Instance.PointerDown();
                 }
             });
+        }
+
+        if (which is "random")
+        {
+            RobustnessRuns.Random(args.Length > 1 ? ulong.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1UL);
+        }
+
+        if (which is "soak")
+        {
+            RobustnessRuns.Soak();
         }
 
         if (which is "clone" or "all")

@@ -1,0 +1,48 @@
+using System.Diagnostics;
+using Rotorfront.Tests.Support;
+
+namespace Rotorfront.Bench;
+
+/// <summary>
+/// The long versions of the robustness runs the tests keep short: "random" is 100,000 frames of
+/// random input over every screen from one seed (optional second argument); "soak" is 500
+/// missions through the menus, with the coin book, pool sizes and memory after the first pass and
+/// at the end.
+/// </summary>
+internal static class RobustnessRuns
+{
+    public static void Random(ulong seed)
+    {
+        const int frames = 100_000;
+        var watch = Stopwatch.StartNew();
+        var run = new RandomInputRun(seed);
+        run.Run(frames);
+        Console.WriteLine($"random input: seed {seed}, {run.Frames} frames in {watch.Elapsed.TotalSeconds:F1} s");
+        Console.WriteLine($"  screens and layers reached ({run.Reached.Count}): {string.Join(", ", run.Reached)}");
+        Console.WriteLine($"  missions ended {run.MissionsEnded}; longest stretch without a way on {run.LongestWithoutWayOn} frames (limit {RandomInputRun.WayOnLimitFrames})");
+        Console.WriteLine($"  faults {run.Faults.Count}");
+        foreach (string fault in run.Faults.Take(20))
+        {
+            Console.WriteLine("    " + fault);
+        }
+    }
+
+    public static void Soak()
+    {
+        const int missions = 500;
+        var watch = Stopwatch.StartNew();
+        var soak = new MissionSoak();
+        soak.Run(missions);
+        long end = GC.GetTotalMemory(forceFullCollection: true);
+        (int[] first, int[] now) = soak.Pools;
+        Console.WriteLine($"soak: {soak.Missions} missions in {watch.Elapsed.TotalSeconds:F1} s, {soak.Host.Frame} frames (won {soak.Won}, lost {soak.Lost}, left {soak.Left}; {soak.Purchases} armour purchases)");
+        Console.WriteLine($"  coins banked {soak.CoinsBanked}; stored {soak.StoredCoins}, the book says {soak.ExpectedCoins}");
+        Console.WriteLine($"  pools T1,T2,T3,explosions,coins,coin effects / objects outside pools: after the first pass {string.Join(",", first)}, at the end {string.Join(",", now)}");
+        Console.WriteLine($"  memory after a full collection: after the first pass {soak.MemoryAfterFirstPass / 1e6:F1} MB, at the end {end / 1e6:F1} MB");
+        Console.WriteLine($"  faults {soak.Faults.Count}");
+        foreach (string fault in soak.Faults.Take(20))
+        {
+            Console.WriteLine("    " + fault);
+        }
+    }
+}
