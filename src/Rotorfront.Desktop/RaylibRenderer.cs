@@ -51,6 +51,7 @@ internal sealed class RaylibRenderer : IDisposable
 
         world.Build(scene, width, height);
         ui.Build(scene, width, height);
+        text.Prepare(ui.Commands);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(world.Background.ToRaylib());
         DrawWorld();
