@@ -3,7 +3,7 @@
 set -euo pipefail
 dotnet "$GAME" --settings "$WORK/session.json" --seconds 45 --shots "$WORK/shots" --shot-every 300 &
 pid=$!
-window="$(xdotool search --sync --onlyvisible --name '^Rotorfront( |$)' | head -1)"
+window="$(timeout 60 xdotool search --sync --onlyvisible --name '^Rotorfront( |$)' | head -1)"
 sleep 3
 
 # A press held long enough for the game to see it, then released.
