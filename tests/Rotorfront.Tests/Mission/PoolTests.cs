@@ -143,4 +143,24 @@ public class PoolTests
         Assert.True(added.ActiveSelf);
         Assert.Equal(2, pool.Count);
     }
+
+    [Fact]
+    public void AnEnemyPoolReleasesItsNewestWaitingMemberFirst()
+    {
+        MissionDriver game = MissionDriver.Start();
+        GameController controller = game.Controller;
+        List<SceneObject> pool = controller.enemyListT1;
+        Pool take = controller.EnemyPool(1);
+        while (pool.Count < 3)
+        {
+            take.Grow();
+        }
+
+        Assert.Same(pool[2], take.Take());
+        Assert.Same(pool[1], take.Take());
+        pool[2].SetActive(false);
+        Assert.Same(pool[2], take.Take());
+        Assert.Same(pool[0], take.Take());
+        Assert.All(pool, m => Assert.True(m.ActiveSelf));
+    }
 }
