@@ -5,6 +5,8 @@ using Rotorfront.Content;
 using Rotorfront.Content.Demo;
 using Rotorfront.Hosting;
 using Rotorfront.Mission;
+using Rotorfront.Platform;
+using Rotorfront.Platform.Physics;
 using Rotorfront.Player;
 
 namespace Rotorfront.Bench;
@@ -35,14 +37,20 @@ public static class Program
             HeadlessHost host = GameScene.Host();
             host.Step(5);
 
-            // Heavy armour keeps the helicopter alive through the whole measurement.
-            host.Scene.Settings.SetInt(Shared.Const.ARMOR_LEVEL, 10000);
             GameController.Instance.mapLevel = 1;
             PlayerController.Instance.SetUp();
             GameController.Instance.GetMap();
+            Untouchable();
             PlayerController.Instance.PointerDown();
+            Enemies.Enemy[] bosses = GameController.Instance.normalBoss.GetComponentsInChildren<Enemies.Enemy>(includeInactive: true).ToArray();
             Run("mission 1: full game scene, touch held and released", host, frame =>
             {
+                // The boss stays up, so every run measures the same fight and never a finished mission.
+                foreach (Enemies.Enemy boss in bosses)
+                {
+                    boss.HP = 1_000_000;
+                }
+
                 if (frame % 40 == 0)
                 {
                     PlayerController.Instance.PointerUp();
@@ -103,6 +111,20 @@ public static class Program
         }
 
         return 0;
+    }
+
+    /// <summary>
+    /// Enemies and their bullets and rockets pass through the helicopter, so that it lives through
+    /// the whole measurement (a stored armour level is kept inside its range, so it cannot do this).
+    /// </summary>
+    private static void Untouchable()
+    {
+        SceneObject enemy = GameController.Instance.enemyPrefabT1;
+        uint harm = (1u << enemy.GetComponent<Shape2D>()!.Layer) | (1u << enemy.GetComponent<Enemies.Enemy>()!.bulletPrefab.GetComponent<Shape2D>()!.Layer);
+        foreach (Shape2D shape in PlayerController.Instance.SceneObject.GetComponentsInChildren<Shape2D>(includeInactive: true))
+        {
+            shape.ContactMask &= ~harm;
+        }
     }
 
     /// <summary>Times a whole-library build a few times and prints it against the reference workload.</summary>
