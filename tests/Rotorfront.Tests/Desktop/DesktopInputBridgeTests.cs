@@ -288,6 +288,27 @@ public class DesktopInputBridgeTests
     }
 
     [Fact]
+    public void AnArrowTappedBetweenTwoPollsStillMovesTheFocusOnce()
+    {
+        Frame(s => s.Pressed = DesktopKeys.Down);
+        Control? first = Scene.Input.Focused;
+        Assert.NotNull(first);
+
+        // Held and also queued in the same poll: one move, not two.
+        Frame(s =>
+        {
+            s.Arrows = new Vector2(-1f, 0f);
+            s.Pressed = DesktopKeys.Left;
+        });
+        Control? second = Scene.Input.Focused;
+        Frame(s => s.Arrows = Vector2.Zero);
+        Assert.Same(second, Scene.Input.Focused);
+
+        Frame(s => s.Pressed = DesktopKeys.Right);
+        Assert.NotSame(second, Scene.Input.Focused);
+    }
+
+    [Fact]
     public void AnInstantAltEnterChordTogglesFullScreenAndPressesNothing()
     {
         var keys = new KeyPressQueue();

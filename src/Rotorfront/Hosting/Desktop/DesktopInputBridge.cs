@@ -106,7 +106,14 @@ public sealed class DesktopInputBridge
             input.Key(ControlKey.Back);
         }
 
-        // Menus: the arrows, d-pad and stick move the focus one control per push.
+        // Menus: the arrows, d-pad and stick move the focus one control per push. An arrow tapped
+        // and let go between two polls shows only in the press queue, and still moves it once.
+        Vector2 tapped = TappedArrows(state.Pressed);
+        if (state.Arrows == Vector2.Zero && arrows == Vector2.Zero && tapped != Vector2.Zero)
+        {
+            input.Navigate(tapped);
+        }
+
         Steer(state.Arrows, ref arrows, input);
         for (int i = 0; i < state.Gamepads.Length; i++)
         {
@@ -125,6 +132,10 @@ public sealed class DesktopInputBridge
 
         return toggleFullscreen;
     }
+
+    private static Vector2 TappedArrows(DesktopKeys pressed) => new(
+        ((pressed & DesktopKeys.Right) != 0 ? 1f : 0f) - ((pressed & DesktopKeys.Left) != 0 ? 1f : 0f),
+        ((pressed & DesktopKeys.Down) != 0 ? 1f : 0f) - ((pressed & DesktopKeys.Up) != 0 ? 1f : 0f));
 
     private static void Steer(Vector2 direction, ref Vector2 previous, InputSystem input)
     {

@@ -19,4 +19,13 @@ public enum DesktopKeys
 
     /// <summary>Enter pressed while Alt was down: the full-screen chord, never a confirm.</summary>
     AltEnter = 64,
+
+    /// <summary>The left arrow (the up arrow is <see cref="Up"/>, also a climb key).</summary>
+    Left = 256,
+
+    /// <summary>The right arrow.</summary>
+    Right = 512,
+
+    /// <summary>The down arrow.</summary>
+    Down = 1024,
 }
