@@ -92,6 +92,27 @@ public class BackdropTests
         game.Touch();
         game.Step();
         Assert.Equal(1f, strip.renderer.Material.TextureOffset.X);
+
+        // Once the mission is over the texture stands still.
+        game.Controller.GameOver = true;
+        game.Step(3);
+        Assert.Equal(1f, strip.renderer.Material.TextureOffset.X);
+    }
+
+    [Fact]
+    public void ATileSwitchedOffInItsRowIsLeftOutOfTheJumpDistance()
+    {
+        MissionDriver game = MissionDriver.Start(prepare: g =>
+        {
+            AddTile(g, 1);
+            g.Controller.mapLevels[0].FindChild("Far")!.Transform.GetChild(2).SceneObject.SetActive(false);
+        });
+        game.Enter(1);
+        game.Step();
+        BackgroundMove tile = FarTile(game, 1);
+        float width = tile.SceneObject.GetComponent<SpriteRenderer>()!.Bounds.Width;
+
+        Assert.Equal(2f * width, tile.JumpDistance, 3);
     }
 
     [Fact]

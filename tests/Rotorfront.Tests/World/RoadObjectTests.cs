@@ -181,6 +181,85 @@ public class RoadObjectTests
         Assert.True(Assert.Single(c.effectCoinList).ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("obstacle", 0f, true)]
+    [InlineData("obstacle", 0.001f, false)]
+    [InlineData("row", 0f, true)]
+    [InlineData("row", 0.001f, false)]
+    [InlineData("coin", 0f, true)]
+    [InlineData("coin", 0.001f, false)]
+    public void ARoadObjectOrCoinExactlyAtItsEndLeavesAndOneJustShortOfItStays(string kind, float offset, bool leaves)
+    {
+        MissionDriver game = MissionDriver.Start();
+        game.Enter(1);
+        game.Player.SceneObject.GetComponent<Shape2D>()!.ContactMask = 0;
+        GameController c = game.Controller;
+        SceneObject obj;
+        if (kind == "coin")
+        {
+            c.SpawnBounty(1, new Vector3(2f, 0f, 0f));
+            obj = c.coinList[0];
+            obj.GetComponent<RigidBody2D>()!.Constraints = BodyConstraints.FreezePosition;
+            game.Step();
+            obj.Transform.Position = new Vector3(2f, obj.GetComponent<Coin>()!.EndPosition + offset, 0f);
+        }
+        else
+        {
+            obj = kind == "row" ? c.bonusCoin_level1[0] : c.obstacles_level1[0];
+            StuffOnTheRoad stuff = obj.GetComponent<StuffOnTheRoad>()!;
+            obj.SetActive(true);
+            game.Step();
+            stuff.speed = 0f;
+            obj.Transform.Position = obj.Transform.Position with { X = stuff.EndPosition + offset };
+        }
+
+        game.Step();
+
+        Assert.Equal(!leaves, obj.ActiveSelf);
+    }
+
+    [Fact]
+    public void ARowOnlyCountsTheCoinsItShowsInTheDistanceItTravels()
+    {
+        MissionDriver game = MissionDriver.Start();
+        game.Enter(1);
+        SceneObject row = game.Controller.bonusCoin_level1[1];
+        List<SceneObject> coins = [.. row.Transform.Children.Select(t => t.SceneObject)];
+        foreach (SceneObject coin in coins.Take(6))
+        {
+            coin.SetActive(false);
+        }
+
+        row.SetActive(true);
+        game.Step();
+
+        float width = coins[^1].GetComponent<SpriteRenderer>()!.Bounds.Width;
+        Assert.Equal(game.Scene.MainCamera!.LeftEdge - (0.5f * width * (coins.Count - 6)), row.GetComponent<StuffOnTheRoad>()!.EndPosition, 4);
+    }
+
+    [Fact]
+    public void ABonusRowComesBackAtHeightsSpreadOverTheWholeBandAndNeverOutsideIt()
+    {
+        MissionDriver game = MissionDriver.Start();
+        game.Enter(1);
+        SceneObject row = game.Controller.bonusCoin_level1[0];
+        row.SetActive(true);
+        game.Step();
+
+        var heights = new List<float>();
+        for (int i = 0; i < 200; i++)
+        {
+            row.SetActive(false);
+            heights.Add(row.Transform.Position.Y);
+            row.SetActive(true);
+        }
+
+        Assert.All(heights, y => Assert.InRange(y, -3.5f, 3.5f));
+        Assert.True(heights.Min() < -2.5f && heights.Max() > 2.5f, $"heights only from {heights.Min()} to {heights.Max()}");
+        Assert.Contains(heights, y => y < 0f);
+        Assert.Contains(heights, y => y > 0f);
+    }
+
     /// <summary>A bonus row of <paramref name="count"/> coins waiting right of the view in mission 1.</summary>
     private static SceneObject ShortRow(MissionDriver game, int count)
     {
