@@ -84,35 +84,26 @@ internal static class MapArt
         c.Fill(Shape.Rect(1102f, 186f, 16f, 24f, 6f), Palette.Danger);
 
         // The route: dashes along gentle curves from place to place.
-        var places = MapLayout.Places;
-        for (int i = 0; i + 1 < places.Count; i++)
+        for (int i = 0; i + 1 < MapLayout.Places.Count; i++)
         {
-            var (ax, ay) = places[i];
-            var (bx, by) = places[i + 1];
-            float mx = ((ax + bx) / 2f) + ((by - ay) * 0.25f);
-            float my = ((ay + by) / 2f) - ((bx - ax) * 0.25f);
             for (int d = 1; d < 14; d += 2)
             {
-                var (x0, y0) = Bezier(ax, ay, mx, my, bx, by, d / 14f);
-                var (x1, y1) = Bezier(ax, ay, mx, my, bx, by, (d + 0.9f) / 14f);
+                var (x0, y0) = MapLayout.RoutePoint(i, d / 14f);
+                var (x1, y1) = MapLayout.RoutePoint(i, (d + 0.9f) / 14f);
                 var dash = Shape.Line(x0, y0, x1, y1, 9f);
                 c.Fill(dash.Grow(c.Px(3f)), Palette.Ink);
                 c.Fill(dash, Palette.White);
             }
         }
 
-        // Compass rose and a soft vignette frame.
-        c.Fill(Shape.Circle(1180f, 630f, 52f), Palette.White, 0.25f);
-        c.Toon(Shape.Polygon(1180f, 570f, 1194f, 630f, 1180f, 690f, 1166f, 630f), Palette.White, 8f, false);
-        c.Fill(Shape.Polygon(1180f, 570f, 1194f, 630f, 1166f, 630f), Palette.Red);
-        c.Toon(Shape.Polygon(1120f, 630f, 1180f, 616f, 1240f, 630f, 1180f, 644f), Palette.Steel, 4f, false);
+        // Compass rose, in the open sea at the upper left where no button covers it; then a soft vignette frame.
+        const float cx = 110f;
+        const float cy = 215f;
+        c.Fill(Shape.Circle(cx, cy, 52f), Palette.White, 0.25f);
+        c.Toon(Shape.Polygon(cx, cy - 60f, cx + 14f, cy, cx, cy + 60f, cx - 14f, cy), Palette.White, 8f, false);
+        c.Fill(Shape.Polygon(cx, cy - 60f, cx + 14f, cy, cx - 14f, cy), Palette.Red);
+        c.Toon(Shape.Polygon(cx - 60f, cy, cx, cy - 14f, cx + 60f, cy, cx, cy + 14f), Palette.Steel, 4f, false);
         c.Fill(Shape.Rect(0f, 0f, w, h).Minus(Shape.Rect(26f, 26f, w - 52f, h - 52f, 40f)), Palette.Ink, 0.35f);
         c.Fill(Shape.Rect(18f, 18f, w - 36f, h - 36f, 44f).Band(6f), Rgba.Hex(0xF2D58E));
-    }
-
-    private static (float X, float Y) Bezier(float ax, float ay, float mx, float my, float bx, float by, float t)
-    {
-        float u = 1f - t;
-        return ((u * u * ax) + (2f * u * t * mx) + (t * t * bx), (u * u * ay) + (2f * u * t * my) + (t * t * by));
     }
 }

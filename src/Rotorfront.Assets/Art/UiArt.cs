@@ -153,29 +153,35 @@ internal static class UiArt
 
     public static void Solid(Canvas c, Rgba colour) => c.Fill(Shape.Rect(-1f, -1f, c.Width + 2f, c.Height + 2f), colour);
 
+    // The disc's middle stays plain for the mission number drawn over it; a locked mission carries
+    // its padlock on the rim, an unlocked one a small star at the top.
     public static void MissionBadge(Canvas c, bool unlocked)
     {
         const float m = 64f;
-        var disc = Shape.Circle(m, m, 52f);
+        var disc = Shape.Circle(m, m, 50f);
         c.Fill(disc.Offset(0f, 5f), Palette.Ink, 0.4f);
         if (unlocked)
         {
             c.Glow(m, m, 64f, Palette.Accent.WithAlpha(0.55f));
             c.Toon(disc, Palette.Gold, 10f);
-            c.Toon(Shape.Circle(m, m, 40f), Palette.UiButton, 10f);
-            c.Fill(Shape.Star(m, m + 2f, 26f, 11f, 5).Grow(c.Px(3f)), Palette.Ink);
-            c.Fill(Shape.Star(m, m + 2f, 26f, 11f, 5), Palette.White);
+            c.Toon(Shape.Circle(m, m, 38f), Palette.UiButton, 10f);
+            c.Fill(Shape.Star(m, 16f, 12f, 5.5f, 5).Grow(c.Px(3f)), Palette.Ink);
+            c.Fill(Shape.Star(m, 16f, 12f, 5.5f, 5), Palette.White);
+            return;
         }
-        else
-        {
-            c.Toon(disc, Palette.Locked, 10f);
-            c.Fill(Shape.Circle(m, m, 40f), Palette.Ink, 0.3f);
-            var shackle = Shape.Ring(m, m - 8f, 14f, 7f).And(Shape.Rect(m - 30f, m - 40f, 60f, 32f)).Or(Shape.Rect(m - 17.5f, m - 10f, 7f, 12f)).Or(Shape.Rect(m + 10.5f, m - 10f, 7f, 12f));
-            c.Toon(shackle, Palette.Steel, 3f, false);
-            var body = Shape.Rect(m - 24f, m - 2f, 48f, 36f, 7f);
-            c.Toon(body, Palette.Gold.Grey().Light(0.2f), 8f);
-            c.Fill(Shape.Circle(m, m + 12f, 5f).Or(Shape.Rect(m - 2.5f, m + 12f, 5f, 12f)), Palette.Ink);
-        }
+
+        c.Toon(disc, Palette.Locked, 10f);
+        c.Fill(Shape.Circle(m, m, 38f), Palette.Ink, 0.3f);
+
+        // Padlock on the lower right of the rim.
+        const float px = 100f;
+        const float py = 98f;
+        var shackle = Shape.Ring(px, py - 6f, 9f, 4.5f).And(Shape.Rect(px - 20f, py - 24f, 40f, 20f))
+            .Or(Shape.Rect(px - 11.5f, py - 7f, 4.5f, 8f)).Or(Shape.Rect(px + 7f, py - 7f, 4.5f, 8f));
+        c.Toon(shackle, Palette.Steel, 2f, false);
+        var body = Shape.Rect(px - 16f, py - 2f, 32f, 24f, 5f);
+        c.Toon(body, Palette.Gold.Grey().Light(0.2f), 6f);
+        c.Fill(Shape.Circle(px, py + 8f, 3.5f).Or(Shape.Rect(px - 1.5f, py + 8f, 3f, 8f)), Palette.Ink);
     }
 
     public static void Marker(Canvas c)

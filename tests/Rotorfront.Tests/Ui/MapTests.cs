@@ -1,6 +1,8 @@
 using System.Numerics;
+using Rotorfront.Assets.Art;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Animation;
+using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Ui;
 using Rotorfront.Shared;
 
@@ -251,5 +253,75 @@ public class MapTests
         Assert.Equal(boss, Slot(game, mission, 0).Sprite!.Id);
         Assert.Equal(rescue, Slot(game, mission, 1).Sprite!.Id);
         Assert.Equal(killAll, Slot(game, mission, 2).Sprite!.Id);
+    }
+
+    /// <summary>
+    /// With every mission unlocked and every medal earned, each badge sits on its painted place and
+    /// each medal lies clear of the route, of every badge and of the map's buttons.
+    /// </summary>
+    [Fact]
+    public void BadgesSitOnTheirPlacesAndTheMedalsKeepClearOfTheRouteTheBadgesAndTheButtons()
+    {
+        MenuGame game = MenuGame.StartWith(s =>
+        {
+            for (int m = 1; m <= 6; m++)
+            {
+                s.SetInt(Keys.UnlockedLevel(m), 1);
+                s.SetInt(Keys.KillBossMedal(m), 1);
+                s.SetInt(Keys.RescueMedal(m), 1);
+                s.SetInt(Keys.KillAllMedal(m), 1);
+            }
+        });
+        game.Go("StartButton");
+
+        var route = new List<Vector2>();
+        for (int leg = 0; leg + 1 < MapLayout.Places.Count; leg++)
+        {
+            for (int k = 0; k <= 100; k++)
+            {
+                (float x, float y) = MapLayout.RoutePoint(leg, k / 100f);
+                route.Add(new Vector2(x, y));
+            }
+        }
+
+        var badges = new List<WorldRect>();
+        for (int mission = 1; mission <= 6; mission++)
+        {
+            WorldRect badge = Rect(game, "Mission" + mission);
+            (float px, float py) = MapLayout.Places[mission - 1];
+            Assert.Equal(new Vector2(px, py), badge.Center);
+            badges.Add(badge);
+        }
+
+        string[] buttons = ["MapHomeButton", "MapTutorialButton", "PlayButton", "MapTopBar"];
+        var medals = new List<(string, WorldRect)>();
+        foreach (SceneObject panel in game.Ui.levelObjectives)
+        {
+            foreach (UiImage slot in panel.GetComponentsInChildren<UiImage>())
+            {
+                WorldRect rect = slot.SceneObject.GetComponent<UiRect>()!.Resolve().Rect;
+                string name = slot.SceneObject.Name;
+                Assert.InRange(rect.Width, 30f, 50f);
+                Assert.All(route, p => Assert.True(Distance(rect, p) >= 8f, $"{name} at {rect} lies on the route at {p}"));
+                Assert.All(badges, b => Assert.False(Overlap(rect, b), $"{name} overlaps a badge"));
+                Assert.All(buttons, b => Assert.False(Overlap(rect, Rect(game, b)), $"{name} lies under {b}"));
+                Assert.All(medals, other => Assert.False(Overlap(rect, other.Item2), $"{name} overlaps {other.Item1}"));
+                medals.Add((name, rect));
+            }
+        }
+
+        Assert.Equal(18, medals.Count);
+    }
+
+    private static WorldRect Rect(MenuGame game, string name) => game.Host.Find(name).GetComponent<UiRect>()!.Resolve().Rect;
+
+    private static bool Overlap(WorldRect a, WorldRect b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+
+    private static float Distance(WorldRect r, Vector2 p)
+    {
+        float dx = MathF.Max(MathF.Max(r.Min.X - p.X, 0f), p.X - r.Max.X);
+        float dy = MathF.Max(MathF.Max(r.Min.Y - p.Y, 0f), p.Y - r.Max.Y);
+        return MathF.Sqrt((dx * dx) + (dy * dy));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rotorfront.Assets.Art;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Animation;
 using Rotorfront.Platform.Drawing;
@@ -14,7 +15,16 @@ namespace Rotorfront.Content.Screens;
 internal static class MapScreen
 {
     public const int MissionCount = 6;
-    private const float BadgeSize = 128f;
+    private const float BadgeSize = 112f;
+
+    /// <summary>The medal row's scale: its 60-pixel medals are drawn 40 pixels wide on the map.</summary>
+    private const float MedalRowScale = 40f / 60f;
+
+    /// <summary>The medal row's centre below its badge; missions whose route arrives from below-left lean right.</summary>
+    private static readonly Vector2[] MedalOffsets =
+    [
+        new(0f, 80f), new(0f, 80f), new(0f, 80f), new(16f, 80f), new(0f, 80f), new(16f, 80f),
+    ];
 
     public static void Build(UiKit kit, SceneObject parent, UIManager ui, ShopLinks shops)
     {
@@ -49,9 +59,12 @@ internal static class MapScreen
         UnlockNotice(kit, screen, ui);
     }
 
-    /// <summary>Badges zigzag along the route from the left of the map to the right.</summary>
-    private static Vector2 BadgePosition(int mission) =>
-        new(160f + ((mission - 1) * 192f), mission % 2 == 1 ? 430f : 250f);
+    /// <summary>Each badge sits on its place of the painted map, where the route ends.</summary>
+    private static Vector2 BadgePosition(int mission)
+    {
+        (float x, float y) = MapLayout.Places[mission - 1];
+        return new Vector2(x, y);
+    }
 
     private static Animator MissionButton(UiKit kit, SceneObject screen, UIManager ui, int mission, Vector2 at)
     {
@@ -64,7 +77,7 @@ internal static class MapScreen
         // nothing until this mission's animation brings it back.
         UiImage marker = kit.Image(button, name + "Marker", "ui.map.marker", UiKit.Top, new Vector2(64f, 84f), new Vector2(0f, -4f), new Vector2(0.5f, 1f));
         marker.Transform.LocalScale = new Vector3(0f, 0f, 1f);
-        kit.Label(button, name + "Number", Platform.NumberText.Int(mission), UiKit.Center, new Vector2(BadgeSize, BadgeSize), fontSize: 56f, color: UiColors.Locked);
+        kit.Label(button, name + "Number", Platform.NumberText.Int(mission), UiKit.Center, new Vector2(BadgeSize, BadgeSize), fontSize: 50f, color: UiColors.Locked);
 
         Animator animator = button.AddComponent<Animator>();
         animator.Clip = new AnimationClip
@@ -85,7 +98,11 @@ internal static class MapScreen
     private static SceneObject MedalPanel(UiKit kit, SceneObject screen, int mission, Vector2 at)
     {
         string name = "Mission" + mission;
-        SceneObject panel = kit.Node(screen, name + "Medals", UiKit.TopLeft, new Vector2(200f, 64f), at + new Vector2(0f, (BadgeSize / 2f) + 40f), active: false);
+        SceneObject panel = kit.Node(screen, name + "Medals", UiKit.TopLeft, new Vector2(200f, 64f), at + MedalOffsets[mission - 1], active: false);
+
+        // An earned medal takes its native size at the slot scale of 0.15 (60 pixels); the row as a
+        // whole is drawn smaller so that it fits under its badge between the route and the shore.
+        panel.Transform.LocalScale = new Vector3(MedalRowScale, MedalRowScale, 1f);
         string[] slots = ["BossSlot", "RescueSlot", "KillAllSlot"];
         for (int s = 0; s < slots.Length; s++)
         {
@@ -106,8 +123,9 @@ internal static class MapScreen
         kit.Backdrop(notice, "UnlockNotifyBackdrop", UiColors.Shade, ControlKey.Back).OnClick(ui.OKBtn2_Onclick);
         SceneObject panel = kit.Image(notice, "UnlockNotifyPanel", "ui.panel.small", UiKit.Center, new Vector2(560f, 340f)).SceneObject;
         kit.Label(panel, "UnlockNotifyTitle", "MISSION LOCKED", UiKit.Top, new Vector2(500f, 50f), new Vector2(0f, 44f), 40f, color: UiColors.Heading);
-        kit.Label(panel, "UnlockNotifyCaption", "WIN MISSION", UiKit.Top, new Vector2(300f, 50f), new Vector2(-62f, 120f), 34f, TextAlign.Right);
-        ui.lvlNeedUnlock = kit.Label(panel, "LvlNeedUnlock", "1", UiKit.Top, new Vector2(100f, 60f), new Vector2(172f, 118f), 54f, TextAlign.Left, UiColors.Heading);
+        // One line at one size: the caption ends where a space before the number would.
+        kit.Label(panel, "UnlockNotifyCaption", "WIN MISSION", UiKit.Top, new Vector2(300f, 50f), new Vector2(-55f, 120f), 36f, TextAlign.Right);
+        ui.lvlNeedUnlock = kit.Label(panel, "LvlNeedUnlock", "1", UiKit.Top, new Vector2(100f, 50f), new Vector2(165f, 120f), 36f, TextAlign.Left, UiColors.Heading);
         kit.Label(panel, "UnlockNotifyCaption2", "TO UNLOCK THIS ONE", UiKit.Top, new Vector2(500f, 50f), new Vector2(0f, 176f), 34f);
         kit.Button(panel, "UnlockOkButton", "OK", UiKit.Bottom, new Vector2(0f, -60f), ControlKey.Confirm, new Vector2(240f, 80f)).OnClick(ui.OKBtn2_Onclick);
     }
