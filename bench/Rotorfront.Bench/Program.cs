@@ -19,8 +19,8 @@ namespace Rotorfront.Bench;
 /// by the autopilot in a fresh process ("fresh" is that process).
 /// "art" and "audio": painting every sprite and synthesising every clip, timed over a few runs
 /// beside a fixed reference workload so a loaded machine shows up in the ratio, not as a fault.
-/// "clone": the cost of cloning each kind of pooled template. "random" [seed] and "soak": the
-/// long robustness runs (not part of "all").
+/// "clone": the cost of cloning each kind of pooled template. "random" [seed], "soak" and
+/// "settings": the long robustness runs (not part of "all").
 /// </summary>
 public static class Program
 {
@@ -70,6 +70,11 @@ public static class Program
         if (which is "soak")
         {
             RobustnessRuns.Soak();
+        }
+
+        if (which is "settings")
+        {
+            RobustnessRuns.LargeSettingsFile();
         }
 
         if (which is "clone" or "all")

@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using System.Text;
+using Rotorfront.Platform.Services;
+using Rotorfront.Platform.Settings;
 using Rotorfront.Tests.Support;
 
 namespace Rotorfront.Bench;
@@ -7,7 +10,9 @@ namespace Rotorfront.Bench;
 /// The long versions of the robustness runs the tests keep short: "random" is 100,000 frames of
 /// random input over every screen from one seed (optional second argument); "soak" is 500
 /// missions through the menus, with the coin book, pool sizes and memory after the first pass and
-/// at the end.
+/// at the end. "settings" is a large valid settings file (about 50 MB of keys the game does not
+/// know): how long the frame holds the game loop when it hands a change over, inline against the
+/// background writer, and how long exit waits for the last write.
 /// </summary>
 internal static class RobustnessRuns
 {
@@ -44,5 +49,44 @@ internal static class RobustnessRuns
         {
             Console.WriteLine("    " + fault);
         }
+    }
+
+    public static void LargeSettingsFile()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "rotorfront-bench-" + Environment.ProcessId);
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, "settings.json");
+        var text = new StringBuilder("{\"version\":1,\"ints\":{");
+        for (int i = 0; text.Length < 50_000_000; i++)
+        {
+            text.Append(i == 0 ? "" : ",").Append("\"keyFromElsewhere").Append(i).Append("\":").Append(i);
+        }
+
+        text.Append("},\"floats\":{\"coin\":100}}");
+        File.WriteAllText(path, text.ToString());
+        Console.WriteLine($"settings: a valid file of {new FileInfo(path).Length / 1e6:F1} MB");
+        foreach (bool background in new[] { false, true })
+        {
+            var watch = Stopwatch.StartNew();
+            var store = new SettingsStore(new FileSettingsStorage(path), new MemoryLog(), background);
+            double load = watch.Elapsed.TotalMilliseconds;
+            var frames = new double[20];
+            for (int i = 0; i < frames.Length; i++)
+            {
+                store.SetFloat("coin", 100f + i);
+                watch.Restart();
+                store.Flush();
+                frames[i] = watch.Elapsed.TotalMilliseconds;
+                Thread.Sleep(16);
+            }
+
+            watch.Restart();
+            bool saved = store.Close();
+            double exit = watch.Elapsed.TotalMilliseconds;
+            Array.Sort(frames);
+            Console.WriteLine($"  {(background ? "background writer" : "inline writes    ")}: load {load:F0} ms; a frame's hand-over median {frames[10]:F2} ms, worst {frames[^1]:F2} ms; exit waited {exit:F0} ms (saved {saved})");
+        }
+
+        Directory.Delete(folder, recursive: true);
     }
 }
