@@ -11,7 +11,8 @@ internal static class RaylibInputReader
 
     public static void Read(DesktopInputState state)
     {
-        state.Focused = Raylib.IsWindowFocused();
+        // A minimised window counts as one in the background, whatever the window manager says of its focus.
+        state.Focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         state.Pointer = Raylib.GetMousePosition();
         state.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         state.Space = Raylib.IsKeyDown(KeyboardKey.Space);
