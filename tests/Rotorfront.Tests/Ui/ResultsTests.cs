@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Ui;
@@ -77,13 +78,21 @@ public class ResultsTests
     }
 
     [Fact]
-    public void AFailedMissionStillShowsTheMedalsEarnedInEarlierRuns()
+    public void AFailedMissionStillShowsTheMedalsEarnedInEarlierRunsEachAtItsSpritesSize()
     {
         MenuGame game = MenuGame.StartWith(s =>
         {
             s.SetInt(Const.FIRST_TIME_PLAY, 0);
             s.SetInt(Keys.RescueMedal(1), 1);
         });
+        UiImage[] medals = [game.Ui.killBossMedal, game.Ui.rescueMedal, game.Ui.killAllMedal];
+
+        // Slots left at a size no sprite has, so only the results' own sizing can bring them right.
+        foreach (UiImage medal in medals)
+        {
+            medal.SceneObject.GetComponent<UiRect>()!.Size = new Vector2(10f, 20f);
+        }
+
         game.Fly(1);
 
         game.Crash();
@@ -92,6 +101,7 @@ public class ResultsTests
         Assert.Equal(game.Ui.starSpr, game.Ui.killBossMedal.Sprite);
         Assert.Equal(game.Ui.rescueSpr, game.Ui.rescueMedal.Sprite);
         Assert.Equal(game.Ui.starSpr, game.Ui.killAllMedal.Sprite);
+        Assert.All(medals, m => Assert.Equal(new Vector2(m.Sprite!.Width, m.Sprite.Height), m.SceneObject.GetComponent<UiRect>()!.Size));
     }
 
     [Theory]
