@@ -82,6 +82,7 @@ internal static class ArtCatalogue
             Menu(SpriteIds.UiIconParachute, 48f, 48f, UiArt.ParachuteIcon),
             Menu(SpriteIds.UiIconScore, 48f, 48f, UiArt.ScoreIcon),
             Menu(SpriteIds.UiHomeBackground, 1280f, 720f, TitleArt.Home),
+            Menu(SpriteIds.UiHomeRays, 688f, 360f, TitleArt.HomeRays),
             Menu(SpriteIds.UiTutorialTouch, 420f, 300f, TutorialArt.Touch),
             Menu(SpriteIds.UiTutorialGoals, 420f, 300f, TutorialArt.Goals),
             Menu(SpriteIds.UiTutorialUpgrade, 420f, 300f, TutorialArt.Upgrade),

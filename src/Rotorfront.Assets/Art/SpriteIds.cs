@@ -103,6 +103,7 @@ public static class SpriteIds
     public const string UiIconParachute = "ui.icon.parachute";
     public const string UiIconScore = "ui.icon.score";
     public const string UiHomeBackground = "ui.home.background";
+    public const string UiHomeRays = "ui.home.rays";
     public const string UiTutorialTouch = "ui.tutorial.touch";
     public const string UiTutorialGoals = "ui.tutorial.goals";
     public const string UiTutorialUpgrade = "ui.tutorial.upgrade";

@@ -16,15 +16,7 @@ internal static class TitleArt
         c.Fill(text, Brush.Vertical(102f, 198f, Palette.Accent.Light(0.45f), Palette.Accent, Palette.Orange));
         c.Fill(text.Grow(-2.5f).Minus(text.Offset(0f, 4f)), Palette.White, 0.55f);
 
-        using (c.Place(600f, 6f, 0.72f))
-        {
-            HeliArt.Draw(c, Palette.Olive, Palette.Accent);
-        }
-
-        using (c.Place(575f, 0f, 0.78f))
-        {
-            BossArt.Blur(c, 340f, 22f);
-        }
+        // The helicopter over the name is a sprite of the home screen, so its rotor can spin.
     }
 
     public static void Victory(Canvas c)
@@ -53,17 +45,10 @@ internal static class TitleArt
         float w = c.Width;
         float h = c.Height;
         c.Fill(Shape.Rect(0f, 0f, w, h), Brush.Vertical(0f, h, Rgba.Hex(0x1E1747), Rgba.Hex(0x6A2C70), Rgba.Hex(0xE0593A), Rgba.Hex(0xFFB54D)));
-        float sx = 860f;
-        float sy = 470f;
-        // Rays fan upward from the sun, fading toward the top of the sky.
-        for (int i = 0; i < 7; i++)
-        {
-            float a0 = MathF.PI + (0.12f + (i * 0.45f));
-            float a1 = a0 + 0.18f;
-            var ray = Shape.Polygon(sx, sy, sx + (MathF.Cos(a0) * 1000f), sy + (MathF.Sin(a0) * 1000f), sx + (MathF.Cos(a1) * 1000f), sy + (MathF.Sin(a1) * 1000f));
-            c.Fill(ray, Brush.Vertical(0f, sy, Palette.Accent.WithAlpha(0.04f), Palette.Accent.WithAlpha(0.35f)));
-        }
+        float sx = HomeSunX;
+        float sy = HomeSunY;
 
+        // The rays are a sprite of their own over this backdrop, so the home screen can move its light.
         c.Glow(sx, sy, 300f, Palette.Accent.WithAlpha(0.6f));
         c.Fill(Shape.Circle(sx, sy, 130f), Brush.Vertical(sy - 130f, sy + 130f, Rgba.Hex(0xFFF1B0), Palette.Accent, Palette.Orange));
         c.FillBelow(x => 470f + (40f * MathF.Sin(x * 0.006f)) + (20f * MathF.Sin((x * 0.017f) + 1f)), Rgba.Hex(0x7A3A6E));
@@ -82,29 +67,36 @@ internal static class TitleArt
 
         c.FillBelow(x => 660f + (10f * MathF.Sin(x * 0.03f)), jungle);
 
-        // Helicopters: one hero up front, two silhouettes behind it.
-        foreach (var (x, y, s) in new[] { (160f, 150f, 0.55f), (330f, 90f, 0.4f) })
-        {
-            using (c.Place(x, y, s))
-            {
-                HeliArt.Draw(c, Rgba.Hex(0x2A1D45), Rgba.Hex(0x3A2A5A), silhouette: true);
-                BossArt.Blur(c, 340f, 22f);
-            }
-        }
-
-        using (c.Place(120f, 330f, 1.3f))
-        {
-            BossArt.Blur(c, 340f, 22f);
-        }
-
-        using (c.Place(140f, 350f, 1.3f))
-        {
-            HeliArt.Draw(c, Palette.Olive, Palette.Accent);
-        }
-
+        // The helicopters fly over this backdrop as sprites of their own, so they can drift and spin.
         // Darker bands at the top and bottom frame the picture.
         c.Fill(Shape.Rect(0f, 0f, w, 150f), Brush.Vertical(0f, 150f, Palette.Ink.WithAlpha(0.5f), Palette.Ink.WithAlpha(0f)));
         c.Fill(Shape.Rect(0f, h - 120f, w, 120f), Brush.Vertical(h - 120f, h, Palette.Ink.WithAlpha(0f), Palette.Ink.WithAlpha(0.45f)));
+    }
+
+    /// <summary>Where the home backdrop's sun stands, in its 1280 × 720 canvas.</summary>
+    public const float HomeSunX = 860f;
+    public const float HomeSunY = 470f;
+
+    /// <summary>How far the rays reach past each side of the backdrop, so they can sway without showing an edge.</summary>
+    public const float HomeRaysMargin = 48f;
+
+    /// <summary>
+    /// The sun's rays over the home backdrop, painted at half its size and <see cref="HomeRaysMargin"/>
+    /// wider on each side: they fan upward from the sun and fade toward the top of the sky, full strength
+    /// near the sun; the home screen shows them faint, and sways and breathes them.
+    /// </summary>
+    public static void HomeRays(Canvas c)
+    {
+        const float half = 0.5f;
+        float sx = (HomeSunX + HomeRaysMargin) * half;
+        float sy = HomeSunY * half;
+        for (int i = 0; i < 7; i++)
+        {
+            float a0 = MathF.PI + (0.12f + (i * 0.45f));
+            float a1 = a0 + 0.18f;
+            var ray = Shape.Polygon(sx, sy, sx + (MathF.Cos(a0) * 500f), sy + (MathF.Sin(a0) * 500f), sx + (MathF.Cos(a1) * 500f), sy + (MathF.Sin(a1) * 500f));
+            c.Fill(ray, Brush.Vertical(0f, sy - 20f, Palette.Accent.WithAlpha(0.12f), Palette.Accent));
+        }
     }
 
     public static void Icon(Canvas c)

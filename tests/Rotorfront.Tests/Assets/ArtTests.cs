@@ -33,7 +33,7 @@ public sealed class ArtTests(ArtTests.PaintedArt painted) : IClassFixture<ArtTes
             { "ui.title", 900f, 220f }, { "ui.banner.victory", 760f, 190f }, { "ui.hpbar.back", 420f, 34f }, { "ui.hpbar.fill", 420f, 34f },
             { "ui.hpbar.warn", 420f, 34f }, { "ui.vignette", 320f, 180f },
             { "ui.icon.pause", 64f, 64f }, { "ui.icon.parachute", 48f, 48f }, { "ui.icon.score", 48f, 48f },
-            { "ui.home.background", 1280f, 720f }, { "ui.tutorial.touch", 420f, 300f }, { "ui.tutorial.goals", 420f, 300f },
+            { "ui.home.background", 1280f, 720f }, { "ui.home.rays", 688f, 360f }, { "ui.tutorial.touch", 420f, 300f }, { "ui.tutorial.goals", 420f, 300f },
             { "ui.tutorial.upgrade", 420f, 300f }, { "ui.fade", 8f, 8f }, { "ui.white", 8f, 8f }, { "icon", 64f, 64f },
         };
         foreach (string biome in new[] { "jungle", "jungle2", "desert", "snow", "city", "fortress" })

@@ -1,26 +1,100 @@
 using System.Numerics;
 using Rotorfront.Hosting;
 using Rotorfront.Platform;
+using Rotorfront.Platform.Animation;
 using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Ui;
+using Rotorfront.Player;
 using Rotorfront.Ui;
 
 namespace Rotorfront.Content.Screens;
 
-/// <summary>The title screen: the game's name over its backdrop and the four ways on.</summary>
+/// <summary>
+/// The title screen: the game's name over a sunset, the four ways on, and a scene that lives: the
+/// light breathes and sways, two far helicopters cross the sky, one hovers over the name and the
+/// hero hovers at the left, clear of the buttons, rotors spinning.
+/// </summary>
 internal static class HomeScreen
 {
+    /// <summary>Canvas pixels per world unit for the helicopter sprites, as in the hangar.</summary>
+    private const float ModelScale = 110f;
+
+    private static readonly Color Silhouette = new(0.3f, 0.2f, 0.42f, 0.8f);
+
     public static void Build(UiKit kit, SceneObject parent, UIManager ui)
     {
         SceneObject screen = kit.Layer(parent, "HomeScreen");
         ui.homeScreen = screen;
         kit.Fill(screen, "HomeBackground", "ui.home.background", Color.White);
+        Light(kit, screen);
+
+        // Far away, behind the title, each on its own slow crossing.
+        FarHelicopter(kit, screen, "HomeFarHelicopter1", 150f, 0.5f, 26f, 0.35f);
+        FarHelicopter(kit, screen, "HomeFarHelicopter2", 96f, 0.36f, 34f, 0.8f);
+
         kit.Image(screen, "HomeTitle", "ui.title", UiKit.Top, new Vector2(900f, 220f), new Vector2(0f, 150f));
+        Hovering(kit, screen, "HomeTitleHelicopter", new Vector2(885f, 88f), 0.55f, 8f, 5.2f);
+        Hovering(kit, screen, "HomeHelicopter", new Vector2(200f, 440f), 0.95f, 14f, 6.4f);
 
         kit.Button(screen, "StartButton", "START", UiKit.Top, new Vector2(0f, 330f), ControlKey.Confirm).OnClick(ui.TapToStart);
         kit.Button(screen, "TutorialButton", "HOW TO PLAY", UiKit.Top, new Vector2(0f, 432f)).OnClick(ui.TutorialBtn_Onclick);
         kit.Button(screen, "OptionsButton", "OPTIONS", UiKit.Top, new Vector2(0f, 534f)).OnClick(ui.OptionBtn_Onclick);
         kit.Button(screen, "QuitButton", "QUIT", UiKit.Top, new Vector2(0f, 636f)).OnClick(ui.QuitGame);
         kit.Label(screen, "VersionLabel", "v" + GameVersion.Number, UiKit.BottomRight, new Vector2(240f, 36f), new Vector2(-132f, -24f), fontSize: 22f, align: TextAlign.Right);
+    }
+
+    /// <summary>The sun's rays: they brighten and dim and sway a little, like light through haze.</summary>
+    private static void Light(UiKit kit, SceneObject screen)
+    {
+        // Painted wider than the screen by the sway's reach on each side, so no edge shows.
+        UiImage rays = kit.Image(screen, "HomeRays", "ui.home.rays", UiKit.Center, new Vector2(1376f, 720f));
+        Loop(rays.SceneObject, 7.2f,
+            new AnimationTrack(AnimatedProperty.Alpha, [new Keyframe(0f, 0.2f), new Keyframe(3.6f, 0.36f), new Keyframe(7.2f, 0.2f)]),
+            new AnimationTrack(AnimatedProperty.PositionX, [new Keyframe(0f, -24f), new Keyframe(3.6f, 24f), new Keyframe(7.2f, -24f)]));
+    }
+
+    /// <summary>
+    /// A helicopter hovering in place: a slow bob of <paramref name="bob"/> pixels and a slight
+    /// sway, over <paramref name="period"/> seconds; the hero's stays clear of the buttons.
+    /// </summary>
+    private static void Hovering(UiKit kit, SceneObject screen, string name, Vector2 at, float size, float bob, float period)
+    {
+        SceneObject heli = Helicopter(kit, screen, name, at, size, Color.White);
+        float quarter = period / 4f;
+        Loop(heli, period,
+            new AnimationTrack(AnimatedProperty.PositionY, [new Keyframe(0f, at.Y), new Keyframe(quarter, at.Y - bob), new Keyframe(2f * quarter, at.Y), new Keyframe(3f * quarter, at.Y - bob), new Keyframe(period, at.Y)]),
+            new AnimationTrack(AnimatedProperty.PositionX, [new Keyframe(0f, at.X), new Keyframe(2f * quarter, at.X + bob), new Keyframe(period, at.X)]));
+    }
+
+    /// <summary>A dark shape crossing the sky from right to left, starting <paramref name="start"/> of the way across.</summary>
+    private static void FarHelicopter(UiKit kit, SceneObject screen, string name, float y, float size, float crossing, float start)
+    {
+        const float enter = 1400f;
+        const float leave = -200f;
+        float from = enter + ((leave - enter) * start);
+        float turn = crossing * (1f - start);
+        SceneObject heli = Helicopter(kit, screen, name, new Vector2(from, y), size, Silhouette);
+        Loop(heli, crossing,
+            new AnimationTrack(AnimatedProperty.PositionX, [new Keyframe(0f, from), new Keyframe(turn, leave), new Keyframe(turn + 0.001f, enter), new Keyframe(crossing, from)]),
+            new AnimationTrack(AnimatedProperty.PositionY, [new Keyframe(0f, y), new Keyframe(crossing / 2f, y + 10f), new Keyframe(crossing, y)]));
+    }
+
+    /// <summary>Body and main rotor as they fly in a mission, the rotor spinning as it does there.</summary>
+    private static SceneObject Helicopter(UiKit kit, SceneObject screen, string name, Vector2 at, float size, Color tint)
+    {
+        SceneObject heli = kit.Node(screen, name, UiKit.TopLeft, new Vector2(3.4f, 1.6f) * ModelScale, at);
+        heli.Transform.LocalScale = new Vector3(size, size, 1f);
+        kit.Image(heli, name + "Body", "heli.base", UiKit.Center, new Vector2(3.0f, 1.4f) * ModelScale).Color = tint;
+        UiImage rotor = kit.Image(heli, name + "Rotor", "heli.rotor", UiKit.Center, new Vector2(3.4f, 0.22f) * ModelScale, new Vector2(0.1f, -0.68f) * ModelScale);
+        rotor.Color = tint;
+        rotor.SceneObject.AddComponent<RotorSpin>();
+        return heli;
+    }
+
+    private static void Loop(SceneObject target, float length, params AnimationTrack[] tracks)
+    {
+        Animator animator = target.AddComponent<Animator>();
+        animator.PlayOnActivate = true;
+        animator.Clip = new AnimationClip { Length = length, Loop = true, Tracks = [.. tracks] };
     }
 }
