@@ -273,19 +273,17 @@ public class Enemy : Behaviour
 
     private void PayOut(GameController controller)
     {
-        int mission = controller.mapLevel;
-        bool rocket = bossKind == BossKind.Rocket;
-        if (bossKind == BossKind.Big || (rocket && mission != 5 && mission != 6) || (rocket && mission == 5 && controller.BossDead_1))
+        if (EndsMission(controller))
         {
             controller.BossBonus += bonus;
             controller.UpdateScore();
             controller.Victory();
         }
-        else if (rocket && !controller.BossDead_1)
+        else if (bossKind == BossKind.Rocket && !controller.BossDead_1)
         {
             controller.BossDead_1 = true;
         }
-        else if (rocket)
+        else if (bossKind == BossKind.Rocket)
         {
             controller.BossDead_2 = true;
         }
@@ -295,6 +293,23 @@ public class Enemy : Behaviour
             controller.UpdateScore();
         }
     }
+
+    /// <summary>
+    /// Whether this enemy's fall ends the mission: the big boss's always; a rocket boss's everywhere
+    /// but in mission 6 (where the two rocket bosses call in the big boss) and, in mission 5, only
+    /// once the first rocket boss is down.
+    /// </summary>
+    private bool EndsMission(GameController controller) => bossKind switch
+    {
+        BossKind.Big => true,
+        BossKind.Rocket => controller.mapLevel switch
+        {
+            5 => controller.BossDead_1,
+            6 => false,
+            _ => true,
+        },
+        _ => false,
+    };
 
     /// <summary>The bursts of <see cref="Shoot(SceneObject?)"/>; the pool is refilled from the holder once, at the start.</summary>
     private sealed class Burst : Routine<Enemy>
