@@ -1,24 +1,38 @@
 using System.Numerics;
 using Rotorfront.Hosting.Desktop;
+using Rotorfront.Platform;
 using Rotorfront.Platform.Ui;
 
 namespace Rotorfront.Tests.Ui;
 
 /// <summary>
-/// Interruptions at any moment of a screen change: the window losing focus, the pad unplugged,
-/// Esc, a click on the pause button. Whatever comes when, the player keeps a way on.
+/// Interruptions at any moment of a screen change: the window losing focus or minimised, the pad
+/// unplugged, Esc, a click on the pause button, the window shrunk to its smallest. Whatever comes
+/// when, the player keeps a way on.
 /// </summary>
 public sealed class InterruptionTests
 {
+    private static readonly string[] Interruptions = ["focus", "minimise", "pad", "escape", "pause click", "tiny window"];
+
     public static TheoryData<string, string, int> Moments()
     {
         var data = new TheoryData<string, string, int>();
-        foreach (string interruption in new[] { "focus", "pad", "escape", "pause click" })
+        foreach (string interruption in Interruptions)
         {
+            // Frames into the fade (it lasts 0.3 s). Before the fade to the results: the explosion
+            // hand-over of a lost mission, the halt and the victory banner of a won one.
             foreach (string transition in new[] { "lost", "won" })
             {
-                // Frames into the fade to the results (it lasts 0.3 s), and a moment before it began.
-                foreach (int frame in new[] { -30, 0, 1, 9, 16 })
+                foreach (int frame in new[] { -60, -30, 0, 1, 9, 16 })
+                {
+                    data.Add(interruption, transition, frame);
+                }
+            }
+
+            // The fades into a mission from the hangar and out of one through the pause menu.
+            foreach (string transition in new[] { "entering", "leaving" })
+            {
+                foreach (int frame in new[] { 0, 1, 9, 16 })
                 {
                     data.Add(interruption, transition, frame);
                 }
@@ -30,30 +44,51 @@ public sealed class InterruptionTests
 
     [Theory]
     [MemberData(nameof(Moments))]
-    public void AnInterruptionDuringTheHandOverToTheResultsNeverLeavesTheGameStuck(string interruption, string transition, int frame)
+    public void AnInterruptionDuringAScreenChangeNeverLeavesTheGameStuck(string interruption, string transition, int frame)
     {
         // The same seed and inputs give the same frames: a first run finds when the fade begins.
         Interrupter probe = Begin(transition);
-        int toFade = probe.Game.Host.StepUntil(() => probe.Game.Ui.fadeScreen.ActiveSelf, 600, "the fade to the results");
+        int toFade = probe.Game.Host.StepUntil(() => probe.Game.Ui.fadeScreen.ActiveSelf, 600, "the fade");
 
         Interrupter interrupt = Begin(transition);
         MenuGame game = interrupt.Game;
         game.Host.Step(toFade + frame);
         Assert.Equal(frame >= 0, game.Ui.fadeScreen.ActiveSelf);
         interrupt.Do(interruption);
+
+        // In the mission every interruption pauses it; under the fade nothing can, and the change goes on.
+        Assert.Equal(frame < 0, game.Host.Find("PauseMenu").ActiveSelf);
         interrupt.ComeBack();
 
-        // A way on within ten seconds: the results, or the pause menu whose Resume leads there.
+        // A way on within ten seconds: the screen the change leads to, or the pause menu whose Resume leads there.
         game.Host.StepUntil(() => interrupt.WayOn() is not null, 600, "a way on");
         if (game.Host.Scene.Input.ReachableControlNamed("ResumeButton") is { } resume)
         {
             interrupt.ClickAt(resume);
         }
 
-        game.Host.StepUntil(() => game.Ui.overScreen.ActiveSelf && !game.Ui.fadeScreen.ActiveSelf, 600, "the results");
+        SceneObject destination = transition switch
+        {
+            "entering" => game.Ui.inGame,
+            "leaving" => game.Ui.mapScreen,
+            _ => game.Ui.overScreen,
+        };
+        game.Host.StepUntil(() => destination.ActiveSelf && !game.Ui.fadeScreen.ActiveSelf && game.Host.Scene.Time.TimeScale == 1f, 600, "the screen the change leads to");
         Assert.False(game.Host.Find("PauseMenu").ActiveInHierarchy);
-        game.Go("ResultsOkButton");
-        Assert.True(game.Ui.mapScreen.ActiveSelf);
+        if (transition is "lost" or "won")
+        {
+            game.Go("ResultsOkButton");
+            Assert.True(game.Ui.mapScreen.ActiveSelf);
+        }
+        else if (transition == "entering")
+        {
+            // The mission answers the player: the first touch starts it, and it can be paused.
+            Assert.NotNull(game.Host.Scene.Input.ReachableControlNamed("PauseButton"));
+            game.Host.HoldTouch();
+            game.Host.Step();
+            Assert.True(game.Controller.StartFire);
+        }
+
         Assert.Equal(1f, game.Host.Scene.Time.TimeScale);
     }
 
@@ -61,14 +96,26 @@ public sealed class InterruptionTests
     {
         var interrupt = new Interrupter(MenuGame.StartWith(s => s.SetInt("firstTimeToPlay", 0)));
         MenuGame game = interrupt.Game;
-        game.Fly(1);
-        if (transition == "lost")
+        switch (transition)
         {
-            game.Crash();
-        }
-        else
-        {
-            game.Controller.Victory();
+            case "lost":
+                game.Fly(1);
+                game.Crash();
+                break;
+            case "won":
+                game.Fly(1);
+                game.Controller.Victory();
+                break;
+            case "entering":
+                game.ToHangar(1);
+                game.Press("DoneButton");
+                break;
+            case "leaving":
+                game.Fly(1);
+                game.Press("PauseButton");
+                game.Press("ExitMissionButton");
+                game.Press("LeaveMissionButton");
+                break;
         }
 
         return interrupt;
@@ -79,7 +126,8 @@ public sealed class InterruptionTests
     {
         private readonly DesktopInputBridge bridge = new(muteOption: false);
         private readonly DesktopInputState state = new();
-        private readonly Letterbox window = Letterbox.Fit(1280, 720);
+        private static readonly Letterbox FullWindow = Letterbox.Fit(1280, 720);
+        private Letterbox window = FullWindow;
 
         public Interrupter(MenuGame game)
         {
@@ -99,6 +147,25 @@ public sealed class InterruptionTests
             {
                 case "focus":
                     state.Focused = false;
+                    Feed();
+                    break;
+                case "minimise":
+                    // A minimised window is in the background and, on some systems, has no size at all.
+                    state.Focused = false;
+                    window = Letterbox.Fit(0, 0);
+                    Feed();
+                    break;
+                case "tiny window":
+                    // Shrunk to the smallest window the desktop allows, the player reaches for the pause
+                    // button where it now is: a real click through the window's letterbox.
+                    window = Letterbox.Fit(DesktopCommandLine.MinWindowWidth, DesktopCommandLine.MinWindowHeight);
+                    Feed();
+                    Vector2 at = Game.Host.Find("PauseButton").GetComponent<UiRect>()!.Resolve().Rect.Center;
+                    state.Pointer = new Vector2(window.X, window.Y) + (at * window.Scale);
+                    state.PointerDown = true;
+                    Feed();
+                    Game.Host.Step();
+                    state.PointerDown = false;
                     Feed();
                     break;
                 case "pad":
@@ -121,6 +188,7 @@ public sealed class InterruptionTests
         public void ComeBack()
         {
             state.Focused = true;
+            window = FullWindow;
             Feed();
             Game.Host.Step();
         }
@@ -134,9 +202,24 @@ public sealed class InterruptionTests
             Game.Host.Step();
         }
 
-        /// <summary>A control the player can reach that is not the fade's own blocker, or null.</summary>
-        public Control? WayOn() =>
-            Game.Ui.fadeScreen.ActiveSelf ? null : Input.ReachableControlNamed("ResultsOkButton") ?? Input.ReachableControlNamed("ResumeButton");
+        /// <summary>A control the player can reach (the fade's own blocker and the resume count aside), or null.</summary>
+        public Control? WayOn()
+        {
+            if (Game.Ui.fadeScreen.ActiveSelf)
+            {
+                return null;
+            }
+
+            foreach (Control control in Game.Host.Scene.Canvas.GetComponentsInChildren<Control>(includeInactive: false))
+            {
+                if (control.SceneObject.Name != GameWindowRules.ResumeCountdownControl && Input.IsReachable(control))
+                {
+                    return control;
+                }
+            }
+
+            return null;
+        }
 
         private void Feed() => bridge.Feed(Game.Host.Scene, state, window);
     }
