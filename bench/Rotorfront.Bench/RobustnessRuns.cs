@@ -24,7 +24,7 @@ internal static class RobustnessRuns
         run.Run(frames);
         Console.WriteLine($"random input: seed {seed}, {run.Frames} frames in {watch.Elapsed.TotalSeconds:F1} s");
         Console.WriteLine($"  screens and layers reached ({run.Reached.Count}): {string.Join(", ", run.Reached)}");
-        Console.WriteLine($"  missions ended {run.MissionsEnded}; longest stretch without a way on {run.LongestWithoutWayOn} frames (limit {RandomInputRun.WayOnLimitFrames})");
+        Console.WriteLine($"  missions ended {run.MissionsEnded}; fades and mission ends interrupted {run.InterruptedChanges}; longest stretch without a way on {run.LongestWithoutWayOn} frames (limit {RandomInputRun.WayOnLimitFrames})");
         Console.WriteLine($"  faults {run.Faults.Count}");
         foreach (string fault in run.Faults.Take(20))
         {

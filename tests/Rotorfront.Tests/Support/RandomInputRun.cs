@@ -16,10 +16,13 @@ namespace Rotorfront.Tests.Support;
 /// <summary>
 /// Random input over every screen, fed the way the desktop host feeds it (its input bridge and
 /// window rules): clicks on controls and anywhere, arrows, Enter, Esc, Space, the pad's buttons,
-/// focus losses and pad unplugs at random frames, all from one seed. After every frame it checks
-/// that exactly one screen is shown (none is allowed only under a fade), that the player has had a way on within the last ten seconds,
-/// that coins and diamonds moved only at a mission's end, a purchase or a credit, and that every
-/// stored value is finite and reads back from the file the store would write.
+/// focus losses, minimising, pad unplugs and window size changes (down to the smallest window) at
+/// random frames, all from one seed; every fade and every mission's end (victory banner, explosion,
+/// hand-over to the results) also gets one interruption at a random moment of its own. After every
+/// frame it checks that exactly one screen is shown (none is allowed only under a fade), that the
+/// player has had a way on within the last ten seconds, that coins and diamonds moved only at a
+/// mission's end, a purchase or a credit, and that every stored value is finite and reads back from
+/// the file the store would write.
 /// </summary>
 public sealed class RandomInputRun
 {
@@ -32,7 +35,8 @@ public sealed class RandomInputRun
     private readonly RandomSource dice;
     private readonly DesktopInputBridge bridge = new(muteOption: true);
     private readonly DesktopInputState state = new();
-    private readonly Letterbox window = Letterbox.Fit(1280, 720);
+    private static readonly Letterbox FullWindow = Letterbox.Fit(1280, 720);
+    private Letterbox window = FullWindow;
     private readonly List<Control> controls = [];
     private readonly Dictionary<SceneObject, SceneObject> coveredContent = [];
     private readonly UIManager ui;
@@ -42,6 +46,8 @@ public sealed class RandomInputRun
     private int padBackAt = -1;
     private int spaceUpAt = -1;
     private int framesWithoutWayOn;
+    private int inTransition;
+    private int interruptAt = -1;
     private int logSeen;
     private float coins;
     private float diamonds;
@@ -96,6 +102,9 @@ public sealed class RandomInputRun
     /// <summary>Missions that reached the results.</summary>
     public int MissionsEnded { get; private set; }
 
+    /// <summary>Fades and mission ends that had an interruption of their own at a random moment.</summary>
+    public int InterruptedChanges { get; private set; }
+
     /// <summary>The longest stretch without a way on, in frames.</summary>
     public int LongestWithoutWayOn { get; private set; }
 
@@ -126,6 +135,10 @@ public sealed class RandomInputRun
         if (Frames == focusBackAt)
         {
             state.Focused = true;
+            if (window.IsEmpty)
+            {
+                window = FullWindow;
+            }
         }
 
         if (Frames == padBackAt)
@@ -188,8 +201,13 @@ public sealed class RandomInputRun
             }
             else if (pick < 93 && state.Focused)
             {
+                // A focus loss, or now and then a minimised window (which may report no size at all).
                 state.Focused = false;
                 focusBackAt = Frames + dice.Range(1, 120);
+                if (pick == 92)
+                {
+                    window = Letterbox.Fit(0, 0);
+                }
             }
             else if (pick < 97)
             {
@@ -197,14 +215,81 @@ public sealed class RandomInputRun
                 state.Gamepads[0] = new GamepadState { Connected = !plugged };
                 padBackAt = plugged ? Frames + dice.Range(1, 120) : -1;
             }
+            else if (pick < 98 && !window.IsEmpty)
+            {
+                // The window resized: to the smallest the desktop allows, anything between, or back.
+                int width = dice.Range(DesktopCommandLine.MinWindowWidth, 1281);
+                int height = dice.Range(DesktopCommandLine.MinWindowHeight, 721);
+                window = dice.Range(0, 3) switch
+                {
+                    0 => Letterbox.Fit(DesktopCommandLine.MinWindowWidth, DesktopCommandLine.MinWindowHeight),
+                    1 => Letterbox.Fit(width, height),
+                    _ => FullWindow,
+                };
+            }
             else
             {
                 state.Pressed |= DesktopKeys.AltEnter;
             }
         }
 
+        // The moments most likely to trap a player get an interruption of their own at a random moment:
+        // every fade, and a mission's end (the victory banner, the explosion) up to the results.
+        // A mission's end runs on into the fade to the results: each gets its own moment.
+        int transition = ui.fadeScreen.ActiveInHierarchy ? 1 : MissionEnding() ? 2 : 0;
+        if (transition != 0 && transition != inTransition)
+        {
+            interruptAt = Frames + dice.Range(0, transition == 1 ? 18 : 200);
+        }
+
+        inTransition = transition;
+        if (transition != 0 && Frames == interruptAt)
+        {
+            InterruptedChanges += Interrupt() ? 1 : 0;
+        }
+
         HurryTheMission();
         bridge.Feed(host.Scene, state, window);
+    }
+
+    private bool MissionEnding() =>
+        ui.inGame.ActiveInHierarchy && (GameController.Instance.Win || PlayerController.Instance.Dead);
+
+    /// <summary>
+    /// One interruption: a focus loss, a minimised window, a pad unplugged, Esc, or a click where the
+    /// pause button is. False when the one drawn could not happen (no focus to lose, no pad).
+    /// </summary>
+    private bool Interrupt()
+    {
+        int kind = dice.Range(0, 5);
+        if (kind <= 1 && state.Focused)
+        {
+            state.Focused = false;
+            focusBackAt = Frames + dice.Range(1, 120);
+            if (kind == 1)
+            {
+                window = Letterbox.Fit(0, 0);
+            }
+        }
+        else if (kind == 2 && state.Gamepads[0].Connected)
+        {
+            state.Gamepads[0] = new GamepadState { Connected = false };
+            padBackAt = Frames + dice.Range(1, 120);
+        }
+        else if (kind == 3)
+        {
+            state.Pressed |= DesktopKeys.Escape;
+        }
+        else if (kind == 4 && !state.PointerDown)
+        {
+            ClickAt(host.Find("PauseButton").GetComponent<UiRect>()!.Resolve().Rect.Center);
+        }
+        else
+        {
+            return false;
+        }
+
+        return true;
     }
 
     /// <summary>
@@ -220,7 +305,7 @@ public sealed class RandomInputRun
             return;
         }
 
-        int roll = dice.Range(0, 1200);
+        int roll = dice.Range(0, 400);
         if (roll < 2)
         {
             SceneObject bullet = controller.enemyPrefabT1.GetComponent<Rotorfront.Enemies.Enemy>()!.bulletPrefab;
@@ -251,10 +336,11 @@ public sealed class RandomInputRun
         ClickAt(centre);
     }
 
+    /// <summary>A click at a canvas point, made where that point is in the window's letterbox.</summary>
     private void ClickAt(Vector2 at)
     {
         // Down in this frame, up in the next: the bridge sees the level change twice.
-        state.Pointer = at;
+        state.Pointer = new Vector2(window.X, window.Y) + (at * window.Scale);
         state.PointerDown = true;
     }
 
