@@ -106,8 +106,65 @@ public sealed class CoveredControlTests
         MenuGame game = MenuGame.Start();
         game.Go("OptionsButton");
         FocusOn(game, tick);
-        Control focused = game.Host.Scene.Input.Focused!;
+        AssertFramed(game, game.Host.Scene.Input.Focused!);
 
+        string key = tick == "SoundToggle" ? "sound" : "music";
+        int before = game.Settings.GetInt(key, 1);
+        game.Host.Scene.Input.Key(ControlKey.Confirm);
+        game.Host.Step();
+        Assert.Equal(1 - before, game.Settings.GetInt(key, 1));
+    }
+
+    public static TheoryData<string, string[]> MenuScreens() => new()
+    {
+        { "home", ["StartButton", "OptionsButton"] },
+        { "options", ["SoundToggle", "MusicToggle"] },
+        { "map", ["Mission1", "Mission2", "PlayButton"] },
+        { "hangar", ["DoneButton", "BuyArmorButton"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(MenuScreens))]
+    public void EveryControlTheArrowsReachShowsTheFocusFrame(string screen, string[] mustVisit)
+    {
+        MenuGame game = MenuGame.StartWith(s =>
+        {
+            s.SetInt(Const.FIRST_TIME_PLAY, 0);
+            s.SetInt(Keys.UnlockedLevel(2), 1);
+        });
+        switch (screen)
+        {
+            case "options":
+                game.Go("OptionsButton");
+                break;
+            case "map":
+                game.Go("StartButton");
+                break;
+            case "hangar":
+                game.ToHangar(1);
+                break;
+        }
+
+        // A fixed walk of arrow pushes over the screen; nothing is pressed on the way.
+        InputSystem input = game.Host.Scene.Input;
+        var dice = new Rotorfront.Platform.RandomSource(7);
+        Vector2[] ways = [new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f)];
+        var visited = new HashSet<string>();
+        for (int push = 0; push < 120; push++)
+        {
+            input.Navigate(ways[dice.Range(0, ways.Length)]);
+            game.Host.Step();
+            Control focused = input.Focused ?? throw new InvalidOperationException($"no focus after push {push}");
+            visited.Add(focused.SceneObject.Name);
+            AssertFramed(game, focused);
+        }
+
+        Assert.Superset(new HashSet<string>(mustVisit), visited);
+    }
+
+    /// <summary>The UI draw list frames <paramref name="focused"/>: four bars just round its rectangle.</summary>
+    private static void AssertFramed(MenuGame game, Control focused)
+    {
         var draw = new UiDrawList();
         draw.Build(game.Host.Scene, UiRect.CanvasWidth, UiRect.CanvasHeight);
         WorldRect box = focused.SceneObject.GetComponent<UiRect>()!.Resolve().Rect;
@@ -116,12 +173,6 @@ public sealed class CoveredControlTests
         Assert.All(frame, bar => Assert.True(bar.Rect.Min.X <= box.Min.X || bar.Rect.Min.Y <= box.Min.Y || bar.Rect.Max.X >= box.Max.X || bar.Rect.Max.Y >= box.Max.Y));
         Assert.Equal(box.Min - new Vector2(UiDrawList.FocusFrameCanvasPixels), frame.Select(b => b.Rect.Min).Aggregate(Vector2.Min));
         Assert.Equal(box.Max + new Vector2(UiDrawList.FocusFrameCanvasPixels), frame.Select(b => b.Rect.Max).Aggregate(Vector2.Max));
-
-        string key = tick == "SoundToggle" ? "sound" : "music";
-        int before = game.Settings.GetInt(key, 1);
-        game.Host.Scene.Input.Key(ControlKey.Confirm);
-        game.Host.Step();
-        Assert.Equal(1 - before, game.Settings.GetInt(key, 1));
     }
 
     /// <summary>Pushes the arrows towards <paramref name="name"/> until the focus is on it.</summary>
