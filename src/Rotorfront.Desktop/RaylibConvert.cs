@@ -32,6 +32,21 @@ internal static unsafe class RaylibConvert
         return gpu;
     }
 
+    /// <summary>
+    /// The picture drawn into <paramref name="target"/> as a plain texture, and the target freed.
+    /// Sampling a texture that was drawn into makes a software GL driver finish each frame's
+    /// drawing before it can go on (a frame took about 1.3× as long with a few such textures on
+    /// screen); a texture uploaded from memory does not.
+    /// </summary>
+    public static Texture2D Settle(RenderTexture2D target)
+    {
+        Image image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        Texture2D plain = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return plain;
+    }
+
     /// <summary>Makes the window's icon from engine pixels (GLFW copies them).</summary>
     public static void SetWindowIcon(Texture texture)
     {

@@ -6,9 +6,10 @@ using Rotorfront.Platform;
 namespace Rotorfront.Desktop;
 
 /// <summary>
-/// Draws the scene each frame: world and canvas into a render target the size of the letterboxed
-/// area in real pixels (so text and sprites are rasterised at their final size), then that target
-/// into the window between black bars.
+/// Draws the scene each frame into the letterboxed area between black bars: straight into the
+/// window where its coordinates are pixels, else (a high-DPI window) into a render target the size
+/// of the area in real pixels (so text and sprites are rasterised at their final size) copied into
+/// the window.
 /// </summary>
 internal sealed class RaylibRenderer : IDisposable
 {
@@ -33,9 +34,9 @@ internal sealed class RaylibRenderer : IDisposable
     /// <summary>Draws between BeginDrawing and EndDrawing; <paramref name="screenBox"/> is in window coordinates.</summary>
     public void Draw(Scene scene, Letterbox screenBox)
     {
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
         if (screenBox.IsEmpty)
         {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
             return;
         }
 
@@ -46,12 +47,31 @@ internal sealed class RaylibRenderer : IDisposable
         float pixelsY = Raylib.GetRenderHeight() / (float)screenHeight;
         int width = Math.Max(1, (int)MathF.Round(screenBox.Width * pixelsX));
         int height = Math.Max(1, (int)MathF.Round(screenBox.Height * pixelsY));
-        EnsureTarget(width, height);
-        textures.ApplyResizes();
 
+        // Where window coordinates are pixels (no high-DPI scaling), the frame is drawn straight into
+        // the window, clipped to its box: a render target would cost one more full-screen pass.
+        bool direct = width == (int)MathF.Round(screenBox.Width) && height == (int)MathF.Round(screenBox.Height);
+        if (!direct)
+        {
+            EnsureTarget(width, height);
+        }
+
+        bool bars = !direct || screenBox.X != 0f || screenBox.Y != 0f || width != screenWidth || height != screenHeight;
+        if (bars)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
+
+        textures.ApplyResizes();
         world.Build(scene, width, height);
         ui.Build(scene, width, height);
         text.Prepare(ui.Commands);
+        if (direct)
+        {
+            DrawDirect(screenBox, width, height);
+            return;
+        }
+
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(world.Background.ToRaylib());
         DrawWorld();
@@ -71,6 +91,29 @@ internal sealed class RaylibRenderer : IDisposable
         Raylib.EndBlendMode();
     }
 
+    private void DrawDirect(Letterbox screenBox, int width, int height)
+    {
+        int x = (int)MathF.Round(screenBox.X);
+        int y = (int)MathF.Round(screenBox.Y);
+        if (x == 0 && y == 0 && width == Raylib.GetScreenWidth() && height == Raylib.GetScreenHeight())
+        {
+            // No bars: the clear paints the background, and nothing needs clipping or moving.
+            Raylib.ClearBackground(world.Background.ToRaylib());
+            DrawWorld();
+            DrawUi();
+            return;
+        }
+
+        Raylib.DrawRectangle(x, y, width, height, world.Background.ToRaylib());
+        Raylib.BeginScissorMode(x, y, width, height);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(x, y, 0f);
+        DrawWorld();
+        DrawUi();
+        Rlgl.PopMatrix();
+        Raylib.EndScissorMode();
+    }
+
     public void Dispose()
     {
         if (hasTarget)
@@ -80,6 +123,7 @@ internal sealed class RaylibRenderer : IDisposable
         }
 
         textures.Dispose();
+        text.Dispose();
         flash.Dispose();
     }
 

@@ -62,7 +62,7 @@ internal sealed unsafe class RaylibText : IDisposable
         {
             if (frame - captions[i].Used > KeepFrames)
             {
-                Raylib.UnloadRenderTexture(captions[i].Target);
+                Raylib.UnloadTexture(captions[i].Texture);
                 captions.RemoveAt(i);
             }
         }
@@ -84,7 +84,7 @@ internal sealed unsafe class RaylibText : IDisposable
                 if (caption is not null)
                 {
                     Vector2 origin = TextLayout.LineOrigin(command.Rect, command.Align, caption.Width, command.FontSize, line, lines);
-                    Texture2D texture = caption.Target.Texture;
+                    Texture2D texture = caption.Texture;
                     Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
                     Raylib.DrawTextureRec(texture, new Rectangle(0f, 0f, texture.Width, -texture.Height), origin - new Vector2(caption.Pad), Raylib_cs.Color.White);
                     Raylib.EndBlendMode();
@@ -110,7 +110,7 @@ internal sealed unsafe class RaylibText : IDisposable
     {
         foreach (Caption caption in captions)
         {
-            Raylib.UnloadRenderTexture(caption.Target);
+            Raylib.UnloadTexture(caption.Texture);
         }
 
         captions.Clear();
@@ -193,7 +193,7 @@ internal sealed unsafe class RaylibText : IDisposable
             DrawLine(s, new Vector2(pad), command);
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
-            captions.Add(new Caption(line.ToString(), hash, command, width, pad, target) { Used = frame });
+            captions.Add(new Caption(line.ToString(), hash, command, width, pad, RaylibConvert.Settle(target)) { Used = frame });
         }
     }
 
@@ -210,7 +210,7 @@ internal sealed unsafe class RaylibText : IDisposable
     }
 
     /// <summary>One outlined line rendered into a texture of its own, with the look it was rendered in.</summary>
-    private sealed class Caption(string text, int hash, in UiDrawCommand look, float width, int pad, RenderTexture2D target)
+    private sealed class Caption(string text, int hash, in UiDrawCommand look, float width, int pad, Texture2D texture)
     {
         private readonly float fontSize = look.FontSize;
         private readonly float spacing = look.Spacing;
@@ -222,7 +222,7 @@ internal sealed unsafe class RaylibText : IDisposable
 
         public int Pad { get; } = pad;
 
-        public RenderTexture2D Target { get; } = target;
+        public Texture2D Texture { get; } = texture;
 
         public long Used { get; set; }
 

@@ -182,10 +182,7 @@ internal sealed class RaylibTextureCache : IDisposable
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
 
-        Texture2D copy = target.Texture;
-
-        // The frame buffer (and its depth buffer) go; the colour texture stays as the copy.
-        Rlgl.UnloadFramebuffer(target.Id);
+        Texture2D copy = RaylibConvert.Settle(target);
         Raylib.UnloadTexture(source);
         Raylib.SetTextureFilter(copy, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(copy, TextureWrap.Clamp);
