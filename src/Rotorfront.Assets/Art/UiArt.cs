@@ -75,20 +75,26 @@ internal static class UiArt
     // The low hit-point warning laid over the bar's fill.
     public static void HpBarWarn(Canvas c) => EffectArt.Bar(c, Palette.Danger);
 
-    // Red at the view's edges, clear in the middle; stretched over the whole canvas.
+    // Red at the view's edges, clear in the middle; stretched over the whole canvas. A band along
+    // each edge, deepest at the edge and strongest in the corners, so the middle of the view (and the
+    // helicopter's place) stays clear and the red reads as red over the bright skies too.
     public static void Vignette(Canvas c)
     {
-        float hw = c.Width / 2f;
-        float hh = c.Height / 2f;
-        Rgba red = Palette.RedDark;
+        float band = c.Height * 0.2f;
+        Rgba red = Rgba.Hex(0xC8141C);
         c.Fill(Shape.Rect(-1f, -1f, c.Width + 2f, c.Height + 2f), Brush.Of((x, y) =>
         {
-            float dx = (x - hw) / hw;
-            float dy = (y - hh) / hh;
-            float d = MathF.Sqrt((dx * dx) + (dy * dy));
-            float t = Math.Clamp((d - 0.62f) / 0.6f, 0f, 1f);
-            return red.WithAlpha(t * t * (3f - (2f * t)));
+            float ex = Edge(MathF.Min(x, c.Width - x), band);
+            float ey = Edge(MathF.Min(y, c.Height - y), band);
+            return red.WithAlpha(1f - ((1f - ex) * (1f - ey)));
         }));
+    }
+
+    // 1 at the edge, 0 a band's width in, falling fast at first.
+    private static float Edge(float distance, float band)
+    {
+        float t = 1f - Math.Clamp(distance / band, 0f, 1f);
+        return t * t;
     }
 
     public static void Pip(Canvas c, bool full)

@@ -6,8 +6,9 @@ namespace Rotorfront.Ui;
 
 /// <summary>
 /// The low hit-point warning: while the hit-point bar shows less than a quarter (and more than
-/// nothing), a red copy of the bar pulses over its fill and a red vignette pulses at the view's
-/// edges. It reads the bar the HUD already keeps, so it follows every change of hit points.
+/// nothing), a red copy of the bar covers its fill and beats from deep to bright red, and a red
+/// vignette pulses at the view's edges. It reads the bar the HUD already keeps, so it follows every
+/// change of hit points.
 /// </summary>
 public sealed class HealthWarning : Behaviour
 {
@@ -39,7 +40,10 @@ public sealed class HealthWarning : Behaviour
     private void Show(float beat, bool warn)
     {
         IsWarning = warn;
-        warnFill.Color = new Color(1f, 1f, 1f, warn ? 0.25f + (0.75f * beat) : 0f);
-        vignette.Color = new Color(1f, 1f, 1f, warn ? 0.45f + (0.4f * beat) : 0f);
+        // The red copy hides the green whole (a half-seen copy over green reads brown): the beat is
+        // in its brightness.
+        float glow = 0.55f + (0.45f * beat);
+        warnFill.Color = warn ? new Color(glow, glow, glow, 1f) : new Color(1f, 1f, 1f, 0f);
+        vignette.Color = new Color(1f, 1f, 1f, warn ? 0.5f + (0.5f * beat) : 0f);
     }
 }

@@ -170,6 +170,32 @@ public sealed class ArtTests(ArtTests.PaintedArt painted) : IClassFixture<ArtTes
     }
 
     [Fact]
+    public void The_low_hit_point_vignette_is_deep_red_at_every_edge_and_clear_over_the_middle_of_the_view()
+    {
+        var t = painted.Art.Get("ui.vignette").Image;
+
+        // The middle half of the view, where the fight is, stays untouched.
+        for (int y = t.Height / 4; y < t.Height * 3 / 4; y++)
+        {
+            for (int x = t.Width / 4; x < t.Width * 3 / 4; x++)
+            {
+                Assert.True(Alpha(t, x, y) == 0, $"the vignette tints the middle of the view at ({x}, {y})");
+            }
+        }
+
+        // The middle of each edge and the corners are nearly opaque and plainly red, so the red
+        // still reads red over a bright blue sky rather than as a pink haze.
+        int w = t.Width - 1;
+        int h = t.Height - 1;
+        foreach ((int x, int y) in new[] { (0, h / 2), (w, h / 2), (w / 2, 0), (w / 2, h), (0, 0), (w, h) })
+        {
+            int i = ((y * t.Width) + x) * 4;
+            Assert.True(t.Rgba[i + 3] >= 200, $"alpha {t.Rgba[i + 3]} at ({x}, {y})");
+            Assert.True(t.Rgba[i] > 2 * t.Rgba[i + 1] && t.Rgba[i] > 2 * t.Rgba[i + 2], $"({t.Rgba[i]}, {t.Rgba[i + 1]}, {t.Rgba[i + 2]}) at ({x}, {y}) is not red");
+        }
+    }
+
+    [Fact]
     public void Ground_strips_and_the_sky_are_opaque_and_hills_stand_on_the_bottom_under_a_clear_top()
     {
         foreach (string biome in SpriteIds.Biomes)

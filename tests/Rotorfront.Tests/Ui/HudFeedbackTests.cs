@@ -31,20 +31,25 @@ public class HudFeedbackTests
 
         var vignetteSeen = new List<float>();
         var fillSeen = new List<float>();
+        var fillGlow = new List<float>();
         for (int frame = 0; frame < 40; frame++)
         {
             game.Step();
             vignetteSeen.Add(vignette.Color.A);
             fillSeen.Add(warnFill.Color.A);
+            fillGlow.Add(warnFill.Color.R);
         }
 
         Assert.Equal(warns, game.Host.Find("Hud").GetComponent<HealthWarning>()!.IsWarning);
         if (warns)
         {
-            // Always showing, and beating: within 40 frames (two thirds of a second) it swings.
-            Assert.True(vignetteSeen.Min() > 0.3f && fillSeen.Min() > 0.2f, $"vignette from {vignetteSeen.Min()}, bar from {fillSeen.Min()}");
+            // Always showing, and beating: within 40 frames (two thirds of a second) it swings. The
+            // red copy hides the green fill whole and beats in brightness, never down to black.
+            Assert.True(vignetteSeen.Min() > 0.3f, $"vignette from {vignetteSeen.Min()}");
             Assert.True(vignetteSeen.Max() - vignetteSeen.Min() > 0.25f, $"vignette {vignetteSeen.Min()} to {vignetteSeen.Max()}");
-            Assert.True(fillSeen.Max() - fillSeen.Min() > 0.4f, $"bar {fillSeen.Min()} to {fillSeen.Max()}");
+            Assert.All(fillSeen, a => Assert.Equal(1f, a));
+            Assert.True(fillGlow.Min() > 0.4f, $"bar glow from {fillGlow.Min()}");
+            Assert.True(fillGlow.Max() - fillGlow.Min() > 0.3f, $"bar glow {fillGlow.Min()} to {fillGlow.Max()}");
         }
         else
         {
