@@ -18,7 +18,10 @@ public static class Program
     public static int Main(string[] args)
     {
         string output = args.Length > 0 ? args[0] : "tour";
-        bool menus = args.Length > 1 && args[1] == "menus";
+        string mode = args.Length > 1 ? args[1] : "screens";
+        bool menus = mode == "menus";
+        bool feel = mode == "feel";
+        int mission = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 1;
         Directory.CreateDirectory(output);
         string settings = Path.Combine(output, "settings.json");
         File.Delete(settings);
@@ -26,25 +29,31 @@ public static class Program
         {
             MenuTour.Seed(settings);
         }
+        else if (feel)
+        {
+            FeelTour.Seed(settings);
+        }
         else
         {
             Seed(settings);
         }
 
-        List<(string, Action<Scene>)> steps = menus ? MenuTour.Steps() : EveryScreen();
+        List<(string, Action<Scene>)> steps = feel ? FeelTour.Steps(mission) : menus ? MenuTour.Steps() : EveryScreen();
+        int stepFrames = feel ? FeelTour.StepFrames : TourGuide.StepFrames;
         var options = new DesktopOptions
         {
             SettingsPath = settings,
             Seed = 7,
             ShotsFolder = output,
-            ShotEvery = TourGuide.StepFrames,
-            Frames = (steps.Count + 1) * TourGuide.StepFrames,
+            ShotEvery = feel ? FeelTour.ShotEvery : stepFrames,
+            Frames = (steps.Count + 1) * stepFrames,
         };
         var host = new DesktopHost(options, scene =>
         {
             Rotorfront.Hosting.GameFactory.Build(scene);
             TourGuide guide = scene.CreateObject("TourGuide").AddComponent<TourGuide>();
             guide.steps = steps;
+            guide.stepFrames = stepFrames;
             guide.autopilot = true;
         });
         return host.Run();
@@ -73,6 +82,10 @@ public static class Program
         Fight(steps, 2, first: true);
         steps.Add(("pause menu", s => Press(s, "PauseButton")));
         steps.Add(("resumed", s => Press(s, "ResumeButton")));
+
+        // Resuming counts three seconds with time stopped; the mission goes on after it.
+        steps.Add(("counting", _ => { }));
+        steps.Add(("after the count", _ => { }));
         steps.Add(("victory banner", s => GameController.Instance.Victory()));
         steps.Add(("results", _ => { }));
         steps.Add(("results settled", _ => { }));

@@ -6,14 +6,15 @@ namespace Rotorfront.Tour;
 
 /// <summary>
 /// Walks the game through a list of steps, one every <see cref="StepFrames"/> frames: each presses
-/// a control by name, holds or releases the touch area, or runs a small action. The host saves a
-/// screenshot at the end of every step.
+/// a control by name, holds or releases the touch area, or runs a small action. The host saves
+/// screenshots as it is told (at the end of every step unless a tour asks for more).
 /// </summary>
 public sealed class TourGuide : Behaviour
 {
     public const int StepFrames = 60;
 
     public List<(string Label, Action<Scene> Act)> steps = [];
+    public int stepFrames = StepFrames;
     public bool autopilot;
 
     private int frame;
@@ -40,7 +41,7 @@ public sealed class TourGuide : Behaviour
             }
         }
 
-        if (frame++ % StepFrames != 10 || next >= steps.Count)
+        if (frame++ % stepFrames != 10 || next >= steps.Count)
         {
             return;
         }
