@@ -1,8 +1,10 @@
 using System.Numerics;
+using Rotorfront.Hosting.Desktop;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Ui;
 using Rotorfront.Shared;
+using Rotorfront.Tests.Support;
 
 namespace Rotorfront.Tests.Ui;
 
@@ -186,6 +188,63 @@ public class ResultsTests
     }
 
     private static WorldRect Rect(MenuGame game, string name) => game.Host.Find(name).GetComponent<UiRect>()!.Resolve().Rect;
+
+    /// <summary>
+    /// A new best is told on the score's own row: through a whole beat the badge's text stays on that
+    /// row and keeps a gap from the row's caption and from its number, short or seven digits long.
+    /// </summary>
+    [Theory]
+    [InlineData(60)]
+    [InlineData(1234567)]
+    public void TheNewBestBadgeSitsOnTheScoreRowClearOfItsCaptionAndNumber(int score)
+    {
+        const float gap = 8f;
+        MenuGame game = MenuGame.StartWith(s => s.SetInt(Const.FIRST_TIME_PLAY, 0));
+        game.Fly(1);
+        game.Controller.EnemyBonus = score;
+        game.Crash();
+        game.AwaitResults();
+        Assert.True(game.Ui.newBest.ActiveSelf);
+        WorldRect row = Rect(game, "Score");
+
+        var measure = new EvenTextMeasure();
+        var list = new UiDrawList(measure);
+        for (int frame = 0; frame < 48; frame++)
+        {
+            game.Host.Step();
+            list.Build(game.Host.Scene, UiRect.CanvasWidth, UiRect.CanvasHeight);
+            (float Left, float Right, float Middle) badge = Span(list, measure, c => c.Text.Span.SequenceEqual("NEW BEST!"));
+            (float Left, float Right, float Middle) caption = Span(list, measure, c => c.Rect == Rect(game, "ScoreCaption"));
+            (float Left, float Right, float Middle) number = Span(list, measure, c => c.Rect == row);
+
+            Assert.InRange(badge.Middle, row.Center.Y - (row.Height / 4f), row.Center.Y + (row.Height / 4f));
+            Assert.True(badge.Left - caption.Right >= gap, $"frame {frame}: the badge starts at {badge.Left:0}, \"SCORE\" ends at {caption.Right:0}");
+            Assert.True(number.Left - badge.Right >= gap, $"frame {frame}: the badge ends at {badge.Right:0}, \"{score}\" starts at {number.Left:0}");
+        }
+    }
+
+    /// <summary>Where a drawn text's characters lie across, and its box's middle height.</summary>
+    private static (float Left, float Right, float Middle) Span(UiDrawList list, EvenTextMeasure measure, Func<UiDrawCommand, bool> which)
+    {
+        foreach (UiDrawCommand c in list.Commands)
+        {
+            if (c.Kind != UiDrawKind.Text || !which(c))
+            {
+                continue;
+            }
+
+            float width = measure.LineWidth(c.Text.Span, c.FontSize, c.Spacing);
+            float left = c.Align switch
+            {
+                TextAlign.Left => c.Rect.Min.X,
+                TextAlign.Right => c.Rect.Max.X - width,
+                _ => c.Rect.Center.X - (width / 2f),
+            };
+            return (left, left + width, c.Rect.Center.Y);
+        }
+
+        throw new InvalidOperationException("the text is not drawn");
+    }
 
     [Fact]
     public void TheIntroductoryMissionsResultsShowItsNoticeAndLeaveTheCampaignBlockUntouched()

@@ -68,10 +68,13 @@ internal static class ResultsScreen
         ui.coinsEarned = kit.Label(row, "CoinsEarned", "+0", new Vector2(0f, 0.5f), new Vector2(160f, 50f), new Vector2(366f, 0f), 36f, TextAlign.Left, UiColors.Heading, new Vector2(0f, 0.5f));
     }
 
-    /// <summary>A badge beside the score that beats the best one, beating like a heart while shown.</summary>
+    /// <summary>
+    /// A badge on the score's row, between its caption and its number, when the score beats the
+    /// best one; it beats like a heart while shown.
+    /// </summary>
     private static SceneObject NewBest(UiKit kit, SceneObject block)
     {
-        TextLabel badge = kit.Label(block, "NewBest", "NEW BEST!", UiKit.Top, new Vector2(240f, 50f), new Vector2(-10f, 24f + (3.5f * RowHeight)), 34f, color: UiColors.Celebrate);
+        TextLabel badge = kit.Label(block, "NewBest", "NEW BEST!", UiKit.Top, new Vector2(240f, RowHeight), new Vector2(-20f, 24f + (3f * RowHeight)), 32f, color: UiColors.Celebrate);
         SceneObject obj = badge.SceneObject;
         obj.SetActive(false);
         Animator beat = obj.AddComponent<Animator>();
