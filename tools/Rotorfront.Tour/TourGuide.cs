@@ -22,7 +22,13 @@ public sealed class TourGuide : Behaviour
 
     protected override void OnFrame()
     {
-        if (autopilot && GameController.Instance.StartFire && !GameController.Instance.GameOver)
+        if (autopilot && holding && (!GameController.Instance.StartFire || GameController.Instance.GameOver))
+        {
+            // The mission is over: let go, so the next one starts at its first touch.
+            holding = false;
+            Scene.Input.HoldUp(HoldSource.Script);
+        }
+        else if (autopilot && GameController.Instance.StartFire && !GameController.Instance.GameOver)
         {
             // Bob up and down through the middle of the view so the guns sweep the enemies.
             float y = PlayerController().Transform.Position.Y;
