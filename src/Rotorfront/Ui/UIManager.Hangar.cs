@@ -47,8 +47,8 @@ public sealed partial class UIManager
     {
         mapScreen.SetActive(false);
         hangar.SetActive(true);
-        totalCoinInHangar.Text = NumberText.Float(Settings.GetFloat(Const.COIN, 0f));
-        totalDiamondInHangar.Text = NumberText.Float(Settings.GetFloat(Const.DIAMOND, 0f));
+        totalCoinInHangar.Text = NumberText.Float(Wallet.Balance(Settings, Const.COIN));
+        totalDiamondInHangar.Text = NumberText.Float(Wallet.Balance(Settings, Const.DIAMOND));
         UpgradeTrack armor = ArmorTrack;
         int armorLevel = ShowTrack(armor, armorPriceTxt, ShowArmorModels);
         Log.Write(NumberText.Float(armor.PriceFrom(armorLevel)));
@@ -131,7 +131,7 @@ public sealed partial class UIManager
     private void ShowRow(UpgradeTrack track, TrackRow row)
     {
         int level = track.LevelIn(Settings);
-        row.Show(level, track.Sells(level), Settings.GetFloat(track.CurrencyKey, 0f) >= track.PriceFrom(level));
+        row.Show(level, track.Sells(level), Wallet.Balance(Settings, track.CurrencyKey) >= track.PriceFrom(level));
     }
 
     /// <summary>The first <paramref name="bought"/> entries show as bought, the rest as empty.</summary>

@@ -38,8 +38,8 @@ public sealed partial class UIManager
         hangar.SetActive(false);
         mapScreen.SetActive(true);
         CheckMap();
-        totalCoinInMap.Text = NumberText.Float(Settings.GetFloat(Const.COIN, 0f));
-        totalDiamondInMap.Text = NumberText.Float(Settings.GetFloat(Const.DIAMOND, 0f));
+        totalCoinInMap.Text = NumberText.Float(Wallet.Balance(Settings, Const.COIN));
+        totalDiamondInMap.Text = NumberText.Float(Wallet.Balance(Settings, Const.DIAMOND));
         // A broken store can hold any number here: the map names, highlights and picks the nearest
         // mission it has (the stored number itself is left as it is).
         int n = Math.Clamp(Settings.GetInt(Const.LAST_LEVEL, 1), 1, Math.Max(1, levelAnim.Count));

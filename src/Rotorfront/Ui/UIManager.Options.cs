@@ -79,16 +79,14 @@ public sealed partial class UIManager
 
         if (letters == "C")
         {
-            Settings.SetFloat(Const.COIN, Settings.GetFloat(Const.COIN, 0f) + amount);
-            string total = NumberText.Float(Settings.GetFloat(Const.COIN, 0f));
+            string total = NumberText.Float(Wallet.Add(Settings, Const.COIN, amount));
             totalCoinInOver.Text = total;
             totalCoinInHangar.Text = total;
             totalCoinInMap.Text = total;
         }
         else if (letters == "D")
         {
-            Settings.SetFloat(Const.DIAMOND, Settings.GetFloat(Const.DIAMOND, 0f) + amount);
-            string total = NumberText.Float(Settings.GetFloat(Const.DIAMOND, 0f));
+            string total = NumberText.Float(Wallet.Add(Settings, Const.DIAMOND, amount));
             totalDiamondInOver.Text = total;
             totalDiamondInHangar.Text = total;
             totalDiamondInMap.Text = total;

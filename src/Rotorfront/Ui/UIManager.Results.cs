@@ -52,7 +52,7 @@ public sealed partial class UIManager
 
     public void GameOver()
     {
-        Settings.SetFloat(Const.COIN, Settings.GetFloat(Const.COIN, 0f) + GameController.Instance.Coin);
+        Wallet.Add(Settings, Const.COIN, GameController.Instance.Coin);
         Scene.Advertising.ShowInterstitialOrLoad();
         fadeScreen.SetActive(true);
         ToOver = true;
@@ -64,8 +64,8 @@ public sealed partial class UIManager
         inGame.SetActive(false);
         victory.SetActive(false);
         overScreen.SetActive(true);
-        totalCoinInOver.Text = NumberText.Float(Settings.GetFloat(Const.COIN, 0f));
-        totalDiamondInOver.Text = NumberText.Float(Settings.GetFloat(Const.DIAMOND, 0f));
+        totalCoinInOver.Text = NumberText.Float(Wallet.Balance(Settings, Const.COIN));
+        totalDiamondInOver.Text = NumberText.Float(Wallet.Balance(Settings, Const.DIAMOND));
         GameController controller = GameController.Instance;
         coinsEarned.Text = "+" + NumberText.Float(controller.Coin);
         newBest.SetActive(false);
@@ -76,7 +76,7 @@ public sealed partial class UIManager
             rescueBonus.Text = NumberText.Int(controller.RescueBonus);
             int missionScore = controller.EnemyBonus + controller.BossBonus + controller.RescueBonus;
             score.Text = NumberText.Int(missionScore);
-            if (Settings.GetInt(Const.BEST_SCORE, 0) < missionScore)
+            if (Wallet.BestScore(Settings) < missionScore)
             {
                 Settings.SetInt(Const.BEST_SCORE, missionScore);
                 newBest.SetActive(true);
@@ -84,7 +84,7 @@ public sealed partial class UIManager
                 sound.PlaySound(sound.levelMapSelect);
             }
 
-            bestScore.Text = NumberText.Int(Settings.GetInt(Const.BEST_SCORE, 0));
+            bestScore.Text = NumberText.Int(Wallet.BestScore(Settings));
             CheckMedal();
             notifyLevel_0.SetActive(false);
             notifyNormalLevel.SetActive(true);

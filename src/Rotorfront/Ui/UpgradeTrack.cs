@@ -1,5 +1,6 @@
 using Rotorfront.Platform.Settings;
 using Rotorfront.Platform.Ui;
+using Rotorfront.Shared;
 
 namespace Rotorfront.Ui;
 
@@ -41,7 +42,7 @@ public sealed record UpgradeTrack(
     /// </summary>
     public bool TryBuy(SettingsStore settings, int level, out float left)
     {
-        left = settings.GetFloat(CurrencyKey, 0f);
+        left = Wallet.Balance(settings, CurrencyKey);
         float price = PriceFrom(level);
         if (!Sells(level) || left < price)
         {
