@@ -114,6 +114,41 @@ public sealed class SettingsFileSystemTests : IDisposable
         Assert.True(Directory.Exists(FilePath + ".tmp"));
     }
 
+    [Theory]
+    [InlineData("a link to another file")]
+    [InlineData("a link to nowhere")]
+    [InlineData("a file")]
+    public void AStaleTemporaryFileOrLinkIsTakenAwayAndNeverWrittenThrough(string stale)
+    {
+        File.WriteAllText(FilePath, """{"version":1,"ints":{"armorLvl":3},"floats":{}}""");
+        string elsewhere = Path.Combine(folder, "elsewhere.txt");
+        switch (stale)
+        {
+            case "a link to another file":
+                File.WriteAllText(elsewhere, "keep me");
+                File.CreateSymbolicLink(FilePath + ".tmp", elsewhere);
+                break;
+            case "a link to nowhere":
+                File.CreateSymbolicLink(FilePath + ".tmp", elsewhere);
+                break;
+            default:
+                File.WriteAllText(FilePath + ".tmp", "half a write from a run that was killed");
+                break;
+        }
+
+        var log = new MemoryLog();
+        var store = new SettingsStore(new FileSettingsStorage(FilePath), log);
+        store.SetInt("armorLvl", 4);
+        store.Flush();
+
+        Assert.False(store.IsDirty);
+        Assert.Empty(log.Lines);
+        Assert.Null(new FileInfo(FilePath).LinkTarget);
+        Assert.Equal(4, new SettingsStore(new FileSettingsStorage(FilePath), new MemoryLog()).GetInt("armorLvl", 1));
+        Assert.Equal(stale == "a link to another file" ? "keep me" : null, File.Exists(elsewhere) ? File.ReadAllText(elsewhere) : null);
+        Assert.False(Path.Exists(FilePath + ".tmp") || new FileInfo(FilePath + ".tmp").LinkTarget is not null);
+    }
+
     [Fact]
     public void OnlyTheNewestFewCopiesOfBadFilesAreKeptAndTheLogNamesTheNewOne()
     {

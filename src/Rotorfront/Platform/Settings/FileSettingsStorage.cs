@@ -66,7 +66,9 @@ public sealed class FileSettingsStorage : ISettingsStorage
         string temp = FreeTemporaryPath(target);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // A new file only: whatever lay at the temporary path was taken away first, and nothing
+            // that appears there meanwhile (a link above all) is ever written through.
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(data);
                 stream.Flush(flushToDisk: true);
@@ -139,13 +141,22 @@ public sealed class FileSettingsStorage : ISettingsStorage
         };
     }
 
-    /// <summary>The temporary file beside the target; a stale directory or device of that name is stepped round.</summary>
+    /// <summary>
+    /// The temporary file beside the target, free: a stale file or symbolic link of that name (a
+    /// link is removed, never followed) is taken away; a directory or device is stepped round.
+    /// </summary>
     private static string FreeTemporaryPath(string target)
     {
         string[] candidates = [target + ".tmp", $"{target}.{Environment.ProcessId}.tmp"];
         foreach (string candidate in candidates)
         {
-            if (PathKinds.Of(candidate) is PathKind.Missing or PathKind.File)
+            if (new FileInfo(candidate).LinkTarget is not null || PathKinds.Of(candidate) == PathKind.File)
+            {
+                TryDelete(candidate);
+            }
+
+            var entry = new FileInfo(candidate);
+            if (!entry.Exists && entry.LinkTarget is null && !Directory.Exists(candidate))
             {
                 return candidate;
             }
