@@ -119,10 +119,10 @@ public sealed class EnemySoldier : Enemy
 
     public void CreateNewBullet() => CloneInto(bulletList, bulletPrefab, bulletsHolder, firePoint.Transform.Position);
 
-    /// <summary>One burst: <see cref="Enemy.bulletLimit"/> shots <see cref="Enemy.fireRate"/> apart, while the mission lasts.</summary>
     /// <summary>The firing sequence's name, started when the glide into place ends.</summary>
     internal const string ShootSequence = nameof(Shoot);
 
+    /// <summary>One burst: <see cref="Enemy.bulletLimit"/> shots <see cref="Enemy.fireRate"/> apart, while the mission lasts.</summary>
     private IEnumerator<float> Shoot() => Reuse<SoldierBurst>().Begin();
 
     /// <summary>Holds <see cref="waitTimeBeforeMove"/> after the glide, then lets the soldier cross the view.</summary>

@@ -84,10 +84,10 @@ public sealed class NormalBoss : Enemy
         firstTargetPos = new Vector3(endPos, Transform.Position.Y, 0f);
     }
 
-    /// <summary>Rocket salvos while the mission lasts: <see cref="rocketLimit"/> rockets <see cref="rocketFireRate"/> apart, then the fire rate and 1.5 seconds.</summary>
     /// <summary>The rocket salvo sequence's name, started by the boss's first stage.</summary>
     internal const string ShootRocketSequence = nameof(ShootRocket);
 
+    /// <summary>Rocket salvos while the mission lasts: <see cref="rocketLimit"/> rockets <see cref="rocketFireRate"/> apart, then the fire rate and 1.5 seconds.</summary>
     private IEnumerator<float> ShootRocket() => Reuse<Salvo>().Begin();
 
     private void FireRocket()
