@@ -16,6 +16,9 @@ public sealed class StartPrompt : Behaviour
 
     public SceneObject prompt = null!;
 
+    /// <summary>The plate under the prompt, shown and hidden with it, or null.</summary>
+    public SceneObject? plate;
+
     protected internal override void OnCreate()
     {
         label = prompt.GetComponent<TextLabel>();
@@ -29,11 +32,12 @@ public sealed class StartPrompt : Behaviour
         if (prompt.ActiveSelf != waiting)
         {
             prompt.SetActive(waiting);
+            plate?.SetActive(waiting);
         }
 
         if (waiting && label is not null)
         {
-            float breathe = 0.7f + (0.3f * MathF.Sin((float)Time.UnscaledTime * 3f));
+            float breathe = 0.8f + (0.2f * MathF.Sin((float)Time.UnscaledTime * 3f));
             label.Color = colour with { A = colour.A * breathe };
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rotorfront.Platform;
+using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Particles;
 using Rotorfront.Platform.Physics;
 using Rotorfront.Platform.Ui;
@@ -136,22 +137,32 @@ public class HudFeedbackTests
         MissionDriver game = MissionDriver.Start();
         game.Enter(1);
         SceneObject prompt = game.Host.Find("StartPrompt");
+        SceneObject plate = game.Host.Find("StartPromptPlate");
         game.Step(30);
         Assert.True(prompt.ActiveInHierarchy);
+        Assert.True(plate.ActiveInHierarchy);
         Assert.Contains("SPACE", prompt.GetComponent<TextLabel>()!.Text, StringComparison.Ordinal);
+
+        // The plate lies under the whole line's box (a line too long for its box shrinks into it).
+        WorldRect line = prompt.GetComponent<UiRect>()!.Resolve().Rect;
+        WorldRect under = plate.GetComponent<UiRect>()!.Resolve().Rect;
+        Assert.True(under.Min.X <= line.Min.X && under.Max.X >= line.Max.X && under.Min.Y <= line.Min.Y && under.Max.Y >= line.Max.Y, $"plate {under} under {line}");
 
         game.Touch();
         game.Step(2);
         Assert.True(game.Controller.StartFire);
         Assert.False(prompt.ActiveInHierarchy);
+        Assert.False(plate.ActiveInHierarchy);
         game.Release();
         game.StepSeconds(2f);
         Assert.False(prompt.ActiveInHierarchy);
+        Assert.False(plate.ActiveInHierarchy);
 
         // The next mission asks again; the counters come back unswollen.
         game.Enter(2);
         game.Step(2);
         Assert.True(prompt.ActiveInHierarchy);
+        Assert.True(plate.ActiveInHierarchy);
         Assert.Equal(Vector3.One, game.Host.Find("CoinText").Transform.LocalScale);
     }
 }

@@ -45,10 +45,15 @@ internal static class InGameScreen
         ui.scoreText = Counter(kit, hud, "ScoreText", "ui.icon.score", 680f, "0");
         ui.coinText = Counter(kit, hud, "CoinText", "ui.coin", 880f, "0");
 
-        // Until the first touch, how to start.
-        TextLabel prompt = kit.Label(screen, "StartPrompt", "CLICK, HOLD SPACE OR PAD A TO FLY", UiKit.Center, new Vector2(1000f, 70f), new Vector2(0f, 170f), 44f, color: Color.White);
+        // Until the first touch, how to start: on a dark plate (the bar's back at a larger size),
+        // since it lies over the tree line, the dunes or the snow depending on the mission.
+        UiImage plate = kit.Image(screen, "StartPromptPlate", "ui.hpbar.back", UiKit.Center, new Vector2(960f, 78f), new Vector2(0f, 170f));
+        plate.Color = new Color(1f, 1f, 1f, 0.8f);
+        TextLabel prompt = kit.Label(screen, "StartPrompt", "CLICK, HOLD SPACE OR PAD A TO FLY", UiKit.Center, new Vector2(900f, 70f), new Vector2(0f, 170f), 44f, color: Color.White);
         prompt.Outline = new Color(0.05f, 0.04f, 0.12f, 1f);
-        screen.AddComponent<StartPrompt>().prompt = prompt.SceneObject;
+        StartPrompt starter = screen.AddComponent<StartPrompt>();
+        starter.prompt = prompt.SceneObject;
+        starter.plate = plate.SceneObject;
 
         ui.victory = kit.Image(screen, "Victory", "ui.banner.victory", UiKit.Center, new Vector2(760f, 190f), new Vector2(0f, -60f), active: false).SceneObject;
         Animator pop = ui.victory.AddComponent<Animator>();
