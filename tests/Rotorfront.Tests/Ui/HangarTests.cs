@@ -36,6 +36,25 @@ public class HangarTests
         Assert.False(game.Ui.drones2.ActiveSelf);
     }
 
+    /// <summary>The helicopter in the bay idles with its rotor turning: over a turn its blade narrows well below full width and widens again.</summary>
+    [Fact]
+    public void TheHangarHelicoptersRotorTurns()
+    {
+        MenuGame game = MenuGame.Start();
+        game.ToHangar(1);
+        UiRect rotor = game.Host.Find("HangarRotor").GetComponent<UiRect>()!;
+        float full = rotor.Size.X;
+        var widths = new List<float>();
+        for (int i = 0; i < 12; i++)
+        {
+            game.Host.Step();
+            widths.Add(rotor.Resolve().Rect.Width);
+        }
+
+        Assert.True(widths.Min() < full * 0.5f, $"narrowest {widths.Min():0} of {full:0}");
+        Assert.True(widths.Max() > full * 0.9f, $"widest {widths.Max():0} of {full:0}");
+    }
+
     [Fact]
     public void AFreshHangarShowsTheFirstPricesAndNothingBought()
     {

@@ -48,13 +48,13 @@ internal static class HangarScreen
         return content;
     }
 
-    /// <summary>The helicopter as it flies: base body and rotor always, the upgrade models over it.</summary>
+    /// <summary>The helicopter as it flies: base body and spinning rotor always, the upgrade models over it.</summary>
     private static void Models(UiKit kit, SceneObject content, UIManager ui)
     {
         SceneObject bay = kit.Image(content, "HangarBay", "ui.panel", UiKit.TopLeft, new Vector2(540f, 440f), new Vector2(300f, 340f)).SceneObject;
         SceneObject heli = kit.Node(bay, "HangarHelicopter", UiKit.Center, Vector2.Zero, new Vector2(30f, 10f));
         Model(kit, heli, "HangarHelicopterBase", "heli.base", 0f, 0f, 3.0f, 1.4f);
-        Model(kit, heli, "HangarRotor", "heli.rotor", 0.1f, 0.68f, 3.4f, 0.22f);
+        Model(kit, heli, "HangarRotor", "heli.rotor", 0.1f, 0.68f, 3.4f, 0.22f).AddComponent<RotorSpin>();
         ui.helicopper1 = Model(kit, heli, "Helicopper1", "heli.armor1", 0f, 0f, 3.0f, 1.4f, active: false);
         ui.helicopper2 = Model(kit, heli, "Helicopper2", "heli.armor2", 0f, 0f, 3.0f, 1.4f, active: false);
         ui.helicopper3 = Model(kit, heli, "Helicopper3", "heli.armor3", 0f, 0f, 3.0f, 1.4f, active: false);
