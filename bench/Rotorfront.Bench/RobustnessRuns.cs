@@ -37,6 +37,11 @@ internal static class RobustnessRuns
         const int missions = 500;
         var watch = Stopwatch.StartNew();
         var soak = new MissionSoak();
+
+        // The headless host's own records (every log line, every sound event) would grow with the
+        // missions and hide whether the game's memory stays flat.
+        soak.Host.Audio.Recording = false;
+        soak.Host.Log.Recording = false;
         soak.Run(missions);
         long end = GC.GetTotalMemory(forceFullCollection: true);
         (int[] first, int[] now) = soak.Pools;
