@@ -69,6 +69,23 @@ internal static class EffectsContent
         chunks.MaxSpin = 600f;
         chunks.EndSize = 0.8f;
         chunks.EndColor = new Color(1f, 1f, 1f, 0.3f);
+
+        // The blast of a big explosion (a boss, a tower, the helicopter): a wide ball of fire over
+        // the small one, switched on only for those. It ends with the small one's longest flame.
+        SceneObject blast = scene.CreateObject(GameController.BlastName, template);
+        ParticleEffect fire = blast.AddComponent<ParticleEffect>();
+        fire.Sprite = assets.Sprite("fx.flame");
+        fire.Burst = 28;
+        fire.MaxParticles = 28;
+        fire.Lifetime = new Vector2(0.4f, 0.75f);
+        fire.Speed = new Vector2(2f, 7.5f);
+        fire.StartSize = new Vector2(1.6f, 3.4f);
+        fire.EndSize = 0.5f;
+        fire.Drag = 3.5f;
+        fire.Gravity = 1f;
+        fire.StartColor = new Color(1f, 0.97f, 0.8f, 1f);
+        fire.EndColor = new Color(0.75f, 0.12f, 0.04f, 0f);
+        blast.SetActive(false);
         return template;
     }
 

@@ -264,7 +264,7 @@ public class Enemy : Behaviour
         GameController controller = GameController.Instance;
         controller.KilledEnemy++;
         Vector3 position = Transform.Position;
-        controller.CreateEffect(Const.EXPLOSION_EFFECT, controller.explosionPrefab, controller.explosionHolder, position);
+        controller.CreateEffect(Const.EXPLOSION_EFFECT, controller.explosionPrefab, controller.explosionHolder, position, big: isBoss || Tag == Const.BELVEDERE_TAG);
         controller.SpawnBounty(amountOfCoin, position);
         PayOut(controller);
         SceneObject target = bossKind == BossKind.Rocket && Transform.Parent is not null ? Transform.Parent.SceneObject : SceneObject;

@@ -7,19 +7,55 @@ namespace Rotorfront.Mission;
 /// <summary>The pools: enemies, explosions, coin sparkles and coins. Members only ever grow and are reused by activation.</summary>
 public sealed partial class GameController
 {
-    public void CreateEffect(string typeEffect, SceneObject prefab, SceneObject holder, Vector3 position)
+    /// <summary>
+    /// Shows a pooled effect at <paramref name="position"/>. A <paramref name="big"/> explosion (a
+    /// boss, a tower, the helicopter) also throws its wide blast of fire; a small one reuses the same
+    /// pool without it.
+    /// </summary>
+    public void CreateEffect(string typeEffect, SceneObject prefab, SceneObject holder, Vector3 position, bool big = false)
     {
         List<SceneObject> pool = typeEffect == Const.COIN_EFFECT ? effectCoinList : explosionList;
         SceneObject? free = PoolScan.LastInactive(pool);
-        if (free is not null)
+        if (free is null)
         {
+            CreateNewStuff(prefab, pool, holder);
+            free = pool[^1];
             free.Transform.Position = position;
-            free.SetActive(true);
+            SetBlast(free, big);
             return;
         }
 
-        CreateNewStuff(prefab, pool, holder);
-        pool[^1].Transform.Position = position;
+        free.Transform.Position = position;
+        SetBlast(free, big);
+        free.SetActive(true);
+    }
+
+    /// <summary>The wide blast of a big explosion, on or off (other effects have none).</summary>
+    public static SceneObject? Blast(SceneObject effect)
+    {
+        Transform t = effect.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            SceneObject child = t.GetChild(i).SceneObject;
+            if (child.Name == BlastName)
+            {
+                return child;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Name of the big explosion's blast under the explosion.</summary>
+    public const string BlastName = "Blast";
+
+    private static void SetBlast(SceneObject effect, bool big)
+    {
+        SceneObject? blast = Blast(effect);
+        if (blast is not null && blast.ActiveSelf != big)
+        {
+            blast.SetActive(big);
+        }
     }
 
     public void SpawnBounty(int amount, Vector3 position)

@@ -157,7 +157,7 @@ public sealed class PlayerController : Gun
             controller.KilledEnemy++;
             controller.EnemyBonus += other.GetComponent<EnemySoldier>()?.bonus ?? 0;
             controller.UpdateScore();
-            controller.CreateEffect(Const.EXPLOSION_EFFECT, controller.explosionPrefab, controller.explosionHolder, other.Transform.Position);
+            controller.CreateEffect(Const.EXPLOSION_EFFECT, controller.explosionPrefab, controller.explosionHolder, other.Transform.Position, big: tag == Const.BELVEDERE_TAG);
             other.SetActive(false);
             TakeHit();
         }
@@ -227,7 +227,7 @@ public sealed class PlayerController : Gun
         if (HP <= 0 && !Dead && !IsSequenceRunning(nameof(Die)))
         {
             GameController controller = GameController.Instance;
-            controller.CreateEffect(Const.EXPLOSION_EFFECT, controller.explosionPrefab, controller.explosionHolder, Transform.Position);
+            controller.CreateEffect(Const.EXPLOSION_EFFECT, controller.explosionPrefab, controller.explosionHolder, Transform.Position, big: true);
             helicoper.SetActive(false);
             ActiveOrInActiveDrones(false);
             StartSequence(nameof(Die));

@@ -9,20 +9,20 @@ namespace Rotorfront.Tests.Enemies;
 public class PayoutTests
 {
     [Theory]
-    [InlineData("rocket boss", 1, false, "boss bonus, victory", "enemyMediumExplode")]
-    [InlineData("rocket boss", 2, true, "boss bonus, victory", "enemyMediumExplode")]
-    [InlineData("second rocket boss", 3, false, "boss bonus, victory", "enemyMediumExplode")]
-    [InlineData("second rocket boss", 4, false, "boss bonus, victory", "enemyMediumExplode")]
-    [InlineData("rocket boss", 5, false, "first boss down", "enemyMediumExplode")]
-    [InlineData("second rocket boss", 5, true, "boss bonus, victory", "enemyMediumExplode")]
-    [InlineData("rocket boss", 6, false, "first boss down", "enemyMediumExplode")]
-    [InlineData("second rocket boss", 6, true, "second boss down", "enemyMediumExplode")]
-    [InlineData("big boss", 6, true, "boss bonus, victory", "enemyMediumExplode")]
-    [InlineData("big boss", 0, false, "boss bonus, victory", "enemyMediumExplode")]
-    [InlineData("soldier", 3, false, "enemy bonus", "enemySmallExplode")]
-    [InlineData("vehicle", 5, true, "enemy bonus", "enemySmallExplode")]
-    [InlineData("tower", 2, false, "enemy bonus", "explodeTower")]
-    public void ADestroyedEnemyPaysByItsNameTheMissionAndTheFirstRocketBossesFate(string who, int mission, bool firstBossDown, string payout, string sound)
+    [InlineData("rocket boss", 1, false, "boss bonus, victory", "enemyMediumExplode", true)]
+    [InlineData("rocket boss", 2, true, "boss bonus, victory", "enemyMediumExplode", true)]
+    [InlineData("second rocket boss", 3, false, "boss bonus, victory", "enemyMediumExplode", true)]
+    [InlineData("second rocket boss", 4, false, "boss bonus, victory", "enemyMediumExplode", true)]
+    [InlineData("rocket boss", 5, false, "first boss down", "enemyMediumExplode", true)]
+    [InlineData("second rocket boss", 5, true, "boss bonus, victory", "enemyMediumExplode", true)]
+    [InlineData("rocket boss", 6, false, "first boss down", "enemyMediumExplode", true)]
+    [InlineData("second rocket boss", 6, true, "second boss down", "enemyMediumExplode", true)]
+    [InlineData("big boss", 6, true, "boss bonus, victory", "enemyMediumExplode", true)]
+    [InlineData("big boss", 0, false, "boss bonus, victory", "enemyMediumExplode", true)]
+    [InlineData("soldier", 3, false, "enemy bonus", "enemySmallExplode", false)]
+    [InlineData("vehicle", 5, true, "enemy bonus", "enemySmallExplode", false)]
+    [InlineData("tower", 2, false, "enemy bonus", "explodeTower", true)]
+    public void ADestroyedEnemyPaysByItsNameTheMissionAndTheFirstRocketBossesFate(string who, int mission, bool firstBossDown, string payout, string sound, bool blast)
     {
         MissionDriver game = MissionDriver.Start();
         GameController c = game.Controller;
@@ -55,7 +55,7 @@ public class PayoutTests
         Assert.Equal(payout == "second boss down", c.BossDead_2);
         Assert.Equal(explosions + 1, game.Host.PlayCount(sound));
         Assert.Equal(enemy.amountOfCoin, c.coinList.Count(m => m.ActiveSelf));
-        Assert.Single(c.explosionList);
+        Assert.Equal(blast, GameController.Blast(Assert.Single(c.explosionList))!.ActiveInHierarchy);
         bool scored = payout is not "first boss down" and not "second boss down";
         Assert.Equal(scored && mission != 0 ? NumberText.Int(c.Score) : scoreShown, UIManager.Instance.scoreText.Text);
         Assert.Equal(scored, c.Score > 0);

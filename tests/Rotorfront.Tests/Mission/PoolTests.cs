@@ -45,6 +45,54 @@ public class PoolTests
         Assert.Equal(2, log.Count);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void ABigExplosionThrowsAWideBlastOfFireAndAReusedExplosionThrowsItOnlyWhenBigAgain(bool firstBig, bool secondBig)
+    {
+        MissionDriver game = MissionDriver.Start();
+        GameController controller = game.Controller;
+        controller.CreateEffect(Const.EXPLOSION_EFFECT, controller.explosionPrefab, controller.explosionHolder, Somewhere, big: firstBig);
+        SceneObject explosion = Assert.Single(controller.explosionList);
+        SceneObject blast = GameController.Blast(explosion)!;
+        ParticleEffect fire = blast.GetComponent<ParticleEffect>()!;
+        ParticleEffect flame = explosion.GetComponent<ParticleEffect>()!;
+
+        for (int round = 0; round < 2; round++)
+        {
+            bool big = round == 0 ? firstBig : secondBig;
+            game.Step(12);
+            Assert.Equal(big, blast.ActiveInHierarchy);
+            if (big)
+            {
+                // Fire reaches well beyond the small explosion's flames, and more of it.
+                Assert.True(fire.Alive.Length > flame.Alive.Length, $"{fire.Alive.Length} blast particles, {flame.Alive.Length} flames");
+                Assert.True(Reach(fire, Somewhere) > 1.3f * Reach(flame, Somewhere), $"blast reaches {Reach(fire, Somewhere):0.00}, flames {Reach(flame, Somewhere):0.00}");
+            }
+
+            game.StepUntil(() => !explosion.ActiveSelf, 5f, "the explosion to end");
+            if (round == 0)
+            {
+                controller.CreateEffect(Const.EXPLOSION_EFFECT, controller.explosionPrefab, controller.explosionHolder, Somewhere, big: secondBig);
+                Assert.Same(explosion, Assert.Single(controller.explosionList));
+            }
+        }
+    }
+
+    // The farthest a live particle is from where the effect went off.
+    private static float Reach(ParticleEffect effect, Vector3 from)
+    {
+        float reach = 0f;
+        foreach (Particle p in effect.Alive)
+        {
+            reach = MathF.Max(reach, Vector2.Distance(p.Position, new Vector2(from.X, from.Y)));
+        }
+
+        return reach;
+    }
+
     [Fact]
     public void ASparkleGoesToItsOwnPoolAndABusyMemberMakesThePoolGrow()
     {

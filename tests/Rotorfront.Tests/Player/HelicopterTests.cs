@@ -41,7 +41,9 @@ public class HelicopterTests
         game.Step();
         Assert.Equal(0, player.HitPoints);
         Assert.True(player.Dead);
-        Assert.Equal(player.Transform.Position, Assert.Single(controller.explosionList).Transform.Position);
+        SceneObject explosion = Assert.Single(controller.explosionList);
+        Assert.Equal(player.Transform.Position, explosion.Transform.Position);
+        Assert.True(GameController.Blast(explosion)!.ActiveInHierarchy, "the helicopter goes up in a big blast");
         Assert.False(player.helicoper.ActiveSelf);
         Assert.False(player.drones1.SceneObject.ActiveSelf);
         Assert.False(player.drones2.SceneObject.ActiveSelf);
@@ -114,10 +116,10 @@ public class HelicopterTests
     }
 
     [Theory]
-    [InlineData("soldier", "enemySmallExplode")]
-    [InlineData("vehicle", "enemySmallExplode")]
-    [InlineData("tower", "explodeTower")]
-    public void ACrashCostsTenExplodesTheEnemyWhereItStoodAndPaysItsBonus(string kind, string sound)
+    [InlineData("soldier", "enemySmallExplode", false)]
+    [InlineData("vehicle", "enemySmallExplode", false)]
+    [InlineData("tower", "explodeTower", true)]
+    public void ACrashCostsTenExplodesTheEnemyWhereItStoodAndPaysItsBonus(string kind, string sound, bool blast)
     {
         MissionDriver game = MissionDriver.Start();
         game.EnterAndTouch(2);
@@ -156,6 +158,7 @@ public class HelicopterTests
         SceneObject explosion = Assert.Single(controller.explosionList);
         Assert.InRange(Vector3.Distance(stood, explosion.Transform.Position), 0f, 0.2f);
         Assert.InRange(Vector3.Distance(player.Transform.Position, explosion.Transform.Position), 0.4f, 1f);
+        Assert.Equal(blast, GameController.Blast(explosion)!.ActiveInHierarchy);
         Assert.Equal(1, game.Host.PlayCount(sound));
         Assert.Equal(0, game.Host.PlayCount(sound == "explodeTower" ? "enemySmallExplode" : "explodeTower"));
     }
