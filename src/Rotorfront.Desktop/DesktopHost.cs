@@ -114,7 +114,9 @@ public sealed class DesktopHost
     {
         Raylib.SetTraceLogLevel(HostMessages.Debug ? TraceLogLevel.Info : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+        timing.Mark("before the window");
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, GameVersion.Title);
+        timing.Mark("window opened");
         if (!Raylib.IsWindowReady())
         {
             HostMessages.Error("could not open a window: the display refused it or has no OpenGL 3.3 support");
@@ -134,7 +136,7 @@ public sealed class DesktopHost
         // Frame-counted runs go flat out.
         pacer = new DrawPacer(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         Raylib.SetTargetFPS(0);
-        timing.Mark("window");
+        timing.Mark("window set up");
         return true;
     }
 

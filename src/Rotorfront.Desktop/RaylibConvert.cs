@@ -9,16 +9,19 @@ internal static unsafe class RaylibConvert
     public static Raylib_cs.Color ToRaylib(this Platform.Drawing.Color c) => new(Channel(c.R), Channel(c.G), Channel(c.B), Channel(c.A));
 
     /// <summary>Uploads the engine's RGBA pixels as a bilinear-filtered texture.</summary>
-    public static Texture2D Upload(Texture texture, bool wrap)
+    public static Texture2D Upload(Texture texture, bool wrap) => Upload(texture.Rgba, texture.Width, texture.Height, wrap);
+
+    /// <summary>Uploads <paramref name="width"/> × <paramref name="height"/> RGBA pixels as a bilinear-filtered texture.</summary>
+    public static Texture2D Upload(byte[] rgba, int width, int height, bool wrap)
     {
         Texture2D gpu;
-        fixed (byte* pixels = texture.Rgba)
+        fixed (byte* pixels = rgba)
         {
             var image = new Image
             {
                 Data = pixels,
-                Width = texture.Width,
-                Height = texture.Height,
+                Width = width,
+                Height = height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };

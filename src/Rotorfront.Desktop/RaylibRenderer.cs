@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Rotorfront.Hosting.Desktop;
 using Rotorfront.Platform;
+using Rotorfront.Platform.Ui;
 
 namespace Rotorfront.Desktop;
 
@@ -62,6 +63,7 @@ internal sealed class RaylibRenderer : IDisposable
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         }
 
+        textures.CanvasToTarget = Math.Max(width / UiRect.CanvasWidth, height / UiRect.CanvasHeight);
         textures.ApplyResizes();
         world.Build(scene, width, height);
         ui.Build(scene, width, height);

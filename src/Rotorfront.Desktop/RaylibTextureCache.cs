@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Rotorfront.Hosting.Desktop;
 using Texture = Rotorfront.Platform.Drawing.Texture;
 
 namespace Rotorfront.Desktop;
@@ -24,6 +25,12 @@ internal sealed class RaylibTextureCache : IDisposable
     private readonly List<Texture> resize = [];
 
     public int Count => uploaded.Count;
+
+    /// <summary>
+    /// Target pixels per canvas pixel in the frame being drawn (0 before the first): a picture of
+    /// the canvas is uploaded at the size it will be shown at, before it is first shown.
+    /// </summary>
+    public float CanvasToTarget { get; set; }
 
     /// <summary>Textures still waiting to be uploaded ahead of use.</summary>
     public int Waiting => ahead.Count;
@@ -52,7 +59,7 @@ internal sealed class RaylibTextureCache : IDisposable
         do
         {
             Texture texture = ahead.Dequeue();
-            Get(texture, texture.Repeat);
+            Ensure(texture, texture.Repeat);
         }
         while (ahead.Count > 0 && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs);
 
@@ -69,27 +76,7 @@ internal sealed class RaylibTextureCache : IDisposable
     /// </summary>
     public Texture2D Get(Texture texture, bool wrap, float shownWidth, float shownHeight)
     {
-        ref Entry entry = ref CollectionsMarshal.GetValueRefOrAddDefault(uploaded, texture.Id, out bool exists);
-        if (!exists)
-        {
-            entry.Wraps = wrap || texture.Repeat;
-            entry.Gpu = RaylibConvert.Upload(texture, entry.Wraps);
-
-            // The GPU has its copy; the texture paints its pixels again if they are ever needed.
-            texture.DropPixels();
-        }
-        else if (wrap && !entry.Wraps)
-        {
-            entry.Wraps = true;
-            entry.Shown = Unknown;
-            Raylib.SetTextureWrap(entry.Gpu, TextureWrap.Repeat);
-            if (entry.Level > 0)
-            {
-                entry.Wanted = 0;
-                resize.Add(texture);
-            }
-        }
-
+        ref Entry entry = ref Ensure(texture, wrap);
         if (!entry.Wraps && entry.Shown != Unknown)
         {
             if (shownWidth <= 0f || shownHeight <= 0f)
@@ -110,6 +97,41 @@ internal sealed class RaylibTextureCache : IDisposable
         }
 
         return entry.Gpu;
+    }
+
+    // The entry of an uploaded texture, uploading it first if it is not yet.
+    private ref Entry Ensure(Texture texture, bool wrap)
+    {
+        ref Entry entry = ref CollectionsMarshal.GetValueRefOrAddDefault(uploaded, texture.Id, out bool exists);
+        if (!exists)
+        {
+            entry.Wraps = wrap || texture.Repeat;
+            if (!entry.Wraps && texture.CanvasScale > 0f && CanvasToTarget > 0f)
+            {
+                // Shown at its canvas size at most, as far as is known: only that much is uploaded.
+                entry.Shown = CanvasToTarget / texture.CanvasScale;
+                entry.Level = LevelFor(entry.Shown, texture);
+                entry.Wanted = entry.Level;
+            }
+
+            entry.Gpu = entry.Level == 0 ? RaylibConvert.Upload(texture, entry.Wraps) : UploadHalved(texture, entry.Level);
+
+            // The GPU has its copy; the texture paints its pixels again if they are ever needed.
+            texture.DropPixels();
+        }
+        else if (wrap && !entry.Wraps)
+        {
+            entry.Wraps = true;
+            entry.Shown = Unknown;
+            Raylib.SetTextureWrap(entry.Gpu, TextureWrap.Repeat);
+            if (entry.Level > 0)
+            {
+                entry.Wanted = 0;
+                resize.Add(texture);
+            }
+        }
+
+        return ref entry;
     }
 
     /// <summary>Makes the copies asked for while the last frame was drawn; call outside any drawing.</summary>
@@ -163,6 +185,20 @@ internal sealed class RaylibTextureCache : IDisposable
         }
 
         return level;
+    }
+
+    /// <summary>The texture's pixels halved <paramref name="levels"/> times on the CPU, uploaded.</summary>
+    private static Texture2D UploadHalved(Texture texture, int levels)
+    {
+        byte[] pixels = texture.Rgba;
+        int width = texture.Width;
+        int height = texture.Height;
+        for (int level = 0; level < levels; level++)
+        {
+            (pixels, width, height) = PixelHalving.Halve(pixels, width, height);
+        }
+
+        return RaylibConvert.Upload(pixels, width, height, wrap: false);
     }
 
     /// <summary>A copy at half the size, each texel the mean of four (bilinear sampling between them), and the original freed.</summary>

@@ -90,5 +90,5 @@ public sealed class ArtLibrary
     }
 
     internal static PaintedSprite PaintOne(SpriteRecipe recipe) =>
-        new(recipe.Id, recipe.Paint().ToImage(recipe.Id, recipe.Repeat), recipe.Width, recipe.Height);
+        new(recipe.Id, recipe.Paint().ToImage(recipe.Id, recipe.Repeat), recipe.Width, recipe.Height, recipe.OnCanvas);
 }

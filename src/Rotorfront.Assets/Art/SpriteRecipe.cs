@@ -11,7 +11,8 @@ internal sealed record SpriteRecipe(
     bool Repeat,
     bool FaceLeft,
     float OutlinePixels,
-    Action<Canvas> Painter)
+    Action<Canvas> Painter,
+    bool OnCanvas = false)
 {
     // Scene sprites are designed in hundredths of a world unit.
     public const float SceneDesignUnits = 100f;
@@ -26,7 +27,7 @@ internal sealed record SpriteRecipe(
         new(id, width, height, Pixels(width * pixelsPerUnit), Pixels(height * pixelsPerUnit), pixelsPerUnit / SceneDesignUnits, repeat, false, 2.5f, painter);
 
     public static SpriteRecipe Menu(string id, float width, float height, Action<Canvas> painter) =>
-        new(id, width, height, Pixels(width * UiPixelScale), Pixels(height * UiPixelScale), UiPixelScale, false, false, 3f, painter);
+        new(id, width, height, Pixels(width * UiPixelScale), Pixels(height * UiPixelScale), UiPixelScale, false, false, 3f, painter, OnCanvas: true);
 
     public int Area => PixelWidth * PixelHeight;
 

@@ -16,7 +16,10 @@ public static class AssetConversion
     {
         PaintedImage image = painted.Image;
         string id = painted.Id;
-        var texture = new Texture(image.Id, image.Width, image.Height, image.Rgba, image.Repeat, () => ArtLibrary.Repaint(id).Rgba);
+        var texture = new Texture(image.Id, image.Width, image.Height, image.Rgba, image.Repeat, () => ArtLibrary.Repaint(id).Rgba)
+        {
+            CanvasScale = painted.OnCanvas ? image.Width / painted.Width : 0f,
+        };
         return new Sprite(id, texture, painted.Width, painted.Height);
     }
 

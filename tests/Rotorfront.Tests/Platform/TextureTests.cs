@@ -53,4 +53,18 @@ public class TextureTests
         Assert.False(sprite.Texture.HasPixels);
         Assert.Equal(first, sprite.Texture.Rgba);
     }
+
+    [Theory]
+    [InlineData("ui.title", 2f)]
+    [InlineData("ui.home.background", 2f)]
+    [InlineData("ui.button", 2f)]
+    [InlineData("heli.base", 0f)]
+    [InlineData("bg.desert.far", 0f)]
+    public void APictureOfTheCanvasSaysHowFineItIsPaintedAndAPictureOfTheWorldDoesNot(string id, float canvasScale)
+    {
+        var recipe = ArtCatalogue.Recipes.Single(r => r.Id == id);
+        Sprite sprite = AssetConversion.ToSprite(ArtLibrary.PaintOne(recipe));
+
+        Assert.Equal(canvasScale, sprite.Texture.CanvasScale);
+    }
 }

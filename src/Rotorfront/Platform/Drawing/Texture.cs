@@ -78,4 +78,11 @@ public sealed class Texture
 
     /// <summary>True when the texture is meant to wrap horizontally (scrolled backdrops).</summary>
     public bool Repeat { get; }
+
+    /// <summary>
+    /// For a picture of the screens' canvas, its pixels per canvas pixel (they are painted finer than
+    /// the canvas); 0 for a picture of the world. A host can tell from it how large the picture will
+    /// be shown before it is.
+    /// </summary>
+    public float CanvasScale { get; init; }
 }
