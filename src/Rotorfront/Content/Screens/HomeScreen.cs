@@ -66,7 +66,7 @@ internal static class HomeScreen
             new AnimationTrack(AnimatedProperty.PositionX, [new Keyframe(0f, at.X), new Keyframe(2f * quarter, at.X + bob), new Keyframe(period, at.X)]));
     }
 
-    /// <summary>A dark shape crossing the sky from right to left, starting <paramref name="start"/> of the way across.</summary>
+    /// <summary>A far helicopter, dim in the haze, crossing the sky from right to left, starting <paramref name="start"/> of the way across.</summary>
     private static void FarHelicopter(UiKit kit, SceneObject screen, string name, float y, float size, float crossing, float start)
     {
         const float enter = 1400f;
