@@ -28,6 +28,10 @@ public sealed class SettingsFileTableTests
             { "a list for the whole file", Text("[1,2,3]"), "" },
             { "an empty file", [], "" },
             { "random bytes", [0x13, 0xFF, 0x7B, 0x00, 0x22, 0x9C, 0x3A, 0xC3, 0x28], "" },
+            { "a second object after the first", Text("""{"ints":{"gunLvl":2}}{"ints":{"armorLvl":5}}"""), "i:gunLvl=2" },
+            { "a member nested deeper than the reader goes", Text("{\"ints\":{\"gunLvl\":2},\"deep\":" + new string('[', 5000) + new string(']', 5000) + "}"), "i:gunLvl=2" },
+            { "text after the end", Text("""{"ints":{"gunLvl":2}} and then some"""), "i:gunLvl=2" },
+            { "a stray comma alone", Text("""{"ints":{"gunLvl":2,,"armorLvl":4}}"""), "i:armorLvl=4 i:gunLvl=2" },
             { "NaN and a stray comma in a broken file", Text("""{"ints":{"armorLvl":4,,"gunLvl":x y,"droneLvl":2},"floats":{"coin":NaN}}"""), "i:armorLvl=4 i:droneLvl=2" },
         };
     }

@@ -28,7 +28,7 @@ public static class SettingsFileParser
         ReadOnlyMemory<byte> body = SkipByteOrderMark(data);
         var problems = new List<string>();
         var content = new SettingsContent();
-        if (TryParseWellFormed(body, content, problems))
+        if (TryParseWellFormed(body, content, problems, out string? refusal))
         {
             return new SettingsReadResult(content, problems);
         }
@@ -36,6 +36,15 @@ public static class SettingsFileParser
         content = new SettingsContent();
         problems.Clear();
         SettingsFileScanner.Scan(body.Span, content, problems);
+
+        // The scanner keeps only the two sections: whatever else the JSON reader refused (a second
+        // object after the first, a member nested too deep, text after the end) lives on only in the
+        // copy kept beside, so a file read this way always counts as having lost something.
+        if (problems.Count == 0)
+        {
+            problems.Add("not well-formed JSON: " + refusal);
+        }
+
         return new SettingsReadResult(content, problems);
     }
 
@@ -76,8 +85,9 @@ public static class SettingsFileParser
         return span.Length >= 3 && span[0] == 0xEF && span[1] == 0xBB && span[2] == 0xBF ? data[3..] : data;
     }
 
-    private static bool TryParseWellFormed(ReadOnlyMemory<byte> body, SettingsContent content, List<string> problems)
+    private static bool TryParseWellFormed(ReadOnlyMemory<byte> body, SettingsContent content, List<string> problems, out string? refusal)
     {
+        refusal = null;
         try
         {
             using JsonDocument document = JsonDocument.Parse(body);
@@ -110,6 +120,7 @@ public static class SettingsFileParser
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or DecoderFallbackException)
         {
+            refusal = e.Message;
             return false;
         }
     }
