@@ -7,7 +7,7 @@ namespace Rotorfront.Ui;
 
 /// <summary>
 /// How one hangar track reads: what the next level gives, its price or MAX at the top level (with a
-/// buy button that looks spent), the price in red while it cannot be paid, and a short shake with a
+/// buy button that looks spent, its caption greyed), the price in red while it cannot be paid, and a short shake with a
 /// "not enough" line when a purchase is refused for want of coins or diamonds.
 /// </summary>
 public sealed class TrackRow : Behaviour
@@ -25,10 +25,13 @@ public sealed class TrackRow : Behaviour
     public TextLabel priceText = null!;
     public SceneObject maxed = null!;
     public UiImage buy = null!;
+    public TextLabel buyCaption = null!;
     public SceneObject refusal = null!;
     public Color priceColor = Color.White;
     public Color shortColor = Color.White;
     public Color spentTint = Color.White;
+    public Color captionColor = Color.White;
+    public Color spentCaptionColor = Color.White;
 
     private UiRect rect = null!;
     private Vector2 home;
@@ -44,6 +47,7 @@ public sealed class TrackRow : Behaviour
         maxed.SetActive(!sells);
         priceText.Color = affordable ? priceColor : shortColor;
         buy.Color = sells ? Color.White : spentTint;
+        buyCaption.Color = sells ? captionColor : spentCaptionColor;
     }
 
     /// <summary>A purchase refused for want of currency: the row shakes and says so for a moment.</summary>

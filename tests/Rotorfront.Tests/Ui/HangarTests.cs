@@ -204,7 +204,7 @@ public class HangarTests
         Assert.Contains($"({game.Player.StartHitPoints} IN ALL)", promised, StringComparison.Ordinal);
     }
 
-    /// <summary>At the top level a track shows MAX instead of a price, and its BUY looks spent.</summary>
+    /// <summary>At the top level a track shows MAX instead of a price, and its BUY looks spent, caption greyed.</summary>
     [Theory]
     [InlineData("Armor", Const.ARMOR_LEVEL, 9, Const.COIN, 2250f)]
     [InlineData("Drones", Const.DRONES_LEVEL, 9, Const.DIAMOND, 90f)]
@@ -219,13 +219,16 @@ public class HangarTests
         UiImage buy = game.Host.Find("Buy" + track + "Button").GetComponent<UiImage>()!;
         Assert.True(game.Host.Find(track + "PriceRow").ActiveSelf);
         Assert.False(game.Host.Find(track + "Max").ActiveSelf);
+        TextLabel caption = game.Host.Find("Buy" + track + "ButtonCaption").GetComponent<TextLabel>()!;
         Assert.Equal(1f, buy.Color.A);
+        Assert.True(caption.Color.R > 0.9f, $"BUY on sale is captioned {caption.Color}");
 
         game.Press("Buy" + track + "Button");
 
         Assert.False(game.Host.Find(track + "PriceRow").ActiveSelf);
         Assert.True(game.Host.Find(track + "Max").ActiveSelf);
         Assert.True(buy.Color.R < 0.6f && buy.Color.A < 1f, $"BUY at the top level is tinted {buy.Color}");
+        Assert.True(caption.Color.R < 0.6f, $"BUY at the top level is captioned {caption.Color}");
 
         // Pressed again it only sounds, as it always did: no refusal, since nothing is for sale.
         game.ForgetSounds();

@@ -98,6 +98,9 @@ internal static class HangarScreen
         look.priceText = price;
         look.maxed = maxed.SceneObject;
         look.buy = buy.SceneObject.GetComponent<UiImage>()!;
+        look.buyCaption = buy.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true)!;
+        look.captionColor = UiColors.Text;
+        look.spentCaptionColor = UiColors.Locked;
         look.refusal = refusal.SceneObject;
         look.priceColor = UiColors.Text;
         look.shortColor = UiColors.Celebrate;
