@@ -19,7 +19,8 @@ namespace Rotorfront.Tests.Support;
 /// focus losses, minimising, pad unplugs and window size changes (down to the smallest window) at
 /// random frames, all from one seed; every fade and every mission's end (victory banner, explosion,
 /// hand-over to the results) also gets one interruption at a random moment of its own. After every
-/// frame it checks that exactly one screen is shown (none is allowed only under a fade), that the
+/// frame it checks that exactly one screen is shown (none is allowed only under a fade) with at most
+/// one popup over it (a shop or the unlock notice), that the
 /// player has had a way on within the last ten seconds, that coins and diamonds moved only at a
 /// mission's end, a purchase or a credit, and that every stored value is finite and reads back from
 /// the file the store would write.
@@ -48,6 +49,8 @@ public sealed class RandomInputRun
     private int framesWithoutWayOn;
     private int inTransition;
     private int interruptAt = -1;
+    private int burstLeft;
+    private int burstNextAt = -1;
     private int logSeen;
     private float coins;
     private float diamonds;
@@ -173,9 +176,15 @@ public sealed class RandomInputRun
             {
                 ClickARandomControl();
             }
-            else if (pick < 48)
+            else if (pick < 44)
             {
                 ClickAt(new Vector2(dice.Range(0f, 1280f), dice.Range(0f, 720f)));
+            }
+            else if (pick < 48)
+            {
+                // A quick run of keys, as a player who knows the menus types them: a press every few frames.
+                burstLeft = dice.Range(2, 6);
+                burstNextAt = Frames;
             }
             else if (pick < 60)
             {
@@ -233,6 +242,11 @@ public sealed class RandomInputRun
             }
         }
 
+        if (burstLeft > 0 && Frames == burstNextAt)
+        {
+            BurstKey();
+        }
+
         // The moments most likely to trap a player get an interruption of their own at a random moment:
         // every fade, and a mission's end (the victory banner, the explosion) up to the results.
         // A mission's end runs on into the fade to the results: each gets its own moment.
@@ -251,6 +265,32 @@ public sealed class RandomInputRun
         HurryTheMission();
         bridge.Feed(host.Scene, state, window);
     }
+
+    private void BurstKey()
+    {
+        burstLeft--;
+        burstNextAt = Frames + dice.Range(1, 7);
+        int key = dice.Range(0, 10);
+        if (key < 4)
+        {
+            Vector2[] ways = [new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f)];
+            state.Pressed |= TappedArrow(ways[dice.Range(0, ways.Length)]);
+        }
+        else if (key < 7)
+        {
+            state.Pressed |= DesktopKeys.Enter;
+        }
+        else if (key < 9)
+        {
+            state.Pressed |= DesktopKeys.Escape;
+        }
+        else
+        {
+            state.Gamepads[0] = state.Gamepads[0] with { A = state.Gamepads[0].Connected };
+        }
+    }
+
+    private static DesktopKeys TappedArrow(Vector2 way) => way.X > 0f ? DesktopKeys.Right : way.X < 0f ? DesktopKeys.Left : way.Y > 0f ? DesktopKeys.Down : DesktopKeys.Up;
 
     private bool MissionEnding() =>
         ui.inGame.ActiveInHierarchy && (GameController.Instance.Win || PlayerController.Instance.Dead);
@@ -363,12 +403,22 @@ public sealed class RandomInputRun
             Fault($"{shown.Count} screens shown ({string.Join(", ", shown)})");
         }
 
+        var popups = new List<string>();
         foreach ((string name, SceneObject layer) in extras)
         {
             if (layer.ActiveInHierarchy)
             {
                 Reached.Add(name);
+                if (name is "coin shop" or "diamond shop" or "unlock notice")
+                {
+                    popups.Add(name);
+                }
             }
+        }
+
+        if (popups.Count > 1)
+        {
+            Fault($"{popups.Count} popups open at once ({string.Join(", ", popups)})");
         }
 
         if (HasWayOn())
