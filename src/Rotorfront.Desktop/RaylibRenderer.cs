@@ -70,7 +70,7 @@ internal sealed class RaylibRenderer : IDisposable
         text.Prepare(ui.Commands);
         if (direct)
         {
-            DrawDirect(screenBox, width, height);
+            DrawDirect(screenBox, width, height, bars);
             return;
         }
 
@@ -93,19 +93,19 @@ internal sealed class RaylibRenderer : IDisposable
         Raylib.EndBlendMode();
     }
 
-    private void DrawDirect(Letterbox screenBox, int width, int height)
+    private void DrawDirect(Letterbox screenBox, int width, int height, bool bars)
     {
-        int x = (int)MathF.Round(screenBox.X);
-        int y = (int)MathF.Round(screenBox.Y);
-        if (x == 0 && y == 0 && width == Raylib.GetScreenWidth() && height == Raylib.GetScreenHeight())
+        if (!bars)
         {
-            // No bars: the clear paints the background, and nothing needs clipping or moving.
+            // The clear paints the background, and nothing needs clipping or moving.
             Raylib.ClearBackground(world.Background.ToRaylib());
             DrawWorld();
             DrawUi();
             return;
         }
 
+        int x = (int)MathF.Round(screenBox.X);
+        int y = (int)MathF.Round(screenBox.Y);
         Raylib.DrawRectangle(x, y, width, height, world.Background.ToRaylib());
         Raylib.BeginScissorMode(x, y, width, height);
         Rlgl.PushMatrix();
