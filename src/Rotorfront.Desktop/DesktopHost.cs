@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime;
 using Raylib_cs;
+using Rotorfront.Content;
 using Rotorfront.Hosting;
 using Rotorfront.Hosting.Desktop;
 using Rotorfront.Platform;
@@ -35,6 +36,9 @@ public sealed class DesktopHost
     private bool audioOpen;
     private Scene? scene;
     private DrawPacer? pacer;
+
+    // The game's assets until every picture is painted and every clip synthesised.
+    private GameAssets? assetsInMaking;
 
     /// <summary>A host for the scene <paramref name="build"/> makes; the game's own scene when null.</summary>
     public DesktopHost(DesktopOptions options, Action<Scene>? build = null)
@@ -117,6 +121,7 @@ public sealed class DesktopHost
         timing.Mark("before the window");
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, GameVersion.Title);
         timing.Mark("window opened");
+        DisplayCheck.Release();
         if (!Raylib.IsWindowReady())
         {
             HostMessages.Error("could not open a window: the display refused it or has no OpenGL 3.3 support");
@@ -190,11 +195,8 @@ public sealed class DesktopHost
         scene.Start();
         GameWindowRules.Attach(bridge.Events, scene);
         ApplyDisplayMode(scene);
-        renderer = new RaylibRenderer();
-        if (build == GameFactory.Build)
-        {
-            renderer.Preload(GameFactory.BuiltTextures);
-        }
+        assetsInMaking = GameFactory.Built;
+        renderer = new RaylibRenderer { PaintMissingTextures = assetsInMaking is not null };
 
         timing.Mark("scene");
     }
@@ -281,8 +283,17 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
             hostBytes += GC.GetAllocatedBytesForCurrentThread() - drawBytes;
 
-            // After the first frame is on screen, the rest of the art goes up a little each frame;
-            // once it is all on the GPU the dropped pixels are handed back to the system.
+            // Once everything is painted, the art not shown yet goes up a little each frame; once
+            // it is all on the GPU the dropped pixels are handed back to the system.
+            if (assetsInMaking is { Ready.IsCompleted: true } made)
+            {
+                assetsInMaking = null;
+                draw.PaintMissingTextures = false;
+                made.Ready.GetAwaiter().GetResult();
+                log.Write(made.Report);
+                draw.Preload(made.Textures);
+            }
+
             if (frames > 1 && draw.UploadAhead(UploadBudgetMs))
             {
                 ReturnDroppedPixels();
@@ -293,6 +304,9 @@ public sealed class DesktopHost
             {
                 return saved ? 0 : 1;
             }
+
+            // With the first frame on screen, the art and sounds it did not need are made in the background.
+            assetsInMaking?.StartBackground();
         }
 
         if (options.ScreenshotPath is not null)
@@ -344,6 +358,11 @@ public sealed class DesktopHost
         }
 
         timing.Finish();
+        if (assetsInMaking is not null)
+        {
+            log.Write("assets: still being painted and synthesised at exit");
+        }
+
         renderer?.Dispose();
         sound?.Dispose();
         if (audioOpen)

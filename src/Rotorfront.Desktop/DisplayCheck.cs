@@ -5,10 +5,19 @@ namespace Rotorfront.Desktop;
 /// <summary>
 /// Tells before the window is opened that there is no display to open it on. raylib 5.5 does not
 /// stop when its platform layer fails to start: it goes on into OpenGL and crashes, so the X
-/// display (the only kind its Linux build speaks) is opened and closed here first.
+/// display (the only kind its Linux build speaks) is opened here first. The connection is held
+/// until the window is open (<see cref="Release"/>): an X server may refuse a connection made just
+/// after one was closed (Xvfb does, now and then), and the window's own would be that connection.
+/// A refused first try is tried again for a short while.
 /// </summary>
 internal static unsafe class DisplayCheck
 {
+    private const int Tries = 10;
+    private static readonly TimeSpan BetweenTries = TimeSpan.FromMilliseconds(50);
+
+    private static IntPtr x11;
+    private static IntPtr held;
+
     public static string? WhyNoDisplay()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
@@ -25,27 +34,44 @@ internal static unsafe class DisplayCheck
                 : "no X display: WAYLAND_DISPLAY is set but DISPLAY is not, and the game's window needs X11 (enable XWayland)";
         }
 
-        if (!NativeLibrary.TryLoad("libX11.so.6", out IntPtr x11))
+        if (!NativeLibrary.TryLoad("libX11.so.6", out x11))
         {
             return "cannot open a window: libX11.so.6 is not installed";
         }
 
-        try
+        var open = (delegate* unmanaged[Cdecl]<byte*, IntPtr>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+        for (int i = 0; i < Tries && held == IntPtr.Zero; i++)
         {
-            var open = (delegate* unmanaged[Cdecl]<byte*, IntPtr>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-            var close = (delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
-            IntPtr connection = open(null);
-            if (connection == IntPtr.Zero)
+            if (i > 0)
             {
-                return $"cannot open the X display '{display}' (is an X server running there, and may this user connect to it?)";
+                Thread.Sleep(BetweenTries);
             }
 
-            close(connection);
-            return null;
+            held = open(null);
         }
-        finally
+
+        if (held == IntPtr.Zero)
+        {
+            Release();
+            return $"cannot open the X display '{display}' (is an X server running there, and may this user connect to it?)";
+        }
+
+        return null;
+    }
+
+    /// <summary>Closes the connection the check held; called once the window is open (or could not be).</summary>
+    public static void Release()
+    {
+        if (held != IntPtr.Zero)
+        {
+            ((delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(x11, "XCloseDisplay"))(held);
+            held = IntPtr.Zero;
+        }
+
+        if (x11 != IntPtr.Zero)
         {
             NativeLibrary.Free(x11);
+            x11 = IntPtr.Zero;
         }
     }
 }

@@ -10,13 +10,18 @@ namespace Rotorfront.Desktop;
 /// Plays the scene's channels on the sound device. A one-shot channel gets a raylib sound (an
 /// alias when another channel already plays the same clip); a looping one streams its clip as
 /// music from WAV bytes pinned for the music's whole life. Each clip is converted once, the first
-/// time a channel plays it; everything is unloaded on dispose.
+/// time a channel plays it; a channel played while its clip is still being synthesised starts once
+/// it is made. Everything is unloaded on dispose.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private readonly Dictionary<AudioChannel, Voice> voices = [];
     private readonly List<Voice> voiceList = [];
     private readonly Dictionary<AudioClip, ClipData> clips = [];
+
+    // Channels played while their clip was still being synthesised.
+    private readonly HashSet<AudioChannel> waiting = [];
+    private readonly List<AudioChannel> ready = [];
     private readonly IDiagnosticLog log;
 
     public RaylibAudioBackend(IDiagnosticLog log)
@@ -30,6 +35,14 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Play(AudioChannel channel)
     {
+        if (channel.Clip is { IsReady: false })
+        {
+            // Still being synthesised: it starts from the first frame that finds it made.
+            waiting.Add(channel);
+            return;
+        }
+
+        waiting.Remove(channel);
         Voice? voice = VoiceFor(channel);
         if (voice is null)
         {
@@ -53,6 +66,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Stop(AudioChannel channel)
     {
+        waiting.Remove(channel);
         if (voices.TryGetValue(channel, out Voice? voice))
         {
             StopVoice(voice);
@@ -60,7 +74,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     public bool IsPlaying(AudioChannel channel) =>
-        voices.TryGetValue(channel, out Voice? voice) && IsSounding(voice);
+        waiting.Contains(channel) || (voices.TryGetValue(channel, out Voice? voice) && IsSounding(voice));
 
     public void Update(float unscaledDeltaTime)
     {
@@ -85,6 +99,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// </summary>
     public void PumpStreams()
     {
+        if (waiting.Count > 0)
+        {
+            StartMadeClips();
+        }
+
         foreach (Voice voice in voiceList)
         {
             if (!IsSounding(voice))
@@ -124,6 +143,28 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         clips.Clear();
+    }
+
+    private void StartMadeClips()
+    {
+        foreach (AudioChannel channel in waiting)
+        {
+            if (channel.SceneObject.IsDestroyed || channel.Clip is not { IsReady: false })
+            {
+                ready.Add(channel);
+            }
+        }
+
+        foreach (AudioChannel channel in ready)
+        {
+            waiting.Remove(channel);
+            if (!channel.SceneObject.IsDestroyed)
+            {
+                Play(channel);
+            }
+        }
+
+        ready.Clear();
     }
 
     private static bool IsSounding(Voice voice) =>

@@ -32,6 +32,12 @@ internal sealed class RaylibRenderer : IDisposable
 
     public int TargetHeight => hasTarget ? target.Texture.Height : 0;
 
+    /// <summary>
+    /// While the art is still being painted: the textures a frame draws that have no pixels yet are
+    /// painted side by side before it is drawn.
+    /// </summary>
+    public bool PaintMissingTextures { get; set; }
+
     /// <summary>Draws between BeginDrawing and EndDrawing; <paramref name="screenBox"/> is in window coordinates.</summary>
     public void Draw(Scene scene, Letterbox screenBox)
     {
@@ -67,6 +73,11 @@ internal sealed class RaylibRenderer : IDisposable
         textures.ApplyResizes();
         world.Build(scene, width, height);
         ui.Build(scene, width, height);
+        if (PaintMissingTextures)
+        {
+            textures.PaintMissing(world.Commands, ui.Commands);
+        }
+
         text.Prepare(ui.Commands);
         if (direct)
         {

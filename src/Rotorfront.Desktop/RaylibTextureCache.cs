@@ -23,6 +23,7 @@ internal sealed class RaylibTextureCache : IDisposable
     private readonly Dictionary<string, Entry> uploaded = new(StringComparer.Ordinal);
     private readonly Queue<Texture> ahead = new();
     private readonly List<Texture> resize = [];
+    private readonly List<Texture> missing = [];
 
     public int Count => uploaded.Count;
 
@@ -64,6 +65,39 @@ internal sealed class RaylibTextureCache : IDisposable
         while (ahead.Count > 0 && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs);
 
         return ahead.Count == 0;
+    }
+
+    /// <summary>
+    /// Paints side by side the pixels of the textures about to be drawn that are neither on the GPU
+    /// nor in memory (while the art is still being painted in the background), instead of one after
+    /// another as each is drawn.
+    /// </summary>
+    public void PaintMissing(ReadOnlySpan<Rotorfront.Hosting.Desktop.DrawCommand> world, ReadOnlySpan<Rotorfront.Hosting.Desktop.UiDrawCommand> ui)
+    {
+        foreach (ref readonly var c in world)
+        {
+            NoteMissing(c.Texture);
+        }
+
+        foreach (ref readonly var c in ui)
+        {
+            NoteMissing(c.Texture);
+        }
+
+        if (missing.Count > 1)
+        {
+            Parallel.ForEach(missing, static texture => _ = texture.Rgba);
+        }
+
+        missing.Clear();
+    }
+
+    private void NoteMissing(Texture? texture)
+    {
+        if (texture is { HasPixels: false } && !uploaded.ContainsKey(texture.Id) && !missing.Contains(texture))
+        {
+            missing.Add(texture);
+        }
     }
 
     /// <summary>The uploaded copy; <paramref name="wrap"/> switches it to repeat (scrolled meshes).</summary>

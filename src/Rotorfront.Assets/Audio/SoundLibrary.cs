@@ -13,10 +13,19 @@ public sealed class SoundLibrary
 
     public IReadOnlyList<SynthesisedClip> All { get; }
 
+    /// <summary>The name of every clip, known before anything is synthesised.</summary>
+    public static IReadOnlyList<string> Names => SoundBoard.Names;
+
+    /// <summary>The sample rate of every clip.</summary>
+    public const int SampleRate = SoundSynthesiser.SampleRate;
+
     public static SoundLibrary Synthesise()
     {
         return new SoundLibrary(SoundSynthesiser.RenderAll());
     }
+
+    /// <summary>Starts the synthesis on a background thread and returns at once.</summary>
+    public static Task<SoundLibrary> SynthesiseInBackground() => Task.Run(Synthesise);
 
     public static bool IsLoop(string name)
     {

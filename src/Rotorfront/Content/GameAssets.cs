@@ -12,6 +12,7 @@ public sealed class GameAssets
 {
     private readonly Func<string, Sprite> sprites;
     private readonly Func<string, AudioClip?> sounds;
+    private Action? startBackground;
 
     public GameAssets(Func<string, Sprite> sprites, Func<string, AudioClip?> sounds)
     {
@@ -29,13 +30,20 @@ public sealed class GameAssets
     public IReadOnlyList<Texture> Textures { get; private init; } = [];
 
     /// <summary>How long painting and synthesis took at start-up (both run side by side).</summary>
-    public TimeSpan PaintTime { get; private init; }
+    public TimeSpan PaintTime { get; private set; }
 
     /// <summary>Synthesis time at start-up.</summary>
-    public TimeSpan SynthesisTime { get; private init; }
+    public TimeSpan SynthesisTime { get; private set; }
 
     /// <summary>Wall time of the whole preparation.</summary>
-    public TimeSpan TotalTime { get; private init; }
+    public TimeSpan TotalTime { get; private set; }
+
+    /// <summary>Completes once every sprite is painted and every clip synthesised (the times above are set then, counted from <see cref="StartBackground"/>).</summary>
+    public Task Ready { get; private set; } = Task.CompletedTask;
+
+    /// <summary>The log line of the times, once <see cref="Ready"/>.</summary>
+    public string Report =>
+        $"assets: painted in {PaintTime.TotalMilliseconds:F0} ms, synthesised in {SynthesisTime.TotalMilliseconds:F0} ms, ready in {TotalTime.TotalMilliseconds:F0} ms";
 
     /// <summary>
     /// Paints every sprite and synthesises every sound, the two side by side on their own threads.
@@ -67,6 +75,69 @@ public sealed class GameAssets
             TotalTime = System.Diagnostics.Stopwatch.GetElapsedTime(start),
         };
     }
+
+    /// <summary>
+    /// The assets with nothing painted or synthesised yet, returned at once. A sprite's pixels are
+    /// painted when first read, and a clip's samples made when first read (<see cref="AudioClip.IsReady"/>
+    /// tells without waiting); <see cref="StartBackground"/> makes all the rest on background threads.
+    /// </summary>
+    public static GameAssets Prepare()
+    {
+        BackgroundArt art = BackgroundArt.Plan();
+        var synthesis = new Lazy<Task<SoundLibrary>>(SoundLibrary.SynthesiseInBackground, LazyThreadSafetyMode.ExecutionAndPublication);
+        var sprites = new Dictionary<string, Sprite>(art.Sprites.Count, StringComparer.Ordinal);
+        foreach (PlannedSprite planned in art.Sprites)
+        {
+            string id = planned.Id;
+            var texture = new Texture(id, planned.PixelWidth, planned.PixelHeight, () => art.TakePixels(id), planned.Repeat)
+            {
+                CanvasScale = planned.OnCanvas ? planned.PixelWidth / planned.Width : 0f,
+            };
+            sprites[id] = new Sprite(id, texture, planned.Width, planned.Height);
+        }
+
+        var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
+        foreach (string name in SoundLibrary.Names)
+        {
+            clips[name] = new AudioClip(
+                name,
+                SoundLibrary.SampleRate,
+                () => synthesis.Value.GetAwaiter().GetResult().Get(name).Samples,
+                () => synthesis.IsValueCreated && synthesis.Value.IsCompleted);
+        }
+
+        var ready = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var assets = new GameAssets(id => Find(sprites, id, "sprite"), name => Find(clips, name, "sound clip"))
+        {
+            Textures = [.. sprites.Values.Select(s => s.Texture)],
+            Ready = ready.Task,
+        };
+        assets.startBackground = () =>
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            art.StartPainting();
+            Task painted = art.Done.ContinueWith(_ => assets.PaintTime = System.Diagnostics.Stopwatch.GetElapsedTime(start), TaskScheduler.Default);
+            Task synthesised = synthesis.Value.ContinueWith(_ => assets.SynthesisTime = System.Diagnostics.Stopwatch.GetElapsedTime(start), TaskScheduler.Default);
+            Task.WhenAll(art.Done, synthesis.Value, painted, synthesised).ContinueWith(
+                t =>
+                {
+                    assets.TotalTime = System.Diagnostics.Stopwatch.GetElapsedTime(start);
+                    if (t.Exception is { } failed)
+                    {
+                        ready.SetException(failed.InnerExceptions);
+                    }
+                    else
+                    {
+                        ready.SetResult();
+                    }
+                },
+                TaskScheduler.Default);
+        };
+        return assets;
+    }
+
+    /// <summary>Paints and synthesises everything not made yet on background threads (once; nothing to do for assets made by <see cref="Create"/>).</summary>
+    public void StartBackground() => Interlocked.Exchange(ref startBackground, null)?.Invoke();
 
     private static T Find<T>(Dictionary<string, T> made, string name, string what) =>
         made.TryGetValue(name, out T? found) ? found : throw new KeyNotFoundException($"no {what} made with the name '{name}'");

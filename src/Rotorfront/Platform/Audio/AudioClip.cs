@@ -6,13 +6,31 @@ namespace Rotorfront.Platform.Audio;
 /// </summary>
 public sealed class AudioClip
 {
+    private readonly Func<short[]>? waitForSamples;
+    private readonly Func<bool>? samplesMade;
+    private short[]? samples;
+
     /// <summary>Creates a clip from mono samples at <paramref name="sampleRate"/> Hz.</summary>
     public AudioClip(string name, int sampleRate, short[] samples)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         Name = name;
         SampleRate = sampleRate;
-        Samples = samples;
+        this.samples = samples;
+    }
+
+    /// <summary>
+    /// A clip whose samples are still to be made: reading <see cref="Samples"/> or
+    /// <see cref="Duration"/> calls <paramref name="waitForSamples"/>, which makes them or waits for
+    /// them; <see cref="IsReady"/> asks <paramref name="samplesMade"/> until then.
+    /// </summary>
+    public AudioClip(string name, int sampleRate, Func<short[]> waitForSamples, Func<bool> samplesMade)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        Name = name;
+        SampleRate = sampleRate;
+        this.waitForSamples = waitForSamples;
+        this.samplesMade = samplesMade;
     }
 
     /// <summary>Clip name (the sound board channel it was made for).</summary>
@@ -21,8 +39,11 @@ public sealed class AudioClip
     /// <summary>Samples per second.</summary>
     public int SampleRate { get; }
 
-    /// <summary>Mono samples.</summary>
-    public short[] Samples { get; }
+    /// <summary>Mono samples (waits for them while they are being made).</summary>
+    public short[] Samples => samples ??= waitForSamples!();
+
+    /// <summary>True once the samples are there to read without waiting.</summary>
+    public bool IsReady => samples is not null || samplesMade!();
 
     /// <summary>Length in seconds.</summary>
     public float Duration => (float)Samples.Length / SampleRate;

@@ -32,6 +32,21 @@ public sealed class Texture
         Repeat = repeat;
     }
 
+    /// <summary>
+    /// Creates a texture whose pixels are painted by <paramref name="paint"/> when first read (and
+    /// again whenever they were dropped).
+    /// </summary>
+    public Texture(string id, int width, int height, Func<byte[]> paint, bool repeat = false)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Id = id;
+        Width = width;
+        Height = height;
+        repaint = paint;
+        Repeat = repeat;
+    }
+
     /// <summary>Stable name, used by hosts to cache the uploaded copy.</summary>
     public string Id { get; }
 

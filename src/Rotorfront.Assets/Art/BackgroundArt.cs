@@ -1,0 +1,75 @@
+namespace Rotorfront.Assets.Art;
+
+/// <summary>A catalogue entry as it will be painted: drawn size, pixel size, whether it wraps and whether it is drawn on the screens' canvas.</summary>
+public readonly record struct PlannedSprite(string Id, float Width, float Height, int PixelWidth, int PixelHeight, bool Repeat, bool OnCanvas);
+
+/// <summary>
+/// The catalogue painted on demand and, once <see cref="StartPainting"/> is called, on background
+/// threads, largest first. A picture asked for before the background reached it is painted on the
+/// asking thread; one being painted is waited for. Each picture's first pixels are handed over
+/// once; asked for again, it is painted afresh.
+/// </summary>
+public sealed class BackgroundArt
+{
+    private readonly Dictionary<string, Entry> entries;
+    private readonly TaskCompletionSource done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private int started;
+
+    private BackgroundArt(SpriteRecipe[] recipes)
+    {
+        entries = recipes.ToDictionary(r => r.Id, r => new Entry(r), StringComparer.Ordinal);
+        Sprites = [.. recipes.Select(r => new PlannedSprite(r.Id, r.Width, r.Height, r.PixelWidth, r.PixelHeight, r.Repeat, r.OnCanvas))];
+    }
+
+    /// <summary>Every catalogue entry, in catalogue order.</summary>
+    public IReadOnlyList<PlannedSprite> Sprites { get; }
+
+    /// <summary>Completes when the background has painted (or handed over) every picture.</summary>
+    public Task Done => done.Task;
+
+    /// <summary>The catalogue, nothing painted yet.</summary>
+    public static BackgroundArt Plan() => new([.. ArtCatalogue.Recipes]);
+
+    /// <summary>Starts painting whatever was not asked for yet on background threads (once).</summary>
+    public void StartPainting()
+    {
+        if (Interlocked.Exchange(ref started, 1) == 1)
+        {
+            return;
+        }
+
+        Entry[] largestFirst = [.. entries.Values.OrderByDescending(e => e.Recipe.Area)];
+        Task.Run(() =>
+        {
+            try
+            {
+                Parallel.ForEach(largestFirst, static entry => _ = Volatile.Read(ref entry.First)?.Value);
+                done.SetResult();
+            }
+            catch (Exception e)
+            {
+                done.SetException(e);
+            }
+        });
+    }
+
+    /// <summary>The pixels of <paramref name="id"/>: the background's painting the first time, a fresh one after.</summary>
+    public byte[] TakePixels(string id)
+    {
+        if (!entries.TryGetValue(id, out Entry? entry))
+        {
+            throw new KeyNotFoundException($"no sprite in the catalogue with id '{id}'");
+        }
+
+        Lazy<PaintedImage>? first = Interlocked.Exchange(ref entry.First, null);
+        return (first?.Value ?? ArtLibrary.PaintOne(entry.Recipe).Image).Rgba;
+    }
+
+    private sealed class Entry(SpriteRecipe recipe)
+    {
+        public readonly SpriteRecipe Recipe = recipe;
+
+        // Until it is handed over; the background and the asking thread share one painting.
+        public Lazy<PaintedImage>? First = new(() => ArtLibrary.PaintOne(recipe).Image, LazyThreadSafetyMode.ExecutionAndPublication);
+    }
+}

@@ -1,0 +1,142 @@
+using System.Text.RegularExpressions;
+using Rotorfront.Assets.Art;
+using Rotorfront.Assets.Audio;
+using Rotorfront.Content;
+using Rotorfront.Hosting;
+using Rotorfront.Platform.Audio;
+using Rotorfront.Platform.Drawing;
+
+namespace Rotorfront.Tests.Hosting;
+
+/// <summary>
+/// Assets handed out before anything is painted or synthesised: what is read first is made on the
+/// reading thread, the rest in the background, and either way it is the same art and sound.
+/// </summary>
+public class PreparedAssetsTests
+{
+    private static readonly TimeSpan Generous = TimeSpan.FromMinutes(3);
+
+    [Theory]
+    [InlineData("ui.title", false)]
+    [InlineData("heli.base", false)]
+    [InlineData("ui.home.background", true)]
+    public async Task APictureTakenBeforeOrAfterTheBackgroundPaintedItIsItsPaintingAndAskedForAgainIsPaintedAfresh(string id, bool backgroundFirst)
+    {
+        BackgroundArt art = BackgroundArt.Plan();
+        if (backgroundFirst)
+        {
+            art.StartPainting();
+            await art.Done.WaitAsync(Generous);
+        }
+        else
+        {
+            Assert.False(art.Done.IsCompleted);
+        }
+
+        byte[] expected = ArtLibrary.Repaint(id).Rgba;
+        byte[] first = art.TakePixels(id);
+        byte[] again = art.TakePixels(id);
+
+        Assert.Equal(expected, first);
+        Assert.Equal(expected, again);
+        Assert.NotSame(first, again);
+    }
+
+    [Fact]
+    public void EverySpriteHasItsCatalogueSizeBeforeItIsPaintedAndReadsAsThePaintedSpriteWould()
+    {
+        GameAssets assets = GameAssets.Prepare();
+        foreach (SpriteSize size in ArtLibrary.Sizes)
+        {
+            Sprite sprite = assets.Sprite(size.Id);
+            Assert.Equal((size.Width, size.Height), (sprite.Width, sprite.Height));
+            Assert.False(sprite.Texture.HasPixels);
+            Assert.True(sprite.Texture.CanRepaint);
+        }
+
+        Assert.Equal(ArtLibrary.Sizes.Count(), assets.Textures.Count);
+        foreach (string id in new[] { "ui.title", "bg.desert.far", "heli.base" })
+        {
+            Texture prepared = assets.Sprite(id).Texture;
+            Texture painted = AssetConversion.ToSprite(ArtLibrary.PaintOne(ArtCatalogue.Recipes.Single(r => r.Id == id))).Texture;
+            Assert.Equal((painted.Id, painted.Width, painted.Height, painted.Repeat, painted.CanvasScale), (prepared.Id, prepared.Width, prepared.Height, prepared.Repeat, prepared.CanvasScale));
+            Assert.Equal(painted.Rgba, prepared.Rgba);
+            Assert.True(prepared.HasPixels);
+        }
+    }
+
+    [Fact]
+    public async Task ClipsAreMadeInTheBackgroundOnceStartedAndTheReportFollowsWhenEverythingIsMade()
+    {
+        GameAssets assets = GameAssets.Prepare();
+        AudioClip click = assets.Sound("click")!;
+        Assert.False(click.IsReady);
+        Assert.False(assets.Ready.IsCompleted);
+
+        assets.StartBackground();
+        assets.StartBackground();
+        await assets.Ready.WaitAsync(Generous);
+
+        Assert.True(click.IsReady);
+        Assert.Equal(SoundLibrary.Synthesise().Get("click").Samples, click.Samples);
+        Assert.Matches(new Regex(@"^assets: painted in \d+ ms, synthesised in \d+ ms, ready in \d+ ms$"), assets.Report);
+        Assert.True(assets.TotalTime >= assets.PaintTime && assets.TotalTime >= assets.SynthesisTime);
+    }
+
+    [Fact]
+    public void TheGameRunsOnAssetsStillToBeMadeAndAClickMakesItsSoundWhenPlayed()
+    {
+        GameAssets assets = GameAssets.Prepare();
+        HeadlessHost host = GameScene.Host(assets);
+        host.Step(2);
+        Assert.False(assets.Sound("click")!.IsReady);
+
+        host.Press("OptionsButton");
+        host.Step(1);
+
+        Assert.Equal(1, host.PlayCount("click"));
+        Assert.True(assets.Sound("click")!.IsReady);
+        Assert.False(assets.Ready.IsCompleted);
+    }
+
+    [Fact]
+    public void AClipStillToBeMadeAsksUntilItsSamplesAreReadAndMakesThemOnce()
+    {
+        int made = 0;
+        bool done = false;
+        var clip = new AudioClip("late", 1000, () =>
+        {
+            made++;
+            return new short[500];
+        }, () => done);
+
+        Assert.False(clip.IsReady);
+        done = true;
+        Assert.True(clip.IsReady);
+        Assert.Equal(0, made);
+        Assert.Equal(0.5f, clip.Duration);
+        Assert.Equal(500, clip.Samples.Length);
+        done = false;
+        Assert.True(clip.IsReady);
+        Assert.Equal(1, made);
+    }
+
+    [Fact]
+    public void ATextureWithoutPixelsPaintsThemWhenFirstReadAndAgainAfterTheyAreDropped()
+    {
+        int paints = 0;
+        var texture = new Texture("late", 1, 2, () =>
+        {
+            paints++;
+            return [1, 2, 3, 4, 5, 6, 7, 8];
+        });
+
+        Assert.False(texture.HasPixels);
+        Assert.Equal(0, paints);
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8], texture.Rgba);
+        Assert.Same(texture.Rgba, texture.Rgba);
+        texture.DropPixels();
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8], texture.Rgba);
+        Assert.Equal(2, paints);
+    }
+}
