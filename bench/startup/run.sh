@@ -2,7 +2,8 @@
 # Start-up, whole process, one frame: the native (AOT) release build, the JIT build and a bare
 # Raylib window, run in turns under one Xvfb so a loaded machine slows all three alike.
 #   bench/startup/run.sh [ROUNDS]     (default 10; builds what it needs first)
-# Prints the median and best wall time of each and the ratios to the bare window.
+# Prints the median and best wall time of each and the ratios to the bare window; a run that
+# fails stops the bench.
 set -euo pipefail
 root="$(cd "$(dirname "$0")/../.." && pwd)"
 cd "$root"
@@ -35,8 +36,10 @@ for ((r = 0; r < rounds; r++)); do
     name="${entry%%=*}"; cmd="${entry#*=}"
     rm -f "$work/settings.json"
     start=$(date +%s%N)
-    XDG_STATE_HOME="$work/state" $cmd >/dev/null 2>&1
+    code=0
+    XDG_STATE_HOME="$work/state" $cmd >/dev/null 2>&1 || code=$?
     end=$(date +%s%N)
+    [ "$code" -eq 0 ] || { echo "$name exited with code $code" >&2; exit 1; }
     echo "$name $(( (end - start) / 1000 ))" >>"$work/times.txt"
   done
 done
@@ -53,10 +56,11 @@ for line in open(sys.argv[1]):
     name, us = line.split()
     times.setdefault(name, []).append(int(us) / 1000)
 bare = statistics.median(times["bare"])
+bare_best = min(times["bare"])
 print(f"start-up to the first frame and exit, whole process, {sys.argv[2]} rounds; {os.cpu_count()} cores, load {open('/proc/loadavg').read().split()[0]}")
 for name in ("bare", "aot", "jit"):
     t = times[name]
     m = statistics.median(t)
-    print(f"  {name:5} median {m:7.1f} ms  best {min(t):7.1f} ms  = {m / bare:4.2f}x bare")
-print(f"  jit / aot = {statistics.median(times['jit']) / statistics.median(times['aot']):.2f}")
+    print(f"  {name:5} median {m:7.1f} ms = {m / bare:4.2f}x bare   best {min(t):7.1f} ms = {min(t) / bare_best:4.2f}x bare's best")
+print(f"  jit / aot: median {statistics.median(times['jit']) / statistics.median(times['aot']):.2f}, best {min(times['jit']) / min(times['aot']):.2f}")
 PY
