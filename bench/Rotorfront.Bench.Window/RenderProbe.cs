@@ -42,7 +42,10 @@ internal static unsafe class RenderProbe
         GameFactory.Build(scene);
         scene.Start();
         var renderer = new RaylibRenderer();
-        renderer.Preload(GameFactory.BuiltTextures);
+        Rotorfront.Content.GameAssets assets = GameFactory.Built!;
+        assets.StartBackground();
+        assets.Ready.GetAwaiter().GetResult();
+        renderer.Preload(assets.Textures);
         var raw = new RawDrawing();
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
