@@ -150,11 +150,14 @@ internal static class BackdropArt
                 break;
             case BiomeKind.Fortress:
                 Fortifications(c, look.Near, h, 310f, 90f, 0.5f);
+
+                // Lamps along the wall: amber slits with a faint glow. Round red glows there (as
+                // they were) looked like enemy bullets, at the height the bullets cross.
                 for (int i = 0; i < 6; i++)
                 {
                     float x = (i + 0.3f) * w / 6f;
-                    c.Glow(x, h - 286f, 22f, Palette.Danger.WithAlpha(0.9f));
-                    c.Fill(Shape.Circle(x, h - 286f, 7f), Palette.Danger.Light(0.4f));
+                    c.Glow(x, h - 286f, 18f, Palette.Orange.WithAlpha(0.4f));
+                    c.Fill(Shape.Rect(x - 10f, h - 289f, 20f, 6f, 3f), Palette.Visor);
                 }
 
                 break;
