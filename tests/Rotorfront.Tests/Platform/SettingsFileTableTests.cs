@@ -32,6 +32,17 @@ public sealed class SettingsFileTableTests
             { "a member nested deeper than the reader goes", Text("{\"ints\":{\"gunLvl\":2},\"deep\":" + new string('[', 5000) + new string(']', 5000) + "}"), "i:gunLvl=2" },
             { "text after the end", Text("""{"ints":{"gunLvl":2}} and then some"""), "i:gunLvl=2" },
             { "a stray comma alone", Text("""{"ints":{"gunLvl":2,,"armorLvl":4}}"""), "i:armorLvl=4 i:gunLvl=2" },
+            { "a null where a number belongs", Text("""{"ints":{"armorLvl":null,"gunLvl":2}}"""), "i:gunLvl=2" },
+            { "an exponent and signs among the ints", Text("""{"ints":{"armorLvl":3e0,"gunLvl":-0,"droneLvl":+3}}"""), "i:gunLvl=0 i:droneLvl=3" },
+            { "a text for a whole section", Text("""{"ints":"abc","floats":{"coin":4}}"""), "f:coin=4" },
+            { "comments", Text("""{"ints":{"gunLvl":2 /* two */, "armorLvl":3}} // end"""), "i:armorLvl=3" },
+            { "single quotes", Text("""{'ints':{'gunLvl':2}}"""), "" },
+            { "a key that is half a character", Text("""{"ints":{"\ud800":2,"armorLvl":3}}"""), "i:armorLvl=3" },
+            { "a number of a hundred thousand digits", Text("{\"floats\":{\"coin\":1" + new string('0', 100_000) + ",\"x\":2}}"), "f:x=2" },
+            { "UTF-16", [0xFF, 0xFE, .. Encoding.Unicode.GetBytes("""{"ints":{"gunLvl":2}}""")], "" },
+            { "a bare null", Text("null"), "" },
+            { "a bare number", Text("42"), "" },
+            { "a bare text", Text("\"settings\""), "" },
             { "NaN and a stray comma in a broken file", Text("""{"ints":{"armorLvl":4,,"gunLvl":x y,"droneLvl":2},"floats":{"coin":NaN}}"""), "i:armorLvl=4 i:droneLvl=2" },
         };
     }
