@@ -11,7 +11,9 @@ namespace Rotorfront.Desktop;
 /// A picture that is only ever shown smaller than it was painted (the 2560×1440 home and map
 /// backdrops in a 1280×720 window) is replaced by a copy halved on the GPU as often as its largest
 /// shown size allows, so it is not filtered down every frame and takes a quarter of the memory or
-/// less; shown bigger again (a larger window), it is uploaded again from its pixels.
+/// less. A picture of the canvas is uploaded that small from the start when its canvas size allows
+/// (halved on the CPU). Shown more than a quarter bigger than its copy (a larger window), a picture
+/// is uploaded again from its pixels.
 /// </summary>
 internal sealed class RaylibTextureCache : IDisposable
 {
@@ -19,6 +21,9 @@ internal sealed class RaylibTextureCache : IDisposable
 
     // The size a texture is shown at is unknown (a world sprite, a scrolled mesh): never made smaller.
     private const float Unknown = float.PositiveInfinity;
+
+    // How far a smaller copy may be shown magnified before the picture is uploaded bigger again.
+    private const float MagnifiedAtMost = 1.25f;
 
     private readonly Dictionary<string, Entry> uploaded = new(StringComparer.Ordinal);
     private readonly Queue<Texture> ahead = new();
@@ -60,7 +65,7 @@ internal sealed class RaylibTextureCache : IDisposable
         do
         {
             Texture texture = ahead.Dequeue();
-            Ensure(texture, texture.Repeat);
+            Ensure(texture, texture.Repeat, 0f);
         }
         while (ahead.Count > 0 && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs);
 
@@ -110,19 +115,20 @@ internal sealed class RaylibTextureCache : IDisposable
     /// </summary>
     public Texture2D Get(Texture texture, bool wrap, float shownWidth, float shownHeight)
     {
-        ref Entry entry = ref Ensure(texture, wrap);
+        float shown = shownWidth > 0f && shownHeight > 0f ? Math.Max(shownWidth / texture.Width, shownHeight / texture.Height) : 0f;
+        ref Entry entry = ref Ensure(texture, wrap, shown);
         if (!entry.Wraps && entry.Shown != Unknown)
         {
-            if (shownWidth <= 0f || shownHeight <= 0f)
-            {
-                entry.Shown = Unknown;
-            }
-            else
-            {
-                entry.Shown = Math.Max(entry.Shown, Math.Max(shownWidth / texture.Width, shownHeight / texture.Height));
-            }
+            entry.Shown = shown > 0f ? Math.Max(entry.Shown, shown) : Unknown;
 
             int wanted = LevelFor(entry.Shown, texture);
+            if (wanted < entry.Level && entry.Shown * (1 << entry.Level) <= MagnifiedAtMost)
+            {
+                // A little bigger than its copy (a panel stretched past its painted size, a pop):
+                // drawn from the copy, instead of painting the picture again for it.
+                wanted = entry.Level;
+            }
+
             if (wanted != entry.Level && entry.Wanted != wanted)
             {
                 entry.Wanted = wanted;
@@ -133,8 +139,9 @@ internal sealed class RaylibTextureCache : IDisposable
         return entry.Gpu;
     }
 
-    // The entry of an uploaded texture, uploading it first if it is not yet.
-    private ref Entry Ensure(Texture texture, bool wrap)
+    // The entry of an uploaded texture, uploading it first if it is not yet: a picture of the canvas
+    // at its canvas size, or bigger if it is being shown bigger (shown per texel, 0 when unknown).
+    private ref Entry Ensure(Texture texture, bool wrap, float shown)
     {
         ref Entry entry = ref CollectionsMarshal.GetValueRefOrAddDefault(uploaded, texture.Id, out bool exists);
         if (!exists)
@@ -142,8 +149,7 @@ internal sealed class RaylibTextureCache : IDisposable
             entry.Wraps = wrap || texture.Repeat;
             if (!entry.Wraps && texture.CanvasScale > 0f && CanvasToTarget > 0f)
             {
-                // Shown at its canvas size at most, as far as is known: only that much is uploaded.
-                entry.Shown = CanvasToTarget / texture.CanvasScale;
+                entry.Shown = Math.Max(shown, CanvasToTarget / texture.CanvasScale);
                 entry.Level = LevelFor(entry.Shown, texture);
                 entry.Wanted = entry.Level;
             }
