@@ -39,6 +39,7 @@ public sealed class DesktopHost
 
     // The game's assets until every picture is painted and every clip synthesised.
     private GameAssets? assetsInMaking;
+    private bool windowOpen;
 
     /// <summary>A host for the scene <paramref name="build"/> makes; the game's own scene when null.</summary>
     public DesktopHost(DesktopOptions options, Action<Scene>? build = null)
@@ -92,15 +93,19 @@ public sealed class DesktopHost
     /// <summary>Runs until the player quits or the frame budget is spent; returns the exit code.</summary>
     public int Run()
     {
-        if (!OpenWindow())
-        {
-            return 1;
-        }
-
         try
         {
+            // The scene is built before the window, so that the pictures its first frame shows are
+            // painted while the window opens.
             OpenAudio();
             BuildScene();
+            WarmFirstFrame();
+            if (!OpenWindow())
+            {
+                return 1;
+            }
+
+            SetUpDrawing();
             return Loop();
         }
         catch (Exception e)
@@ -122,7 +127,8 @@ public sealed class DesktopHost
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, GameVersion.Title);
         timing.Mark("window opened");
         DisplayCheck.Release();
-        if (!Raylib.IsWindowReady())
+        windowOpen = Raylib.IsWindowReady();
+        if (!windowOpen)
         {
             HostMessages.Error("could not open a window: the display refused it or has no OpenGL 3.3 support");
             return false;
@@ -194,11 +200,49 @@ public sealed class DesktopHost
         build(scene);
         scene.Start();
         GameWindowRules.Attach(bridge.Events, scene);
-        ApplyDisplayMode(scene);
         assetsInMaking = GameFactory.Built;
-        renderer = new RaylibRenderer { PaintMissingTextures = assetsInMaking is not null };
-
         timing.Mark("scene");
+    }
+
+    /// <summary>Starts painting, in the background, the pictures the first frame will draw.</summary>
+    private void WarmFirstFrame()
+    {
+        if (assetsInMaking is null)
+        {
+            return;
+        }
+
+        Letterbox box = Letterbox.Fit(options.WindowWidth, options.WindowHeight);
+        var world = new WorldDrawList();
+        var ui = new UiDrawList();
+        world.Build(scene!, box.Width, box.Height);
+        ui.Build(scene!, box.Width, box.Height);
+        var shown = new List<Platform.Drawing.Texture>();
+        foreach (ref readonly DrawCommand c in world.Commands)
+        {
+            if (c.Texture is { } texture && !shown.Contains(texture))
+            {
+                shown.Add(texture);
+            }
+        }
+
+        foreach (ref readonly UiDrawCommand c in ui.Commands)
+        {
+            if (c.Texture is { } texture && !shown.Contains(texture))
+            {
+                shown.Add(texture);
+            }
+        }
+
+        assetsInMaking.Warm(shown);
+        timing.Mark("first frame's art started");
+    }
+
+    private void SetUpDrawing()
+    {
+        ApplyDisplayMode(scene!);
+        renderer = new RaylibRenderer { PaintMissingTextures = assetsInMaking is not null };
+        timing.Mark("drawing set up");
     }
 
     /// <summary>
@@ -370,6 +414,9 @@ public sealed class DesktopHost
             Raylib.CloseAudioDevice();
         }
 
-        Raylib.CloseWindow();
+        if (windowOpen)
+        {
+            Raylib.CloseWindow();
+        }
     }
 }

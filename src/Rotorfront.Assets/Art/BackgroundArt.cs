@@ -53,6 +53,28 @@ public sealed class BackgroundArt
         });
     }
 
+    /// <summary>
+    /// Starts painting <paramref name="ids"/> side by side on background threads and returns at
+    /// once: the pictures a first frame is about to ask for, painted while the window opens.
+    /// </summary>
+    public void Warm(IReadOnlyList<string> ids)
+    {
+        var wanted = new List<Entry>(ids.Count);
+        foreach (string id in ids)
+        {
+            if (entries.TryGetValue(id, out Entry? entry))
+            {
+                wanted.Add(entry);
+            }
+        }
+
+        wanted.Sort(static (a, b) => b.Recipe.Area.CompareTo(a.Recipe.Area));
+        foreach (Entry entry in wanted)
+        {
+            Task.Run(() => _ = Volatile.Read(ref entry.First)?.Value);
+        }
+    }
+
     /// <summary>The pixels of <paramref name="id"/>: the background's painting the first time, a fresh one after.</summary>
     public byte[] TakePixels(string id)
     {

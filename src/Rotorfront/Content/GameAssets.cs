@@ -13,6 +13,7 @@ public sealed class GameAssets
     private readonly Func<string, Sprite> sprites;
     private readonly Func<string, AudioClip?> sounds;
     private Action? startBackground;
+    private Action<IReadOnlyList<Texture>>? warm;
 
     public GameAssets(Func<string, Sprite> sprites, Func<string, AudioClip?> sounds)
     {
@@ -112,6 +113,7 @@ public sealed class GameAssets
             Textures = [.. sprites.Values.Select(s => s.Texture)],
             Ready = ready.Task,
         };
+        assets.warm = textures => art.Warm([.. textures.Where(t => !t.HasPixels).Select(t => t.Id)]);
         assets.startBackground = () =>
         {
             long start = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -135,6 +137,12 @@ public sealed class GameAssets
         };
         return assets;
     }
+
+    /// <summary>
+    /// Starts painting the given textures of these assets on background threads, for a first frame
+    /// about to draw them (nothing to do for assets made by <see cref="Create"/>).
+    /// </summary>
+    public void Warm(IReadOnlyList<Texture> textures) => warm?.Invoke(textures);
 
     /// <summary>Paints and synthesises everything not made yet on background threads (once; nothing to do for assets made by <see cref="Create"/>).</summary>
     public void StartBackground() => Interlocked.Exchange(ref startBackground, null)?.Invoke();

@@ -16,20 +16,34 @@ public class PreparedAssetsTests
 {
     private static readonly TimeSpan Generous = TimeSpan.FromMinutes(3);
 
+    public enum Before
+    {
+        Nothing,
+        Warmed,
+        BackgroundDone,
+    }
+
     [Theory]
-    [InlineData("ui.title", false)]
-    [InlineData("heli.base", false)]
-    [InlineData("ui.home.background", true)]
-    public async Task APictureTakenBeforeOrAfterTheBackgroundPaintedItIsItsPaintingAndAskedForAgainIsPaintedAfresh(string id, bool backgroundFirst)
+    [InlineData("ui.title", Before.Nothing)]
+    [InlineData("heli.base", Before.Warmed)]
+    [InlineData("ui.button", Before.Warmed)]
+    [InlineData("ui.home.background", Before.BackgroundDone)]
+    public async Task APictureTakenBeforeOrAfterTheBackgroundPaintedItIsItsPaintingAndAskedForAgainIsPaintedAfresh(string id, Before before)
     {
         BackgroundArt art = BackgroundArt.Plan();
-        if (backgroundFirst)
+        if (before == Before.BackgroundDone)
         {
             art.StartPainting();
             await art.Done.WaitAsync(Generous);
         }
         else
         {
+            if (before == Before.Warmed)
+            {
+                // Unknown names are passed over.
+                art.Warm([id, "no.such.picture"]);
+            }
+
             Assert.False(art.Done.IsCompleted);
         }
 
