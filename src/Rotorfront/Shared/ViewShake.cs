@@ -13,7 +13,7 @@ namespace Rotorfront.Shared;
 public sealed class ViewShake : Behaviour
 {
     /// <summary>Kick of the helicopter hit by a bullet or a crash.</summary>
-    public const float HitKick = 0.45f;
+    public const float HitKick = 0.55f;
 
     /// <summary>Kick of a boss, a tower or the helicopter blowing up.</summary>
     public const float BigKick = 0.9f;

@@ -70,6 +70,41 @@ public class HitFeedbackTests
         Assert.Equal(ViewShake.BigKick, shake.Strength, 3);
     }
 
+    [Fact]
+    public void AHitShakesTheViewByAFewWindowPixelsAndTheHelicoptersExplosionByClearlyMore()
+    {
+        // Measured in pixels of the 720-pixel-high window: a jolt of a pixel or two goes unseen.
+        MissionDriver game = MissionDriver.Start();
+        game.EnterAndTouch(1);
+        game.Step();
+        Camera camera = game.Scene.MainCamera!;
+        float pixelsPerUnit = camera.ScreenHeight / (2f * camera.OrthographicSize);
+
+        // The largest offset over the shake's first quarter of a second.
+        float Peak()
+        {
+            float peak = 0f;
+            for (int frame = 0; frame < 15; frame++)
+            {
+                game.Step();
+                peak = MathF.Max(peak, camera.DrawOffset.Length() * pixelsPerUnit);
+            }
+
+            return peak;
+        }
+
+        game.ShootHelicopter(1);
+        float hit = Peak();
+        game.StepSeconds(1f);
+        Assert.Equal(Vector2.Zero, camera.DrawOffset);
+
+        game.ShootHelicopter(25);
+        float blast = Peak();
+
+        Assert.InRange(hit, 3.5f, 8f);
+        Assert.True(blast >= 1.5f * hit, $"explosion {blast:0.0} px, hit {hit:0.0} px");
+    }
+
     [Theory]
     [InlineData("soldier", false)]
     [InlineData("tower", true)]
