@@ -75,6 +75,33 @@ public class EnemyDamageTests
     }
 
     [Fact]
+    public void TheBigBossBroughtDownComesBackOnItsNextAppearanceWithAFifthOfItsFirstHitPointsAndAFullBar()
+    {
+        MissionDriver game = MissionDriver.Start();
+        game.Enter(1);
+        game.Player.SceneObject.GetComponent<Shape2D>()!.ContactMask = 0;
+        SceneObject big = game.Controller.bigBoss;
+        Enemy boss = big.GetComponent<Enemy>()!;
+        int first = boss.HP;
+        big.SetActive(true);
+        game.RunUntil(() => game.InView(big), 20f);
+
+        game.FireAt(big, first);
+        game.Step();
+        Assert.False(big.ActiveSelf);
+        Assert.Equal(0f, boss.hpBar.Transform.LocalScale.X);
+
+        big.SetActive(true);
+        Assert.Equal(first / 5, boss.HP);
+        Assert.Equal(1f, boss.hpBar.Transform.LocalScale.X);
+        game.RunUntil(() => game.InView(big), 20f);
+        game.FireAt(big, (first / 5) - 1);
+        game.Step();
+        Assert.True(big.ActiveSelf);
+        Assert.Equal(1, boss.HP);
+    }
+
+    [Fact]
     public void HitPointsSetAfterTheFirstFrameBecomeTheBarsReferenceSoTheBarReadsTheirShare()
     {
         (MissionDriver game, EnemySoldier enemy) = Soldier(100);
