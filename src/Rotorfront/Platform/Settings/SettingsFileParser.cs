@@ -120,7 +120,7 @@ public static class SettingsFileParser
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or DecoderFallbackException)
         {
-            refusal = e.Message;
+            refusal = e.Message.TrimEnd('.');
             return false;
         }
     }

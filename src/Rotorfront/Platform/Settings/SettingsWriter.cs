@@ -146,7 +146,7 @@ internal sealed class SettingsWriter
         {
             if (!failing)
             {
-                messages.Enqueue($"settings: could not write {storage.Location}: {e.Message}; the changes are kept in memory and the write is tried again");
+                messages.Enqueue($"settings: could not write {storage.Location} ({e.Message.TrimEnd('.')}); the changes are kept in memory and the write is tried again");
                 failing = true;
             }
 
