@@ -77,6 +77,53 @@ public class BurstTests
         Assert.Equal([0L, 12L, 24L, 120L, 132L, 144L], rockets.Entries.Select(e => e.Frame - first));
         Assert.Equal(6, game.Host.PlayCount("enemyShootRocket"));
         Assert.All(rockets.Entries, e => Assert.Equal(boss.Transform.Position.X, e.Position.X, 3));
+
+        // Once the mission is over the salvo in progress ends at its next rocket, firing nothing more.
+        c.GameOver = true;
+        game.StepSeconds(3f);
+        Assert.Equal(6, rockets.Count);
+        Assert.Equal(0, boss.RunningSequences);
+    }
+
+    [Theory]
+    [InlineData("soldier")]
+    [InlineData("big boss")]
+    public void ABurstFiresTheFreeBulletsOthersLeftInTheSharedHolderBeforeItMakesNewOnes(string who)
+    {
+        MissionDriver game = MissionDriver.Start();
+        game.Enter(6);
+        game.Player.SceneObject.GetComponent<Shape2D>()!.ContactMask = 0;
+        GameController c = game.Controller;
+
+        // Bullets an earlier enemy fired and that are back, waiting below the shared holder.
+        SceneObject holder = game.Scene.FindWithTag(Const.ENEMY_AMMO_TAG)!;
+        var left = new List<SceneObject>();
+        for (int i = 0; i < 6; i++)
+        {
+            SceneObject bullet = game.Scene.Clone(EnemyBullet(game), new System.Numerics.Vector3(0f, 30f, 0f));
+            bullet.Transform.SetParent(holder.Transform);
+            bullet.SetActive(false);
+            left.Add(bullet);
+        }
+
+        game.Step();
+        int sounds = game.Host.PlayCount("enemyShootSpread") + game.Host.PlayCount("enemyShootSinger");
+        SceneObject shooter = who == "soldier" ? c.enemyListT1[0] : c.bigBoss;
+        if (who == "soldier")
+        {
+            shooter.GetComponent<EnemySoldier>()!.bulletLimit = 3;
+        }
+
+        shooter.SetActive(true);
+        game.RunUntil(() => left.Count(b => b.ActiveSelf) >= 3, 10f);
+
+        Assert.Equal(6, holder.Transform.ChildCount);
+        Assert.True(game.Host.PlayCount("enemyShootSpread") + game.Host.PlayCount("enemyShootSinger") > sounds);
+        if (who == "big boss")
+        {
+            // None of its shots was a silent first clone: each one found a bullet and sounded.
+            Assert.Equal(left.Count(b => b.ActiveSelf), game.Host.PlayCount("enemyShootSpread") - sounds);
+        }
     }
 
     /// <summary>The big boss of mission 6 with the given burst, stepped to the frame its first stage ends and it opens fire.</summary>

@@ -51,6 +51,9 @@ public class SoldierTests
             game.Step();
             Assert.Equal(held - (15f * dt), soldier.Transform.Position.X, 4);
 
+            // Its shot and its hold are over: nothing of them runs on while it crosses.
+            Assert.Equal(0, enemy.RunningSequences);
+
             float last = soldier.Transform.Position.X;
             game.RunUntil(
                 () =>
@@ -134,6 +137,7 @@ public class SoldierTests
 
         Assert.Equal(0, shots.Count);
         Assert.Equal(1, game.Host.PlayCount("enemyShootSinger"));
+        Assert.False(soldier.GetComponent<EnemySoldier>()!.IsSequenceRunning(EnemySoldier.ShootSequence));
     }
 
     [Fact]
