@@ -46,6 +46,23 @@ public class FlightBoundsTests
     }
 
     [Fact]
+    public void AHelicopterHaltedAwayFromItsPlaceStaysThereInsteadOfSlidingBack()
+    {
+        MissionDriver game = MissionDriver.Start();
+        game.EnterAndTouch(1);
+        game.Step(30);
+        PlayerController player = game.Player;
+
+        // Shoved back a little, then the mission ends for it: it is held where it stands.
+        player.Transform.Position = player.Transform.Position with { X = player.StartPoint - 1f };
+        player.Halt();
+        Vector3 held = player.Transform.Position;
+        game.StepSeconds(2f);
+
+        Assert.Equal(held.X, player.Transform.Position.X);
+    }
+
+    [Fact]
     public void HeldUpAllTheWayTheHelicopterAndItsDronesStayBelowTheHudBand()
     {
         MissionDriver game = MissionDriver.StartWith((Const.ARMOR_LEVEL, 10), (Const.DRONES_LEVEL, 10));

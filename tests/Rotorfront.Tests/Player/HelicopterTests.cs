@@ -30,8 +30,9 @@ public class HelicopterTests
         Assert.Equal(hitPoints, player.StartHitPoints);
         int hits = hitPoints / 10;
 
-        game.ShootHelicopter(hits - 1);
+        List<SceneObject> bullets = game.ShootHelicopter(hits - 1);
         game.Step();
+        Assert.All(bullets, b => Assert.False(b.ActiveSelf, "a bullet that hit the helicopter is gone"));
         Assert.Equal(10, player.HitPoints);
         Assert.False(player.Dead);
         Assert.Empty(controller.explosionList);

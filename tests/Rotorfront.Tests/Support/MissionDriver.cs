@@ -139,15 +139,18 @@ public sealed class MissionDriver
     }
 
     /// <summary>Puts <paramref name="count"/> enemy bullets on the helicopter; they hit in the next frame.</summary>
-    public void ShootHelicopter(int count)
+    public List<SceneObject> ShootHelicopter(int count)
     {
         Bind();
         SceneObject template = GameController.Instance.enemyPrefabT1.GetComponent<Rotorfront.Enemies.Enemy>()!.bulletPrefab;
         Vector2 at = PlayerController.Instance.SceneObject.GetComponent<Shape2D>()!.WorldBounds.Center;
+        var bullets = new List<SceneObject>();
         for (int i = 0; i < count; i++)
         {
-            Scene.Clone(template, new Vector3(at, 0f));
+            bullets.Add(Scene.Clone(template, new Vector3(at, 0f)));
         }
+
+        return bullets;
     }
 
     public void Step(int frames = 1) => Host.Step(frames);
