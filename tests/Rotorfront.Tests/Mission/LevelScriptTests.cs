@@ -123,6 +123,9 @@ public class LevelScriptTests
         Assert.True(c.BossBonus > 0);
     }
 
+    /// <summary>Frames from the first touch to the script's first release: its three-second opening wait.</summary>
+    internal const int StartFrames = 180;
+
     [Fact]
     public void MissionSixRepeatsItsWaveUntilBothRocketBossesFallThenFightsThemTogetherThenTheBigBoss()
     {
@@ -199,6 +202,7 @@ public class LevelScriptTests
         var soldiers = new PoolWatch(c.enemyListT1, c.enemyPrefabT1);
         game.EnterFirstTime();
         game.Touch();
+        long touched = game.Host.Frame + 1; // the frame that sees the touch
 
         bool counted = false;
         game.RunUntil(
@@ -219,6 +223,12 @@ public class LevelScriptTests
         Assert.Equal("RR", gunners.Pattern);
         Assert.Equal(lastPhase, gunners.Releases[1]);
         Assert.True(gunners.Releases[0] < bonus.Last.Frame);
+
+        // Three seconds after the first touch the first soldier comes, then the others whole soldiers' waits apart
+        // (a cycle that finds the pool busy grows it and releases nobody).
+        int t1 = FrozenMission.Frames(c.enemyRespawnT1_level0);
+        Assert.Equal(touched + StartFrames, soldiers.Releases[0]);
+        Assert.All(Enumerable.Range(1, 5), k => Assert.True(soldiers.Releases[k] > soldiers.Releases[k - 1] && (soldiers.Releases[k] - soldiers.Releases[k - 1]) % t1 == 0, $"soldier {k} came {soldiers.Releases[k] - soldiers.Releases[k - 1]} frames after the one before"));
 
         // The sixth soldier ends the first phase: the gunner follows after the gunners' own wait.
         Assert.Equal(soldiers.Releases[5] + FrozenMission.Frames(c.enemyRespawnT2_level0), gunners.Releases[0]);

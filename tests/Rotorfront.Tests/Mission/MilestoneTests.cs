@@ -63,9 +63,11 @@ public class MilestoneTests
         ActivationLog[] firsts = [ActivationProbe.On(c.enemyListT1[0]), ActivationProbe.On(c.enemyListT2[0]), ActivationProbe.On(c.enemyListT3[0])];
         ActivationLog boss = ActivationProbe.On(s.Boss);
         game.EnterAndTouch(mission);
+        long touched = game.Host.Frame + 1; // the frame that sees the touch
 
         game.RunUntil(() => main.Releases.Count == limit, 120f);
         List<long> m = main.Releases;
+        Assert.Equal(touched + LevelScriptTests.StartFrames, m[0]);
         game.RunUntil(() => game.Host.Frame > m[^1] + s.MainWait, 5f);
 
         // Walk the table: each milestone acts in its release's frame and its waits push the next release.
