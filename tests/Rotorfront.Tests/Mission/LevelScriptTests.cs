@@ -167,7 +167,15 @@ public class LevelScriptTests
         long together = game.Host.Frame;
 
         game.RunUntil(() => game.InView(boss1) && game.InView(boss2), 10f);
-        game.FireAt(boss1, 1_000_000);
+
+        // One of them down is not enough: the big boss waits for both, however many waits pass.
+        // (They overlap, so the hit is handed to the one boss instead of fired into both.)
+        SceneObject hit = game.FireAt(boss1, 1_000_000);
+        boss1.GetComponent<Enemy>()!.OnTriggerContact(hit);
+        Assert.True(c.BossDead_1);
+        Assert.True(boss2.ActiveInHierarchy);
+        game.StepSeconds(4.5f);
+        Assert.False(c.bigBoss.ActiveSelf);
         game.FireAt(boss2, 1_000_000);
         game.Step();
         Assert.True(c.BossDead_1 && c.BossDead_2);
