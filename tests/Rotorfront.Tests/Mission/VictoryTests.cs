@@ -1,4 +1,6 @@
+using Rotorfront.Enemies;
 using Rotorfront.Mission;
+using Rotorfront.Platform;
 using Rotorfront.Platform.Physics;
 using Rotorfront.Platform.Settings;
 using Rotorfront.Shared;
@@ -167,6 +169,30 @@ public class VictoryTests
         Assert.Single(game.Host.Log.Lines, l => l == "Gameoverscene");
         Assert.DoesNotContain("fjfj01", game.Host.Log.Lines);
         Assert.Equal(10f, game.Scene.Settings.GetFloat(Const.COIN, 0f));
+    }
+
+    [Fact]
+    public void ABossShotDownAfterTheMissionWasLeftWinsNothing()
+    {
+        MissionDriver game = MissionDriver.Start();
+        game.EnterAndTouch(2);
+        GameController controller = game.Controller;
+        SceneObject boss = controller.normalBoss.Transform.GetChild(0).SceneObject;
+        controller.normalBoss.SetActive(true);
+        game.RunUntil(() => game.InView(boss), 10f);
+
+        // Left from the pause menu; a bullet still on its way then brings the boss down.
+        game.Host.Press("PauseButton");
+        game.Host.Press("ExitMissionButton");
+        game.Host.Press("LeaveMissionButton");
+        Assert.True(controller.GameOver);
+        SceneObject hit = game.FireAt(boss, 1_000_000);
+        boss.GetComponent<Enemy>()!.OnTriggerContact(hit);
+        game.StepSeconds(4f);
+
+        Assert.False(controller.Win);
+        Assert.Equal(0, game.Scene.Settings.GetInt(Keys.KillBossMedal(2), 0));
+        Assert.False(game.Scene.Settings.HasKey(Keys.UnlockedLevel(3)));
     }
 
     private static List<string> StoredMedalAndUnlockKeys(SettingsStore settings)
