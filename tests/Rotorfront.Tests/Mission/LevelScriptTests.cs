@@ -240,6 +240,9 @@ public class LevelScriptTests
 
         // The sixth soldier ends the first phase: the gunner follows after the gunners' own wait.
         Assert.Equal(soldiers.Releases[5] + FrozenMission.Frames(c.enemyRespawnT2_level0), gunners.Releases[0]);
+
+        // The second phase brings exactly two soldiers before the bonus rows.
+        Assert.Equal(2, soldiers.Releases.Count(f => f > gunners.Releases[0] && f < bonus.Last.Frame));
         Assert.Equal(1, bigBoss.Count);
 
         // Set up for the introduction with ten thousand hit points, it comes with a full bar.
