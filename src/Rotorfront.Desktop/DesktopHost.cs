@@ -207,41 +207,20 @@ public sealed class DesktopHost
     /// <summary>Starts painting, in the background, the pictures the first frame will draw.</summary>
     private void WarmFirstFrame()
     {
+        renderer = new RaylibRenderer { PaintMissingTextures = assetsInMaking is not null };
         if (assetsInMaking is null)
         {
             return;
         }
 
         Letterbox box = Letterbox.Fit(options.WindowWidth, options.WindowHeight);
-        var world = new WorldDrawList();
-        var ui = new UiDrawList();
-        world.Build(scene!, box.Width, box.Height);
-        ui.Build(scene!, box.Width, box.Height);
-        var shown = new List<Platform.Drawing.Texture>();
-        foreach (ref readonly DrawCommand c in world.Commands)
-        {
-            if (c.Texture is { } texture && !shown.Contains(texture))
-            {
-                shown.Add(texture);
-            }
-        }
-
-        foreach (ref readonly UiDrawCommand c in ui.Commands)
-        {
-            if (c.Texture is { } texture && !shown.Contains(texture))
-            {
-                shown.Add(texture);
-            }
-        }
-
-        assetsInMaking.Warm(shown);
+        renderer.WarmFirstFrame(scene!, (int)MathF.Round(box.Width), (int)MathF.Round(box.Height), assetsInMaking);
         timing.Mark("first frame's art started");
     }
 
     private void SetUpDrawing()
     {
         ApplyDisplayMode(scene!);
-        renderer = new RaylibRenderer { PaintMissingTextures = assetsInMaking is not null };
         timing.Mark("drawing set up");
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Rotorfront.Content;
 using Rotorfront.Hosting.Desktop;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Ui;
@@ -38,6 +39,29 @@ internal sealed class RaylibRenderer : IDisposable
     /// </summary>
     public bool PaintMissingTextures { get; set; }
 
+    /// <summary>
+    /// Before the window opens: starts painting, on background threads, the pictures that the first
+    /// frame of <paramref name="scene"/> drawn <paramref name="width"/> × <paramref name="height"/>
+    /// pixels large will show, and halving there those it shows smaller than painted.
+    /// </summary>
+    public void WarmFirstFrame(Scene scene, int width, int height, GameAssets assets)
+    {
+        // Without the window there is no font to measure text with; the pictures do not depend on it.
+        var unmeasured = new UiDrawList();
+        textures.CanvasToTarget = CanvasToTarget(width, height);
+        world.Build(scene, width, height);
+        unmeasured.Build(scene, width, height);
+        foreach (ref readonly UiDrawCommand c in unmeasured.Commands)
+        {
+            if (c.Texture is { } texture)
+            {
+                textures.HalveAhead(texture, c.Rect.Width, c.Rect.Height);
+            }
+        }
+
+        assets.Warm(textures.Missing(world.Commands, unmeasured.Commands));
+    }
+
     /// <summary>Draws between BeginDrawing and EndDrawing; <paramref name="screenBox"/> is in window coordinates.</summary>
     public void Draw(Scene scene, Letterbox screenBox)
     {
@@ -69,7 +93,7 @@ internal sealed class RaylibRenderer : IDisposable
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         }
 
-        textures.CanvasToTarget = Math.Max(width / UiRect.CanvasWidth, height / UiRect.CanvasHeight);
+        textures.CanvasToTarget = CanvasToTarget(width, height);
         textures.ApplyResizes();
         world.Build(scene, width, height);
         ui.Build(scene, width, height);
@@ -139,6 +163,8 @@ internal sealed class RaylibRenderer : IDisposable
         text.Dispose();
         flash.Dispose();
     }
+
+    private static float CanvasToTarget(int width, int height) => Math.Max(width / UiRect.CanvasWidth, height / UiRect.CanvasHeight);
 
     private void EnsureTarget(int width, int height)
     {

@@ -11,7 +11,7 @@ namespace Rotorfront.Desktop;
 /// line (the outline is the line drawn eight times around it) is drawn once into a caption
 /// texture of its own and that texture is drawn from then on, until the line or its look changes;
 /// captions not drawn for a while are let go. A line whose colours change from frame to frame
-/// (a fade) is drawn directly instead.
+/// (a fade), and every line of the very first frame, is drawn directly instead.
 /// </summary>
 internal sealed unsafe class RaylibText : IDisposable
 {
@@ -40,6 +40,13 @@ internal sealed unsafe class RaylibText : IDisposable
     {
         frame++;
         EnsureFont();
+        if (frame == 1)
+        {
+            // The first frame is not held up by making captions (each is read back from the GPU):
+            // its lines are drawn directly, and their captions made from the next frame on.
+            return;
+        }
+
         foreach (ref readonly UiDrawCommand c in commands)
         {
             if (c.Kind != UiDrawKind.Text || c.OutlineWidth <= 0f)

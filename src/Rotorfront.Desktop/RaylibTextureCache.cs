@@ -13,7 +13,8 @@ namespace Rotorfront.Desktop;
 /// shown size allows, so it is not filtered down every frame and takes a quarter of the memory or
 /// less. A picture of the canvas is uploaded that small from the start when its canvas size allows
 /// (halved on the CPU). Shown more than a quarter bigger than its copy (a larger window), a picture
-/// is uploaded again from its pixels.
+/// is uploaded again from its pixels. Before the window opens, the canvas pictures the first frame
+/// will show smaller can be painted and halved on background threads (<see cref="HalveAhead"/>).
 /// </summary>
 internal sealed class RaylibTextureCache : IDisposable
 {
@@ -29,6 +30,10 @@ internal sealed class RaylibTextureCache : IDisposable
     private readonly Queue<Texture> ahead = new();
     private readonly List<Texture> resize = [];
     private readonly List<Texture> missing = [];
+
+    // Pixels being painted and halved on a background thread, by texture id; nothing else reads
+    // such a texture's pixels until its task is taken.
+    private readonly Dictionary<string, Task<Halved>> halvedAhead = new(StringComparer.Ordinal);
 
     public int Count => uploaded.Count;
 
@@ -79,6 +84,22 @@ internal sealed class RaylibTextureCache : IDisposable
     /// </summary>
     public void PaintMissing(ReadOnlySpan<Rotorfront.Hosting.Desktop.DrawCommand> world, ReadOnlySpan<Rotorfront.Hosting.Desktop.UiDrawCommand> ui)
     {
+        List<Texture> unpainted = Missing(world, ui);
+        if (unpainted.Count > 1)
+        {
+            Parallel.ForEach(unpainted, static texture => _ = texture.Rgba);
+        }
+
+        unpainted.Clear();
+    }
+
+    /// <summary>
+    /// The distinct textures of these draw lists that are neither on the GPU nor in memory nor being
+    /// halved ahead (the list is reused: read it before the next call).
+    /// </summary>
+    public List<Texture> Missing(ReadOnlySpan<Rotorfront.Hosting.Desktop.DrawCommand> world, ReadOnlySpan<Rotorfront.Hosting.Desktop.UiDrawCommand> ui)
+    {
+        missing.Clear();
         foreach (ref readonly var c in world)
         {
             NoteMissing(c.Texture);
@@ -89,17 +110,34 @@ internal sealed class RaylibTextureCache : IDisposable
             NoteMissing(c.Texture);
         }
 
-        if (missing.Count > 1)
+        return missing;
+    }
+
+    /// <summary>
+    /// Starts painting <paramref name="texture"/> and halving it on a background thread when it is a
+    /// picture of the canvas that its first showing (<paramref name="shownWidth"/> × <paramref name="shownHeight"/>
+    /// target pixels, with <see cref="CanvasToTarget"/> set) will upload smaller; true when it did.
+    /// </summary>
+    public bool HalveAhead(Texture texture, float shownWidth, float shownHeight)
+    {
+        if (texture.Repeat || texture.CanvasScale <= 0f || CanvasToTarget <= 0f || uploaded.ContainsKey(texture.Id) || halvedAhead.ContainsKey(texture.Id))
         {
-            Parallel.ForEach(missing, static texture => _ = texture.Rgba);
+            return false;
         }
 
-        missing.Clear();
+        int level = LevelFor(Math.Max(ShownPerTexel(texture, shownWidth, shownHeight), CanvasToTarget / texture.CanvasScale), texture);
+        if (level == 0)
+        {
+            return false;
+        }
+
+        halvedAhead[texture.Id] = Task.Run(() => HalvedPixels(texture, level));
+        return true;
     }
 
     private void NoteMissing(Texture? texture)
     {
-        if (texture is { HasPixels: false } && !uploaded.ContainsKey(texture.Id) && !missing.Contains(texture))
+        if (texture is { HasPixels: false } && !uploaded.ContainsKey(texture.Id) && !halvedAhead.ContainsKey(texture.Id) && !missing.Contains(texture))
         {
             missing.Add(texture);
         }
@@ -115,7 +153,7 @@ internal sealed class RaylibTextureCache : IDisposable
     /// </summary>
     public Texture2D Get(Texture texture, bool wrap, float shownWidth, float shownHeight)
     {
-        float shown = shownWidth > 0f && shownHeight > 0f ? Math.Max(shownWidth / texture.Width, shownHeight / texture.Height) : 0f;
+        float shown = ShownPerTexel(texture, shownWidth, shownHeight);
         ref Entry entry = ref Ensure(texture, wrap, shown);
         if (!entry.Wraps && entry.Shown != Unknown)
         {
@@ -154,7 +192,10 @@ internal sealed class RaylibTextureCache : IDisposable
                 entry.Wanted = entry.Level;
             }
 
-            entry.Gpu = entry.Level == 0 ? RaylibConvert.Upload(texture, entry.Wraps) : UploadHalved(texture, entry.Level);
+            Halved? ahead = TakeHalvedAhead(texture);
+            entry.Gpu = ahead is { } made && made.Level == entry.Level
+                ? RaylibConvert.Upload(made.Pixels, made.Width, made.Height, wrap: false)
+                : entry.Level == 0 ? RaylibConvert.Upload(texture, entry.Wraps) : UploadHalved(texture, entry.Level);
 
             // The GPU has its copy; the texture paints its pixels again if they are ever needed.
             texture.DropPixels();
@@ -206,6 +247,8 @@ internal sealed class RaylibTextureCache : IDisposable
 
     public void Dispose()
     {
+        // A picture still being halved ahead finishes on its own; only its result is dropped.
+        halvedAhead.Clear();
         foreach (Entry entry in uploaded.Values)
         {
             Raylib.UnloadTexture(entry.Gpu);
@@ -213,6 +256,13 @@ internal sealed class RaylibTextureCache : IDisposable
 
         uploaded.Clear();
     }
+
+    private static float ShownPerTexel(Texture texture, float shownWidth, float shownHeight) =>
+        shownWidth > 0f && shownHeight > 0f ? Math.Max(shownWidth / texture.Width, shownHeight / texture.Height) : 0f;
+
+    // The pixels halved ahead for this texture, waited for (its own pixels were read by then).
+    private Halved? TakeHalvedAhead(Texture texture) =>
+        halvedAhead.Remove(texture.Id, out Task<Halved>? task) ? task.GetAwaiter().GetResult() : null;
 
     // The number of halvings that still leave at least one texel per shown pixel.
     private static int LevelFor(float shownPerTexel, Texture texture)
@@ -230,6 +280,13 @@ internal sealed class RaylibTextureCache : IDisposable
     /// <summary>The texture's pixels halved <paramref name="levels"/> times on the CPU, uploaded.</summary>
     private static Texture2D UploadHalved(Texture texture, int levels)
     {
+        Halved half = HalvedPixels(texture, levels);
+        return RaylibConvert.Upload(half.Pixels, half.Width, half.Height, wrap: false);
+    }
+
+    /// <summary>The texture's pixels (painted if need be) halved <paramref name="levels"/> times on the CPU.</summary>
+    private static Halved HalvedPixels(Texture texture, int levels)
+    {
         byte[] pixels = texture.Rgba;
         int width = texture.Width;
         int height = texture.Height;
@@ -238,7 +295,7 @@ internal sealed class RaylibTextureCache : IDisposable
             (pixels, width, height) = PixelHalving.Halve(pixels, width, height);
         }
 
-        return RaylibConvert.Upload(pixels, width, height, wrap: false);
+        return new Halved(pixels, width, height, levels);
     }
 
     /// <summary>A copy at half the size, each texel the mean of four (bilinear sampling between them), and the original freed.</summary>
@@ -264,6 +321,8 @@ internal sealed class RaylibTextureCache : IDisposable
         Raylib.SetTextureWrap(copy, TextureWrap.Clamp);
         return copy;
     }
+
+    private sealed record Halved(byte[] Pixels, int Width, int Height, int Level);
 
     private struct Entry
     {
