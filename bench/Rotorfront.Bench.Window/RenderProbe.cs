@@ -45,7 +45,7 @@ internal static unsafe class RenderProbe
         Rotorfront.Content.GameAssets assets = GameFactory.Built!;
         assets.StartBackground();
         assets.Ready.GetAwaiter().GetResult();
-        renderer.Preload(assets.Textures);
+        renderer.Preload(assets.UploadedAhead);
         var raw = new RawDrawing();
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 

@@ -311,10 +311,9 @@ public sealed class DesktopHost
             if (assetsInMaking is { Ready.IsCompleted: true } made)
             {
                 assetsInMaking = null;
-                draw.PaintMissingTextures = false;
                 made.Ready.GetAwaiter().GetResult();
                 log.Write(made.Report);
-                draw.Preload(made.Textures);
+                draw.Preload(made.UploadedAhead);
             }
 
             if (frames > 1 && draw.UploadAhead(UploadBudgetMs))

@@ -34,8 +34,9 @@ internal sealed class RaylibRenderer : IDisposable
     public int TargetHeight => hasTarget ? target.Texture.Height : 0;
 
     /// <summary>
-    /// While the art is still being painted: the textures a frame draws that have no pixels yet are
-    /// painted side by side before it is drawn.
+    /// For art painted on demand (while the background paints, and the strips a mission first
+    /// shows): the textures a frame draws that have no pixels yet are painted side by side before
+    /// it is drawn.
     /// </summary>
     public bool PaintMissingTextures { get; set; }
 

@@ -11,9 +11,14 @@ internal sealed class StartupTiming
 {
     private const int WarmUpFrames = 10;
 
+    // Frames slower than this are listed at the end (two frames at 60 a second, a visible hitch).
+    private const double SlowFrameMs = 1000.0 / 30.0;
+    private const int SlowFramesListed = 30;
+
     private readonly long mainTimestamp = Stopwatch.GetTimestamp();
     private readonly double processToMainMs;
     private readonly List<(string Phase, double AtMs)> marks = [];
+    private readonly List<(int Frame, double Ms)> slowFrames = [];
     private bool firstFramePrinted;
     private int frames;
     private double frameMsAfterWarmUp;
@@ -69,6 +74,11 @@ internal sealed class StartupTiming
             Console.Out.WriteLine($"timing: first frame on screen {Ms(processToMainMs + first)} after process start ({string.Join("; ", parts)})");
         }
 
+        if (frames > 1 && frameMs > SlowFrameMs && slowFrames.Count < SlowFramesListed)
+        {
+            slowFrames.Add((frames, frameMs));
+        }
+
         if (frames > WarmUpFrames)
         {
             frameMsAfterWarmUp += frameMs;
@@ -102,6 +112,9 @@ internal sealed class StartupTiming
             $"timing: frames {WarmUpFrames + 1}..{frames}: average {Ms(frameMsAfterWarmUp / measured)}, worst {Ms(worstFrameMs)}; " +
             $"host input, audio and drawing allocated {hostBytesAfterWarmUp} bytes in {framesAllocating} frame(s)" +
             (framesAllocating > 0 ? $", the last in frame {lastAllocatingFrame}" : string.Empty));
+        Console.Out.WriteLine(
+            $"timing: frames after the first slower than {Ms(SlowFrameMs)}: " +
+            (slowFrames.Count == 0 ? "none" : string.Join(", ", slowFrames.Select(f => $"{f.Frame} ({Ms(f.Ms)})"))));
     }
 
     /// <summary>The process's resident set (Linux), 0 where it cannot be read.</summary>

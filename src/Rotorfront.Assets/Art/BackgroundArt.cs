@@ -1,11 +1,19 @@
 namespace Rotorfront.Assets.Art;
 
 /// <summary>A catalogue entry as it will be painted: drawn size, pixel size, whether it wraps and whether it is drawn on the screens' canvas.</summary>
-public readonly record struct PlannedSprite(string Id, float Width, float Height, int PixelWidth, int PixelHeight, bool Repeat, bool OnCanvas);
+public readonly record struct PlannedSprite(string Id, float Width, float Height, int PixelWidth, int PixelHeight, bool Repeat, bool OnCanvas)
+{
+    /// <summary>
+    /// False for the scrolled strips of the missions' backdrops: the background leaves them to be
+    /// painted when a mission first shows them, since the screens never do and, held, they would be
+    /// half the memory of the art a host keeps.
+    /// </summary>
+    public bool PaintedAhead => !Repeat;
+}
 
 /// <summary>
 /// The catalogue painted on demand and, once <see cref="StartPainting"/> is called, on background
-/// threads, largest first. A picture asked for before the background reached it is painted on the
+/// threads, largest first (all but the strips, <see cref="PlannedSprite.PaintedAhead"/>). A picture asked for before the background reached it is painted on the
 /// asking thread; one being painted is waited for. Each picture's first pixels are handed over
 /// once; asked for again, it is painted afresh.
 /// </summary>
@@ -18,19 +26,19 @@ public sealed class BackgroundArt
     private BackgroundArt(SpriteRecipe[] recipes)
     {
         entries = recipes.ToDictionary(r => r.Id, r => new Entry(r), StringComparer.Ordinal);
-        Sprites = [.. recipes.Select(r => new PlannedSprite(r.Id, r.Width, r.Height, r.PixelWidth, r.PixelHeight, r.Repeat, r.OnCanvas))];
+        Sprites = [.. recipes.Select(r => entries[r.Id].Planned)];
     }
 
     /// <summary>Every catalogue entry, in catalogue order.</summary>
     public IReadOnlyList<PlannedSprite> Sprites { get; }
 
-    /// <summary>Completes when the background has painted (or handed over) every picture.</summary>
+    /// <summary>Completes when the background has painted (or handed over) every picture it paints.</summary>
     public Task Done => done.Task;
 
     /// <summary>The catalogue, nothing painted yet.</summary>
     public static BackgroundArt Plan() => new([.. ArtCatalogue.Recipes]);
 
-    /// <summary>Starts painting whatever was not asked for yet on background threads (once).</summary>
+    /// <summary>Starts painting whatever is painted ahead and was not asked for yet on background threads (once).</summary>
     public void StartPainting()
     {
         if (Interlocked.Exchange(ref started, 1) == 1)
@@ -38,7 +46,7 @@ public sealed class BackgroundArt
             return;
         }
 
-        Entry[] largestFirst = [.. entries.Values.OrderByDescending(e => e.Recipe.Area)];
+        Entry[] largestFirst = [.. entries.Values.Where(e => e.Planned.PaintedAhead).OrderByDescending(e => e.Recipe.Area)];
         Task.Run(() =>
         {
             try
@@ -90,6 +98,7 @@ public sealed class BackgroundArt
     private sealed class Entry(SpriteRecipe recipe)
     {
         public readonly SpriteRecipe Recipe = recipe;
+        public readonly PlannedSprite Planned = new(recipe.Id, recipe.Width, recipe.Height, recipe.PixelWidth, recipe.PixelHeight, recipe.Repeat, recipe.OnCanvas);
 
         // Until it is handed over; the background and the asking thread share one painting.
         public Lazy<PaintedImage>? First = new(() => ArtLibrary.PaintOne(recipe).Image, LazyThreadSafetyMode.ExecutionAndPublication);

@@ -27,8 +27,14 @@ public sealed class GameAssets
     /// <summary>The clip made for a sound-board channel, or null when none was made.</summary>
     public AudioClip? Sound(string channel) => sounds(channel);
 
-    /// <summary>Every painted texture, once each (empty for stand-ins): what a host may upload ahead of use.</summary>
+    /// <summary>Every painted texture, once each (empty for stand-ins).</summary>
     public IReadOnlyList<Texture> Textures { get; private init; } = [];
+
+    /// <summary>
+    /// The textures a host uploads ahead of use once <see cref="Ready"/>: all that are painted in
+    /// the background. The rest (the missions' strips) are painted when first drawn.
+    /// </summary>
+    public IReadOnlyList<Texture> UploadedAhead { get; private init; } = [];
 
     /// <summary>How long painting and synthesis took at start-up (both run side by side).</summary>
     public TimeSpan PaintTime { get; private set; }
@@ -68,9 +74,11 @@ public sealed class GameAssets
         synthesiser.Join();
         Dictionary<string, Sprite> sprites = art.All.ToDictionary(s => s.Id, AssetConversion.ToSprite, StringComparer.Ordinal);
         Dictionary<string, AudioClip> clips = sounds!.All.ToDictionary(c => c.Name, AssetConversion.ToClip, StringComparer.Ordinal);
+        Texture[] textures = [.. sprites.Values.Select(s => s.Texture).Distinct()];
         return new GameAssets(id => Find(sprites, id, "sprite"), name => Find(clips, name, "sound clip"))
         {
-            Textures = [.. sprites.Values.Select(s => s.Texture).Distinct()],
+            Textures = textures,
+            UploadedAhead = textures,
             PaintTime = paint,
             SynthesisTime = synthesis,
             TotalTime = System.Diagnostics.Stopwatch.GetElapsedTime(start),
@@ -111,6 +119,7 @@ public sealed class GameAssets
         var assets = new GameAssets(id => Find(sprites, id, "sprite"), name => Find(clips, name, "sound clip"))
         {
             Textures = [.. sprites.Values.Select(s => s.Texture)],
+            UploadedAhead = [.. art.Sprites.Where(s => s.PaintedAhead).Select(s => sprites[s.Id].Texture)],
             Ready = ready.Task,
         };
         assets.warm = textures => art.Warm([.. textures.Where(t => !t.HasPixels).Select(t => t.Id)]);

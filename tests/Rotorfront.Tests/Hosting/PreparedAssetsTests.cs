@@ -28,6 +28,7 @@ public class PreparedAssetsTests
     [InlineData("heli.base", Before.Warmed)]
     [InlineData("ui.button", Before.Warmed)]
     [InlineData("ui.home.background", Before.BackgroundDone)]
+    [InlineData("bg.jungle.far", Before.BackgroundDone)]
     public async Task APictureTakenBeforeOrAfterTheBackgroundPaintedItIsItsPaintingAndAskedForAgainIsPaintedAfresh(string id, Before before)
     {
         BackgroundArt art = BackgroundArt.Plan();
@@ -69,6 +70,10 @@ public class PreparedAssetsTests
         }
 
         Assert.Equal(ArtLibrary.Sizes.Count(), assets.Textures.Count);
+
+        // The missions' strips are painted when a mission first draws them; the rest go up ahead.
+        Assert.Contains(assets.Textures, t => t.Repeat);
+        Assert.Equal(assets.Textures.Where(t => !t.Repeat), assets.UploadedAhead);
         foreach (string id in new[] { "ui.title", "bg.desert.far", "heli.base" })
         {
             Texture prepared = assets.Sprite(id).Texture;
