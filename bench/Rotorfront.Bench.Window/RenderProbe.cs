@@ -54,7 +54,8 @@ internal static unsafe class RenderProbe
         {
             scene.Step(1f / 60f);
             Raylib.BeginDrawing();
-            renderer.Draw(scene, box);
+            renderer.Build(scene, box);
+            renderer.Draw();
             Raylib.EndDrawing();
             renderer.UploadAhead(1000);
             raw.Draw(scene, box);
@@ -74,7 +75,8 @@ internal static unsafe class RenderProbe
                 if (ours)
                 {
                     Raylib.BeginDrawing();
-                    renderer.Draw(scene, box);
+                    renderer.Build(scene, box);
+                    renderer.Draw();
                     Raylib.EndDrawing();
                 }
                 else

@@ -24,6 +24,10 @@ public sealed class DesktopHost
     // Time each frame may spend uploading art ahead of use, so no frame after the first stalls.
     private const double UploadBudgetMs = 4.0;
 
+    // A still screen is not drawn again, but at least this often, so that a window uncovered on a
+    // desktop without a compositor is whole again soon.
+    private const int StillFramesDrawnEvery = 15;
+
     private readonly DesktopOptions options;
     private readonly Action<Scene> build;
     private readonly StartupTiming timing;
@@ -247,6 +251,7 @@ public sealed class DesktopHost
         var clock = new FixedStepClock(StepSeconds);
         bool counted = options.Frames is not null;
         int frames = 0;
+        int stillFrames = 0;
         long last = Stopwatch.GetTimestamp();
         long started = last;
         while (!Raylib.WindowShouldClose() && !application.QuitRequested)
@@ -283,27 +288,42 @@ public sealed class DesktopHost
 
             long drawBytes = GC.GetAllocatedBytesForCurrentThread();
             sound?.PumpStreams();
-            Raylib.BeginDrawing();
-            draw.Draw(running, screenBox);
-            if (frames == 0)
-            {
-                timing.Mark("first draw");
-            }
-
             frames++;
             bool done = (counted && frames >= options.Frames) || (options.Seconds is { } limit && Stopwatch.GetElapsedTime(started).TotalSeconds >= limit);
+            bool shot = options.ShotsFolder is not null && frames % options.ShotEvery == 0;
             bool saved = true;
-            if (done && options.ScreenshotPath is not null)
+
+            // Frame-counted runs draw every frame; others skip a frame that shows nothing new.
+            bool changed = draw.Build(running, screenBox);
+            if (changed || counted || shot || ++stillFrames >= StillFramesDrawnEvery)
             {
-                saved = SaveScreenshot(options.ScreenshotPath);
+                stillFrames = 0;
+                Raylib.BeginDrawing();
+                draw.Draw();
+                if (frames == 1)
+                {
+                    timing.Mark("first draw");
+                }
+
+                if (done && options.ScreenshotPath is not null)
+                {
+                    saved = SaveScreenshot(options.ScreenshotPath);
+                }
+
+                if (shot)
+                {
+                    saved &= SaveScreenshot(Path.Combine(options.ShotsFolder!, $"shot-{frames:D5}.png"));
+                }
+
+                Raylib.EndDrawing();
+            }
+            else
+            {
+                // The window goes on showing the last frame; input is read and the frame's time waited out.
+                Raylib.PollInputEvents();
+                WaitOutFrame(now);
             }
 
-            if (options.ShotsFolder is not null && frames % options.ShotEvery == 0)
-            {
-                saved &= SaveScreenshot(Path.Combine(options.ShotsFolder, $"shot-{frames:D5}.png"));
-            }
-
-            Raylib.EndDrawing();
             hostBytes += GC.GetAllocatedBytesForCurrentThread() - drawBytes;
 
             // Once everything is painted, the art not shown yet goes up a little each frame; once
@@ -338,6 +358,16 @@ public sealed class DesktopHost
         }
 
         return 0;
+    }
+
+    // Sleeps until one refresh period has passed since the frame began, as a drawn frame would wait.
+    private void WaitOutFrame(long frameStart)
+    {
+        double left = (1.0 / pacer!.Cap) - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+        if (left > 0.001)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(left));
+        }
     }
 
     private static void ReturnDroppedPixels()

@@ -11,7 +11,8 @@ namespace Rotorfront.Desktop;
 /// Draws the scene each frame into the letterboxed area between black bars: straight into the
 /// window where its coordinates are pixels, else (a high-DPI window) into a render target the size
 /// of the area in real pixels (so text and sprites are rasterised at their final size) copied into
-/// the window.
+/// the window. What lies under an opaque picture covering the whole frame (a screen's backdrop over
+/// the world) is neither drawn nor counted as a change.
 /// </summary>
 internal sealed class RaylibRenderer : IDisposable
 {
@@ -20,8 +21,19 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly RaylibTextureCache textures = new();
     private readonly RaylibText text = new();
     private readonly FlashShader flash = new();
+    private readonly StillFrameCheck still = new();
     private RenderTexture2D target;
     private bool hasTarget;
+
+    // The frame last built: its box in window coordinates, its size in real pixels, the window's.
+    private Letterbox box;
+    private int width;
+    private int height;
+    private int screenWidth;
+    private int screenHeight;
+
+    // The last user-interface image covering the whole frame, hiding what is drawn before it (-1: none).
+    private int coveringImage = -1;
 
     /// <summary>Queues textures to upload ahead of use, a few each frame (<see cref="UploadAhead"/>).</summary>
     public void Preload(IEnumerable<Platform.Drawing.Texture> all) => textures.Preload(all);
@@ -63,22 +75,60 @@ internal sealed class RaylibRenderer : IDisposable
         assets.Warm(textures.Missing(world.Commands, unmeasured.Commands));
     }
 
-    /// <summary>Draws between BeginDrawing and EndDrawing; <paramref name="screenBox"/> is in window coordinates.</summary>
-    public void Draw(Scene scene, Letterbox screenBox)
+    /// <summary>
+    /// Builds the frame's draw lists for <paramref name="screenBox"/> (in window coordinates),
+    /// outside any drawing; false when the frame would draw exactly what the last one built did.
+    /// </summary>
+    public bool Build(Scene scene, Letterbox screenBox)
     {
+        box = screenBox;
+        if (screenBox.IsEmpty)
+        {
+            return !still.Repeats(box, 0, 0, Platform.Drawing.Color.Black, [], []);
+        }
+
+        // With a high-DPI window the framebuffer has more pixels than the window has coordinates.
+        screenWidth = Math.Max(1, Raylib.GetScreenWidth());
+        screenHeight = Math.Max(1, Raylib.GetScreenHeight());
+        float pixelsX = Raylib.GetRenderWidth() / (float)screenWidth;
+        float pixelsY = Raylib.GetRenderHeight() / (float)screenHeight;
+        width = Math.Max(1, (int)MathF.Round(screenBox.Width * pixelsX));
+        height = Math.Max(1, (int)MathF.Round(screenBox.Height * pixelsY));
+        world.Build(scene, width, height);
+        ui.Build(scene, width, height);
+        coveringImage = LastCoveringImage();
+        return !still.Repeats(box, width, height, world.Background, ShownWorld, ShownUi);
+    }
+
+    private ReadOnlySpan<DrawCommand> ShownWorld => coveringImage < 0 ? world.Commands : default;
+
+    private ReadOnlySpan<UiDrawCommand> ShownUi => ui.Commands[Math.Max(coveringImage, 0)..];
+
+    private int LastCoveringImage()
+    {
+        ReadOnlySpan<UiDrawCommand> commands = ui.Commands;
+        for (int i = commands.Length - 1; i >= 0; i--)
+        {
+            ref readonly UiDrawCommand c = ref commands[i];
+            if (c.Kind == UiDrawKind.Image && c.Color.A >= 1f && (c.Texture is null || textures.IsOpaque(c.Texture))
+                && c.Rect.Min.X <= 0f && c.Rect.Min.Y <= 0f && c.Rect.Max.X >= width && c.Rect.Max.Y >= height)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>Draws the frame last built (<see cref="Build"/>), between BeginDrawing and EndDrawing.</summary>
+    public void Draw()
+    {
+        Letterbox screenBox = box;
         if (screenBox.IsEmpty)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             return;
         }
-
-        // With a high-DPI window the framebuffer has more pixels than the window has coordinates.
-        int screenWidth = Math.Max(1, Raylib.GetScreenWidth());
-        int screenHeight = Math.Max(1, Raylib.GetScreenHeight());
-        float pixelsX = Raylib.GetRenderWidth() / (float)screenWidth;
-        float pixelsY = Raylib.GetRenderHeight() / (float)screenHeight;
-        int width = Math.Max(1, (int)MathF.Round(screenBox.Width * pixelsX));
-        int height = Math.Max(1, (int)MathF.Round(screenBox.Height * pixelsY));
 
         // Where window coordinates are pixels (no high-DPI scaling), the frame is drawn straight into
         // the window, clipped to its box: a render target would cost one more full-screen pass.
@@ -96,14 +146,13 @@ internal sealed class RaylibRenderer : IDisposable
 
         textures.CanvasToTarget = CanvasToTarget(width, height);
         textures.ApplyResizes();
-        world.Build(scene, width, height);
-        ui.Build(scene, width, height);
         if (PaintMissingTextures)
         {
+            // Hidden ones too: a mission's strips are painted under the cover that fades it in.
             textures.PaintMissing(world.Commands, ui.Commands);
         }
 
-        text.Prepare(ui.Commands);
+        text.Prepare(ShownUi);
         if (direct)
         {
             DrawDirect(screenBox, width, height, bars);
@@ -186,7 +235,7 @@ internal sealed class RaylibRenderer : IDisposable
 
     private void DrawWorld()
     {
-        foreach (ref readonly DrawCommand c in world.Commands)
+        foreach (ref readonly DrawCommand c in ShownWorld)
         {
             var dest = new Rectangle(c.Center.X, c.Center.Y, c.Size.X, c.Size.Y);
             Vector2 origin = c.Size * 0.5f;
@@ -214,7 +263,7 @@ internal sealed class RaylibRenderer : IDisposable
 
     private void DrawUi()
     {
-        foreach (ref readonly UiDrawCommand c in ui.Commands)
+        foreach (ref readonly UiDrawCommand c in ShownUi)
         {
             if (c.Kind == UiDrawKind.Text)
             {

@@ -43,6 +43,12 @@ internal sealed class RaylibTextureCache : IDisposable
     /// </summary>
     public float CanvasToTarget { get; set; }
 
+    /// <summary>
+    /// True when <paramref name="texture"/> is a picture of the canvas, on the GPU, with no pixel
+    /// that is not fully opaque (false while not uploaded yet).
+    /// </summary>
+    public bool IsOpaque(Texture texture) => uploaded.TryGetValue(texture.Id, out Entry entry) && entry.Opaque;
+
     /// <summary>Textures still waiting to be uploaded ahead of use.</summary>
     public int Waiting => ahead.Count;
 
@@ -193,9 +199,9 @@ internal sealed class RaylibTextureCache : IDisposable
             }
 
             Halved? ahead = TakeHalvedAhead(texture);
-            entry.Gpu = ahead is { } made && made.Level == entry.Level
-                ? RaylibConvert.Upload(made.Pixels, made.Width, made.Height, wrap: false)
-                : entry.Level == 0 ? RaylibConvert.Upload(texture, entry.Wraps) : UploadHalved(texture, entry.Level);
+            Halved pixels = ahead is { } made && made.Level == entry.Level ? made : HalvedPixels(texture, entry.Level);
+            entry.Gpu = RaylibConvert.Upload(pixels.Pixels, pixels.Width, pixels.Height, entry.Wraps);
+            entry.Opaque = pixels.Opaque;
 
             // The GPU has its copy; the texture paints its pixels again if they are ever needed.
             texture.DropPixels();
@@ -277,14 +283,10 @@ internal sealed class RaylibTextureCache : IDisposable
         return level;
     }
 
-    /// <summary>The texture's pixels halved <paramref name="levels"/> times on the CPU, uploaded.</summary>
-    private static Texture2D UploadHalved(Texture texture, int levels)
-    {
-        Halved half = HalvedPixels(texture, levels);
-        return RaylibConvert.Upload(half.Pixels, half.Width, half.Height, wrap: false);
-    }
-
-    /// <summary>The texture's pixels (painted if need be) halved <paramref name="levels"/> times on the CPU.</summary>
+    /// <summary>
+    /// The texture's pixels (painted if need be) halved <paramref name="levels"/> times on the CPU
+    /// (none: its own), and for a picture of the canvas whether every one is opaque.
+    /// </summary>
     private static Halved HalvedPixels(Texture texture, int levels)
     {
         byte[] pixels = texture.Rgba;
@@ -295,7 +297,20 @@ internal sealed class RaylibTextureCache : IDisposable
             (pixels, width, height) = PixelHalving.Halve(pixels, width, height);
         }
 
-        return new Halved(pixels, width, height, levels);
+        return new Halved(pixels, width, height, levels, texture.CanvasScale > 0f && AllOpaque(pixels));
+    }
+
+    private static bool AllOpaque(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>A copy at half the size, each texel the mean of four (bilinear sampling between them), and the original freed.</summary>
@@ -322,7 +337,7 @@ internal sealed class RaylibTextureCache : IDisposable
         return copy;
     }
 
-    private sealed record Halved(byte[] Pixels, int Width, int Height, int Level);
+    private sealed record Halved(byte[] Pixels, int Width, int Height, int Level, bool Opaque);
 
     private struct Entry
     {
@@ -331,5 +346,6 @@ internal sealed class RaylibTextureCache : IDisposable
         public int Level;
         public int Wanted;
         public float Shown;
+        public bool Opaque;
     }
 }
