@@ -103,19 +103,27 @@ public class PreparedAssetsTests
     }
 
     [Fact]
-    public void TheGameRunsOnAssetsStillToBeMadeAndAClickMakesItsSoundWhenPlayed()
+    public async Task TheGameRunsOnAssetsStillToBeMadeAndAClickPlayedBeforeItsSoundIsMadeSoundsOnceItIs()
     {
         GameAssets assets = GameAssets.Prepare();
         HeadlessHost host = GameScene.Host(assets);
+        AudioClip click = assets.Sound("click")!;
         host.Step(2);
-        Assert.False(assets.Sound("click")!.IsReady);
 
+        // Playing it does not wait for the synthesis, which has not even started.
         host.Press("OptionsButton");
-        host.Step(1);
-
+        host.Step(30);
         Assert.Equal(1, host.PlayCount("click"));
-        Assert.True(assets.Sound("click")!.IsReady);
-        Assert.False(assets.Ready.IsCompleted);
+        Assert.False(click.IsReady);
+        AudioChannel channel = host.Scene.FindByName("click")!.GetComponent<AudioChannel>()!;
+        Assert.True(host.Audio.IsPlaying(channel));
+
+        assets.StartBackground();
+        await assets.Ready.WaitAsync(Generous);
+        host.Step(1);
+        Assert.True(host.Audio.IsPlaying(channel));
+        host.Step((int)MathF.Ceiling(click.Duration * 60f) + 1);
+        Assert.False(host.Audio.IsPlaying(channel));
     }
 
     [Fact]

@@ -2,7 +2,8 @@ namespace Rotorfront.Platform.Audio;
 
 /// <summary>
 /// Plays nothing and records everything: each play and stop with its frame, and which channels
-/// are sounding (loops until stopped, single sounds for their clip's length).
+/// are sounding (loops until stopped, single sounds for their clip's length). A clip still being
+/// synthesised is not waited for: its sound counts from the first update that finds it made.
 /// </summary>
 public sealed class HeadlessAudioBackend : IAudioBackend
 {
@@ -27,7 +28,9 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     public void Play(AudioChannel channel)
     {
         Record(channel, AudioEventKind.Play);
-        float length = channel.Loop ? float.PositiveInfinity : channel.Clip?.Duration ?? 0.2f;
+        float length = channel.Loop ? float.PositiveInfinity
+            : channel.Clip is { IsReady: false } ? float.NaN
+            : channel.Clip?.Duration ?? 0.2f;
         int index = playing.IndexOf(channel);
         if (index >= 0)
         {
@@ -61,6 +64,16 @@ public sealed class HeadlessAudioBackend : IAudioBackend
         frame++;
         for (int i = playing.Count - 1; i >= 0; i--)
         {
+            if (float.IsNaN(remaining[i]))
+            {
+                if (playing[i].Clip is { IsReady: true } made)
+                {
+                    remaining[i] = made.Duration;
+                }
+
+                continue;
+            }
+
             remaining[i] -= unscaledDeltaTime;
             if (remaining[i] <= 0f)
             {
