@@ -1,6 +1,7 @@
 using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Ui;
 using Rotorfront.Shared;
+using Rotorfront.Ui;
 
 namespace Rotorfront.Tests.Ui;
 
@@ -280,6 +281,19 @@ public class HangarTests
         Assert.NotEqual(payable, game.Ui.armorPriceTxt.Color);
     }
 
+    [Theory]
+    [InlineData(250f, true)]
+    [InlineData(249.5f, false)]
+    public void APriceReadsPayableFromExactlyItsCost(float coins, bool payable)
+    {
+        MenuGame game = MenuGame.StartWith(s => s.SetFloat(Const.COIN, coins));
+        game.ToHangar(1);
+        TrackRow armour = game.Host.Find("ArmorTrack").GetComponent<TrackRow>()!;
+
+        Assert.Equal(payable ? armour.priceColor : armour.shortColor, game.Ui.armorPriceTxt.Color);
+        Assert.NotEqual(armour.priceColor, armour.shortColor);
+    }
+
     /// <summary>Every BUY keeps clear of its row's edge and of the last pip, the drones' ten included.</summary>
     [Theory]
     [InlineData("Armor")]
@@ -310,6 +324,7 @@ public class HangarTests
 
     [Theory]
     [InlineData(1, true, false, false)]
+    [InlineData(5, true, false, false)]
     [InlineData(6, false, true, false)]
     [InlineData(7, false, true, true)]
     [InlineData(8, false, true, true)]
@@ -334,7 +349,9 @@ public class HangarTests
 
     [Theory]
     [InlineData(2, true, false, false)]
+    [InlineData(4, true, false, false)]
     [InlineData(5, false, true, false)]
+    [InlineData(8, false, true, false)]
     [InlineData(9, false, false, true)]
     [InlineData(3, true, false, false)]
     public void BuyingArmourLevelsThreeSixAndTenSwitchesTheHelicopterModelAtOnce(int level, bool first, bool second, bool third)

@@ -1,7 +1,9 @@
 using System.Text;
 using Rotorfront.Hosting.Desktop;
 using Rotorfront.Platform.Settings;
+using Rotorfront.Platform.Ui;
 using Rotorfront.Shared;
+using Rotorfront.Ui;
 
 namespace Rotorfront.Tests.Ui;
 
@@ -32,6 +34,32 @@ public class PreferencesTests
         again.Host.Step();
         Assert.Equal(0.6f, again.Host.Audio.Mix.EffectsVolume, 4);
         Assert.Equal(0.6f, again.Settings.GetFloat(PlayerPreferences.EFFECTS_VOLUME, 1f), 4);
+    }
+
+    [Fact]
+    public void EachVolumeShowsAsManyLitPipsAsItHasTenthsAfterEveryPress()
+    {
+        MenuGame game = MenuGame.StartWith(s =>
+        {
+            s.SetInt(Const.FIRST_TIME_PLAY, 0);
+            s.SetFloat(PlayerPreferences.MUSIC_VOLUME, 0.3f);
+        });
+        game.Go("OptionsButton");
+        VolumeControl volume = game.Ui.SceneObject.GetComponent<VolumeControl>()!;
+        Assert.NotEqual(volume.onColor, volume.offColor);
+        int Lit(UiImage[] pips)
+        {
+            Assert.All(pips, p => Assert.True(p.Color == volume.onColor || p.Color == volume.offColor));
+            int lit = pips.TakeWhile(p => p.Color == volume.onColor).Count();
+            Assert.All(pips.Skip(lit), p => Assert.Equal(volume.offColor, p.Color));
+            return lit;
+        }
+
+        Assert.Equal((3, 10), (Lit(volume.musicPips), Lit(volume.effectsPips)));
+        game.Press("MusicVolumeUp");
+        game.Press("EffectsVolumeDown");
+        Assert.Equal((4, 9), (Lit(volume.musicPips), Lit(volume.effectsPips)));
+        Assert.Equal((0.4f, 0.9f), (game.Host.Audio.Mix.MusicVolume, game.Host.Audio.Mix.EffectsVolume));
     }
 
     [Fact]

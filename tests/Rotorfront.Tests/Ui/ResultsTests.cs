@@ -281,6 +281,31 @@ public class ResultsTests
     }
 
     [Fact]
+    public void AfterTheIntroductionsResultsTheNextMissionsResultsShowTheCampaignNoticeAgain()
+    {
+        MenuGame game = MenuGame.Start();
+        game.ToHangar(1);
+        game.Go("DoneButton");
+        game.Host.HoldTouch();
+        game.Host.Step();
+        game.Controller.Victory();
+        game.AwaitResults();
+        Assert.False(game.Ui.notifyNormalLevel.ActiveSelf);
+        game.Go("ResultsOkButton");
+
+        game.Press("Mission1");
+        game.Go("PlayButton");
+        game.Go("DoneButton");
+        game.Host.HoldTouch();
+        game.Host.Step();
+        game.Controller.Victory();
+        game.AwaitResults();
+
+        Assert.True(game.Ui.notifyNormalLevel.ActiveSelf);
+        Assert.False(game.Ui.notifyLevel_0.ActiveSelf);
+    }
+
+    [Fact]
     public void ResultsForMissionZeroLeaveTheCampaignBlockAsTheLastResultsLeftIt()
     {
         MenuGame game = MenuGame.StartWith(s => s.SetInt(Const.FIRST_TIME_PLAY, 0));
