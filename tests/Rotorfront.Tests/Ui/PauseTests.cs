@@ -37,13 +37,20 @@ public class PauseTests
         Assert.False(game.Host.Find("PauseMenu").ActiveSelf);
         Assert.True(Countdown(game).ActiveSelf);
         var seen = new List<string>();
+        var landed = new List<float>();
+        var settled = new List<float>();
+        Transform number = game.Host.Find("ResumeCountdownNumber").Transform;
         int frames = 0;
         while (Countdown(game).ActiveSelf && frames < 600)
         {
             if (seen.Count == 0 || seen[^1] != Number(game))
             {
                 seen.Add(Number(game));
+                landed.Add(number.LocalScale.X);
+                settled.Add(0f);
             }
+
+            settled[^1] = number.LocalScale.X;
 
             Assert.Equal(0f, game.Host.Scene.Time.TimeScale);
             Assert.Equal(before, game.Host.Scene.Time.Time);
@@ -52,6 +59,10 @@ public class PauseTests
         }
 
         Assert.Equal(["3", "2", "1"], seen);
+
+        // Each number lands half as big again and settles to its own size before the next.
+        Assert.All(landed, scale => Assert.InRange(scale, 1.4f, 1.5f));
+        Assert.All(settled, scale => Assert.Equal(1f, scale));
         Assert.InRange(frames, 60, 240);
         Assert.Equal(1f, game.Host.Scene.Time.TimeScale);
         game.Host.Step(10);
