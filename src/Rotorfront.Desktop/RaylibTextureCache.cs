@@ -122,23 +122,20 @@ internal sealed class RaylibTextureCache : IDisposable
     /// <summary>
     /// Starts painting <paramref name="texture"/> and halving it on a background thread when it is a
     /// picture of the canvas that its first showing (<paramref name="shownWidth"/> × <paramref name="shownHeight"/>
-    /// target pixels, with <see cref="CanvasToTarget"/> set) will upload smaller; true when it did.
+    /// target pixels, with <see cref="CanvasToTarget"/> set) will upload smaller.
     /// </summary>
-    public bool HalveAhead(Texture texture, float shownWidth, float shownHeight)
+    public void HalveAhead(Texture texture, float shownWidth, float shownHeight)
     {
         if (texture.Repeat || texture.CanvasScale <= 0f || CanvasToTarget <= 0f || uploaded.ContainsKey(texture.Id) || halvedAhead.ContainsKey(texture.Id))
         {
-            return false;
+            return;
         }
 
         int level = LevelFor(Math.Max(ShownPerTexel(texture, shownWidth, shownHeight), CanvasToTarget / texture.CanvasScale), texture);
-        if (level == 0)
+        if (level > 0)
         {
-            return false;
+            halvedAhead[texture.Id] = Task.Run(() => HalvedPixels(texture, level));
         }
-
-        halvedAhead[texture.Id] = Task.Run(() => HalvedPixels(texture, level));
-        return true;
     }
 
     private void NoteMissing(Texture? texture)

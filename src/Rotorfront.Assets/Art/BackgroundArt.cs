@@ -6,16 +6,17 @@ public readonly record struct PlannedSprite(string Id, float Width, float Height
     /// <summary>
     /// False for the scrolled strips of the missions' backdrops: the background leaves them to be
     /// painted when a mission first shows them, since the screens never do and, held, they would be
-    /// half the memory of the art a host keeps.
+    /// about half the memory of the art a host keeps.
     /// </summary>
     public bool PaintedAhead => !Repeat;
 }
 
 /// <summary>
 /// The catalogue painted on demand and, once <see cref="StartPainting"/> is called, on background
-/// threads, largest first (all but the strips, <see cref="PlannedSprite.PaintedAhead"/>). A picture asked for before the background reached it is painted on the
-/// asking thread; one being painted is waited for. Each picture's first pixels are handed over
-/// once; asked for again, it is painted afresh.
+/// threads, largest first (all but the strips, <see cref="PlannedSprite.PaintedAhead"/>). A
+/// picture asked for before the background reached it is painted on the asking thread; one being
+/// painted is waited for. Each picture's first pixels are handed over once; asked for again, it is
+/// painted afresh.
 /// </summary>
 public sealed class BackgroundArt
 {
