@@ -14,7 +14,8 @@ namespace Rotorfront.Desktop;
 /// less. A picture of the canvas is uploaded that small from the start when its canvas size allows
 /// (halved on the CPU). Shown more than a quarter bigger than its copy (a larger window), a picture
 /// is uploaded again from its pixels. Before the window opens, the canvas pictures the first frame
-/// will show smaller can be painted and halved on background threads (<see cref="HalveAhead"/>).
+/// will show smaller are painted for that size on background threads (<see cref="HalveAhead"/>),
+/// a quarter of the painting or less.
 /// </summary>
 internal sealed class RaylibTextureCache : IDisposable
 {
@@ -31,8 +32,8 @@ internal sealed class RaylibTextureCache : IDisposable
     private readonly List<Texture> resize = [];
     private readonly List<Texture> missing = [];
 
-    // Pixels being painted and halved on a background thread, by texture id; nothing else reads
-    // such a texture's pixels until its task is taken.
+    // Pixels being painted smaller on a background thread, by texture id; nothing else reads such
+    // a texture's pixels until its task is taken.
     private readonly Dictionary<string, Task<Halved>> halvedAhead = new(StringComparer.Ordinal);
 
     public int Count => uploaded.Count;
@@ -134,7 +135,7 @@ internal sealed class RaylibTextureCache : IDisposable
         int level = LevelFor(Math.Max(ShownPerTexel(texture, shownWidth, shownHeight), CanvasToTarget / texture.CanvasScale), texture);
         if (level > 0)
         {
-            halvedAhead[texture.Id] = Task.Run(() => HalvedPixels(texture, level));
+            halvedAhead[texture.Id] = Task.Run(() => PaintedHalved(texture, level) ?? HalvedPixels(texture, level));
         }
     }
 
@@ -296,6 +297,12 @@ internal sealed class RaylibTextureCache : IDisposable
 
         return new Halved(pixels, width, height, levels, texture.CanvasScale > 0f && AllOpaque(pixels));
     }
+
+    // The picture painted for the smaller size where it can be: a quarter of the painting or less.
+    private static Halved? PaintedHalved(Texture texture, int levels) =>
+        texture.PaintHalved(levels) is { } pixels
+            ? new Halved(pixels, Math.Max(1, texture.Width >> levels), Math.Max(1, texture.Height >> levels), levels, texture.CanvasScale > 0f && AllOpaque(pixels))
+            : null;
 
     private static bool AllOpaque(byte[] rgba)
     {

@@ -96,6 +96,22 @@ public sealed class BackgroundArt
         return (first?.Value ?? ArtLibrary.PaintOne(entry.Recipe).Image).Rgba;
     }
 
+    /// <summary>
+    /// <paramref name="id"/> painted at half its size <paramref name="halvings"/> times over, for a
+    /// host that shows it that small: the background then paints no full-size copy of it (one asked
+    /// for later is painted afresh).
+    /// </summary>
+    public byte[] PaintHalved(string id, int halvings)
+    {
+        if (!entries.TryGetValue(id, out Entry? entry))
+        {
+            throw new KeyNotFoundException($"no sprite in the catalogue with id '{id}'");
+        }
+
+        Interlocked.Exchange(ref entry.First, null);
+        return entry.Recipe.Paint(halvings).ToImage(id, entry.Recipe.Repeat).Rgba;
+    }
+
     private sealed class Entry(SpriteRecipe recipe)
     {
         public readonly SpriteRecipe Recipe = recipe;

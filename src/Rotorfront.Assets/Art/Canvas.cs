@@ -18,11 +18,14 @@ internal sealed class Canvas
     private bool finished;
     private Placement placement = new(0f, 0f, 1f, false);
 
-    public Canvas(int pixelWidth, int pixelHeight, float scale, bool wrapX = false)
+    // detailScale: the pixels per design unit the picture is drawn for, when it is painted smaller
+    // (its outlines and other widths given in pixels keep their share of the picture).
+    public Canvas(int pixelWidth, int pixelHeight, float scale, bool wrapX = false, float detailScale = 0f)
     {
         PixelWidth = pixelWidth;
         PixelHeight = pixelHeight;
         Scale = scale;
+        DetailScale = detailScale > 0f ? detailScale : scale;
         WrapX = wrapX;
         pixels = new byte[pixelWidth * pixelHeight * 4];
     }
@@ -33,6 +36,9 @@ internal sealed class Canvas
 
     // Pixels per design unit.
     public float Scale { get; }
+
+    // Pixels per design unit of the picture's full size, which Px counts in.
+    public float DetailScale { get; }
 
     public bool WrapX { get; }
 
@@ -45,8 +51,8 @@ internal sealed class Canvas
     // Height in design units.
     public float Height => PixelHeight / Scale;
 
-    // The current design units for count painted pixels (placement included).
-    public float Px(float count) => count / (Scale * placement.Size);
+    // The current design units for count pixels of the picture at its full size (placement included).
+    public float Px(float count) => count / (DetailScale * placement.Size);
 
     // Draws the following shapes moved, scaled and optionally mirrored; dispose to return.
     public PlacementScope Place(float dx, float dy, float size = 1f, bool mirror = false)

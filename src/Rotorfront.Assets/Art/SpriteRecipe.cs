@@ -31,9 +31,11 @@ internal sealed record SpriteRecipe(
 
     public int Area => PixelWidth * PixelHeight;
 
-    public Canvas Paint()
+    // Painted at its full size, or halved that many times over (each side at least one pixel, as
+    // halving its pixels would leave it), with the same outlines.
+    public Canvas Paint(int halvings = 0)
     {
-        var canvas = new Canvas(PixelWidth, PixelHeight, Scale, Repeat) { OutlinePixels = OutlinePixels };
+        var canvas = new Canvas(Math.Max(1, PixelWidth >> halvings), Math.Max(1, PixelHeight >> halvings), Scale / (1 << halvings), Repeat, Scale) { OutlinePixels = OutlinePixels };
         Painter(canvas);
         if (FaceLeft)
         {

@@ -101,6 +101,7 @@ public sealed class GameAssets
             var texture = new Texture(id, planned.PixelWidth, planned.PixelHeight, () => art.TakePixels(id), planned.Repeat)
             {
                 CanvasScale = planned.OnCanvas ? planned.PixelWidth / planned.Width : 0f,
+                HalvedPainter = halvings => art.PaintHalved(id, halvings),
             };
             sprites[id] = new Sprite(id, texture, planned.Width, planned.Height);
         }

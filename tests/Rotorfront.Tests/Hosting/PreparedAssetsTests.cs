@@ -3,6 +3,7 @@ using Rotorfront.Assets.Art;
 using Rotorfront.Assets.Audio;
 using Rotorfront.Content;
 using Rotorfront.Hosting;
+using Rotorfront.Hosting.Desktop;
 using Rotorfront.Platform.Audio;
 using Rotorfront.Platform.Drawing;
 
@@ -55,6 +56,42 @@ public class PreparedAssetsTests
         Assert.Equal(expected, first);
         Assert.Equal(expected, again);
         Assert.NotSame(first, again);
+    }
+
+    /// <summary>
+    /// A picture a host shows at half its size is painted for that size: it must look like its
+    /// full painting halved, outlines as wide, and leave the full painting to whoever asks later.
+    /// </summary>
+    [Theory]
+    [InlineData("ui.title")]
+    [InlineData("ui.button")]
+    [InlineData("ui.medal.boss")]
+    [InlineData("ui.home.background")]
+    public void APicturePaintedAtHalfItsSizeLooksLikeItsPaintingHalved(string id)
+    {
+        BackgroundArt art = BackgroundArt.Plan();
+        PaintedImage full = ArtLibrary.Repaint(id);
+        (byte[] halved, int width, int height) = PixelHalving.Halve(full.Rgba, full.Width, full.Height);
+
+        byte[] painted = art.PaintHalved(id, 1);
+
+        Assert.Equal(width * height * 4, painted.Length);
+
+        // Mean difference of premultiplied channels, out of 255: 0.04 to 0.32 for these; outlines
+        // painted in pixels of the smaller size instead come to 3 to 5.
+        long difference = 0;
+        for (int i = 0; i < painted.Length; i += 4)
+        {
+            for (int c = 0; c < 3; c++)
+            {
+                difference += Math.Abs((halved[i + c] * halved[i + 3]) - (painted[i + c] * painted[i + 3])) / 255;
+            }
+
+            difference += Math.Abs(halved[i + 3] - painted[i + 3]);
+        }
+
+        Assert.InRange((double)difference / painted.Length, 0.0, 1.0);
+        Assert.Equal(full.Rgba, art.TakePixels(id));
     }
 
     [Fact]

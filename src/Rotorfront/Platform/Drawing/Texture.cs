@@ -9,6 +9,7 @@ namespace Rotorfront.Platform.Drawing;
 public sealed class Texture
 {
     private readonly Func<byte[]>? repaint;
+    private Func<int, byte[]>? paintHalved;
     private byte[]? rgba;
 
     /// <summary>
@@ -89,6 +90,19 @@ public sealed class Texture
         {
             rgba = null;
         }
+    }
+
+    /// <summary>
+    /// Paints the picture as it looks at half its size <paramref name="halvings"/> times over (each
+    /// side max(1, n >> halvings)), drawn for that size; null when this texture cannot, and its
+    /// pixels must be halved instead. Thread-safe; the texture's own pixels are not touched.
+    /// </summary>
+    public byte[]? PaintHalved(int halvings) => paintHalved?.Invoke(halvings);
+
+    /// <summary>Paints the picture at a smaller size (<see cref="PaintHalved"/>).</summary>
+    public Func<int, byte[]> HalvedPainter
+    {
+        init => paintHalved = value;
     }
 
     /// <summary>True when the texture is meant to wrap horizontally (scrolled backdrops).</summary>
