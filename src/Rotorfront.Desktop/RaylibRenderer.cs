@@ -55,7 +55,7 @@ internal sealed class RaylibRenderer : IDisposable
     /// <summary>
     /// Before the window opens: starts painting, on background threads, the pictures that the first
     /// frame of <paramref name="scene"/> drawn <paramref name="width"/> × <paramref name="height"/>
-    /// pixels large will show, and halving there those it shows smaller than painted.
+    /// pixels large will show, those it shows smaller than painted at the size it shows them.
     /// </summary>
     public void WarmFirstFrame(Scene scene, int width, int height, GameAssets assets)
     {
