@@ -295,14 +295,12 @@ internal sealed class RaylibTextureCache : IDisposable
             (pixels, width, height) = PixelHalving.Halve(pixels, width, height);
         }
 
-        return new Halved(pixels, width, height, levels, texture.CanvasScale > 0f && AllOpaque(pixels));
+        return Halved.Of(texture, pixels, levels);
     }
 
     // The picture painted for the smaller size where it can be: a quarter of the painting or less.
     private static Halved? PaintedHalved(Texture texture, int levels) =>
-        texture.PaintHalved(levels) is { } pixels
-            ? new Halved(pixels, Math.Max(1, texture.Width >> levels), Math.Max(1, texture.Height >> levels), levels, texture.CanvasScale > 0f && AllOpaque(pixels))
-            : null;
+        texture.PaintHalved(levels) is { } pixels ? Halved.Of(texture, pixels, levels) : null;
 
     private static bool AllOpaque(byte[] rgba)
     {
@@ -341,7 +339,12 @@ internal sealed class RaylibTextureCache : IDisposable
         return copy;
     }
 
-    private sealed record Halved(byte[] Pixels, int Width, int Height, int Level, bool Opaque);
+    private sealed record Halved(byte[] Pixels, int Width, int Height, int Level, bool Opaque)
+    {
+        // The texture's pixels at that level, each side halved as PixelHalving halves it.
+        public static Halved Of(Texture texture, byte[] pixels, int level) =>
+            new(pixels, Math.Max(1, texture.Width >> level), Math.Max(1, texture.Height >> level), level, texture.CanvasScale > 0f && AllOpaque(pixels));
+    }
 
     private struct Entry
     {

@@ -91,14 +91,4 @@ public sealed class ArtLibrary
 
     internal static PaintedSprite PaintOne(SpriteRecipe recipe) =>
         new(recipe.Id, recipe.Paint().ToImage(recipe.Id, recipe.Repeat), recipe.Width, recipe.Height, recipe.OnCanvas);
-
-    /// <summary>
-    /// The catalogue picture <paramref name="id"/> painted at half its size <paramref name="halvings"/>
-    /// times over (each side max(1, n >> halvings)), drawn for that size rather than shrunk.
-    /// </summary>
-    public static PaintedImage PaintHalved(string id, int halvings)
-    {
-        SpriteRecipe recipe = ArtCatalogue.Recipes.FirstOrDefault(r => r.Id == id) ?? throw new KeyNotFoundException($"no sprite in the catalogue with id '{id}'");
-        return recipe.Paint(halvings).ToImage(recipe.Id, recipe.Repeat);
-    }
 }

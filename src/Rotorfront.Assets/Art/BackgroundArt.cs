@@ -87,11 +87,7 @@ public sealed class BackgroundArt
     /// <summary>The pixels of <paramref name="id"/>: the background's painting the first time, a fresh one after.</summary>
     public byte[] TakePixels(string id)
     {
-        if (!entries.TryGetValue(id, out Entry? entry))
-        {
-            throw new KeyNotFoundException($"no sprite in the catalogue with id '{id}'");
-        }
-
+        Entry entry = EntryOf(id);
         Lazy<PaintedImage>? first = Interlocked.Exchange(ref entry.First, null);
         return (first?.Value ?? ArtLibrary.PaintOne(entry.Recipe).Image).Rgba;
     }
@@ -103,14 +99,13 @@ public sealed class BackgroundArt
     /// </summary>
     public byte[] PaintHalved(string id, int halvings)
     {
-        if (!entries.TryGetValue(id, out Entry? entry))
-        {
-            throw new KeyNotFoundException($"no sprite in the catalogue with id '{id}'");
-        }
-
+        Entry entry = EntryOf(id);
         Interlocked.Exchange(ref entry.First, null);
         return entry.Recipe.Paint(halvings).ToImage(id, entry.Recipe.Repeat).Rgba;
     }
+
+    private Entry EntryOf(string id) =>
+        entries.TryGetValue(id, out Entry? entry) ? entry : throw new KeyNotFoundException($"no sprite in the catalogue with id '{id}'");
 
     private sealed class Entry(SpriteRecipe recipe)
     {
