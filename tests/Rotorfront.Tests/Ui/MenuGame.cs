@@ -96,6 +96,16 @@ internal sealed class MenuGame
         Host.Step();
     }
 
+    /// <summary>Map → mission → hangar → into the mission, the first touch held.</summary>
+    public void FlyFromMap(int mission)
+    {
+        Press("Mission" + mission);
+        Go("PlayButton");
+        Go("DoneButton");
+        Host.HoldTouch();
+        Host.Step();
+    }
+
     /// <summary>Steps until the results screen is up after the mission ended.</summary>
     public void AwaitResults() =>
         Host.StepUntil(() => Ui.overScreen.ActiveSelf && !Ui.fadeScreen.ActiveSelf, 600, "the results screen");

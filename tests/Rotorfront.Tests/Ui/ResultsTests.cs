@@ -145,11 +145,7 @@ public class ResultsTests
         Assert.True(game.Ui.newBest.ActiveSelf);
         game.Go("ResultsOkButton");
 
-        game.Press("Mission1");
-        game.Go("PlayButton");
-        game.Go("DoneButton");
-        game.Host.HoldTouch();
-        game.Host.Step();
+        game.FlyFromMap(1);
         game.Controller.EnemyBonus = 30;
         game.Crash();
         game.AwaitResults();
@@ -293,11 +289,7 @@ public class ResultsTests
         Assert.False(game.Ui.notifyNormalLevel.ActiveSelf);
         game.Go("ResultsOkButton");
 
-        game.Press("Mission1");
-        game.Go("PlayButton");
-        game.Go("DoneButton");
-        game.Host.HoldTouch();
-        game.Host.Step();
+        game.FlyFromMap(1);
         game.Controller.Victory();
         game.AwaitResults();
 
