@@ -44,6 +44,7 @@ public sealed class DesktopHost
     // The game's assets until every picture is painted and every clip synthesised.
     private GameAssets? assetsInMaking;
     private bool windowOpen;
+    private Rotorfront.Platform.Drawing.Texture? icon;
 
     /// <summary>A host for the scene <paramref name="build"/> makes; the game's own scene when null.</summary>
     public DesktopHost(DesktopOptions options, Action<Scene>? build = null)
@@ -55,7 +56,7 @@ public sealed class DesktopHost
     {
         this.log = log;
         this.options = options;
-        this.build = build ?? GameFactory.Build;
+        this.build = build ?? BuildGame;
         this.timing = timing;
         bridge = new DesktopInputBridge(options.Mute);
     }
@@ -99,12 +100,29 @@ public sealed class DesktopHost
     {
         try
         {
-            // The scene is built before the window, so that the pictures its first frame shows are
-            // painted while the window opens.
+            // The scene is built, and the pictures its first frame shows are painted, while the
+            // window opens: opening it is mostly waiting on the display.
             OpenAudio();
-            BuildScene();
-            WarmFirstFrame();
-            if (!OpenWindow())
+            Task sceneReady = Task.Factory.StartNew(PrepareScene, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            bool opened;
+            try
+            {
+                opened = OpenWindow();
+            }
+            finally
+            {
+                // The scene is this thread's again before anything else touches it; a failure to
+                // open the window is the one reported.
+                Task.WaitAny(sceneReady);
+            }
+
+            sceneReady.GetAwaiter().GetResult();
+
+            // Built on the other thread, the scene becomes this thread's current one (its singletons
+            // are found through it) before the first frame reads it.
+            Scene.Current = scene;
+            timing.Mark("waiting for the scene");
+            if (!opened)
             {
                 return 1;
             }
@@ -141,7 +159,6 @@ public sealed class DesktopHost
         // Esc belongs to the game (back, pause); the window closes from its frame or a quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DesktopCommandLine.MinWindowWidth, DesktopCommandLine.MinWindowHeight);
-        RaylibConvert.SetWindowIcon(WindowIcon.Paint());
         if (options.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
@@ -169,6 +186,24 @@ public sealed class DesktopHost
         }
 
         timing.Mark("audio");
+    }
+
+    /// <summary>The game's own scene; its assets are planned here, and painted from its first frame on.</summary>
+    private static void BuildGame(Scene scene)
+    {
+        GameFactory.PrepareAssets();
+        GameFactory.Build(scene);
+    }
+
+    private void PrepareScene()
+    {
+        long start = Stopwatch.GetTimestamp();
+        icon = WindowIcon.Paint();
+        BuildScene();
+        timing.Aside("scene", Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        start = Stopwatch.GetTimestamp();
+        WarmFirstFrame();
+        timing.Aside("first frame's art started", Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 
     private void BuildScene()
@@ -205,7 +240,6 @@ public sealed class DesktopHost
         scene.Start();
         GameWindowRules.Attach(bridge.Events, scene);
         assetsInMaking = GameFactory.Built;
-        timing.Mark("scene");
     }
 
     /// <summary>Starts painting, in the background, the pictures the first frame will draw.</summary>
@@ -219,13 +253,13 @@ public sealed class DesktopHost
 
         Letterbox box = Letterbox.Fit(options.WindowWidth, options.WindowHeight);
         renderer.WarmFirstFrame(scene!, (int)MathF.Round(box.Width), (int)MathF.Round(box.Height), assetsInMaking);
-        timing.Mark("first frame's art started");
     }
 
     private void SetUpDrawing()
     {
+        RaylibConvert.SetWindowIcon(icon!);
         ApplyDisplayMode(scene!);
-        timing.Mark("drawing set up");
+        timing.Mark("icon and display mode set");
     }
 
     /// <summary>

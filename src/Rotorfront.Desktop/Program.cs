@@ -37,9 +37,13 @@ public static class Program
             return 1;
         }
 
-        // Painting and synthesis run while the window opens.
-        GameFactory.PrepareAssets();
-        using RunLog log = RunLog.Open(options.LogToStdout);
-        return new DesktopHost(options, build: null, timing, log.Log).Run();
+        int code;
+        using (RunLog log = RunLog.Open(options.LogToStdout))
+        {
+            code = new DesktopHost(options, build: null, timing, log.Log).Run();
+        }
+
+        timing.Leaving();
+        return code;
     }
 }

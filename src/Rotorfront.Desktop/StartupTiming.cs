@@ -16,9 +16,10 @@ internal sealed class StartupTiming
     private const int SlowFramesListed = 30;
 
     private readonly long mainTimestamp = Stopwatch.GetTimestamp();
-    private readonly double processToMainMs;
     private readonly List<(string Phase, double AtMs)> marks = [];
+    private readonly List<(string Phase, double Ms)> asides = [];
     private readonly List<(int Frame, double Ms)> slowFrames = [];
+    private double processToMainMs = double.NaN;
     private bool firstFramePrinted;
     private int frames;
     private double frameMsAfterWarmUp;
@@ -30,11 +31,6 @@ internal sealed class StartupTiming
     public StartupTiming()
     {
         Enabled = Environment.GetEnvironmentVariable("ROTORFRONT_TIMING") == "1";
-        if (Enabled)
-        {
-            using var process = Process.GetCurrentProcess();
-            processToMainMs = (DateTime.Now - process.StartTime).TotalMilliseconds;
-        }
     }
 
     public bool Enabled { get; }
@@ -46,6 +42,18 @@ internal sealed class StartupTiming
         if (Enabled)
         {
             marks.Add((phase, SinceMainMs));
+        }
+    }
+
+    /// <summary>A phase of <paramref name="ms"/> run on another thread beside the main thread's phases.</summary>
+    public void Aside(string phase, double ms)
+    {
+        if (Enabled)
+        {
+            lock (asides)
+            {
+                asides.Add((phase, ms));
+            }
         }
     }
 
@@ -62,6 +70,13 @@ internal sealed class StartupTiming
         {
             firstFramePrinted = true;
             double first = SinceMainMs;
+
+            // The process's start is read only now, so that reading it is not part of the start-up.
+            using (var process = Process.GetCurrentProcess())
+            {
+                processToMainMs = (DateTime.Now - process.StartTime).TotalMilliseconds - SinceMainMs;
+            }
+
             var parts = new List<string> { $"process start to Main {Ms(processToMainMs)}" };
             double previous = 0;
             foreach ((string phase, double at) in marks)
@@ -71,6 +86,16 @@ internal sealed class StartupTiming
             }
 
             parts.Add($"presenting it {Ms(first - previous)}");
+            lock (asides)
+            {
+                parts.AddRange(asides.Select(a => $"beside the window: {a.Phase} {Ms(a.Ms)}"));
+            }
+
+            parts.Add($"garbage collections {GC.CollectionCount(0)}, of them gen 1 {GC.CollectionCount(1)}, gen 2 {GC.CollectionCount(2)}, paused {Ms(GC.GetTotalPauseDuration().TotalMilliseconds)}");
+            if (System.Runtime.JitInfo.GetCompiledMethodCount() > 0)
+            {
+                parts.Add($"{System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {Ms(System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds)} on all threads");
+            }
             Console.Out.WriteLine($"timing: first frame on screen {Ms(processToMainMs + first)} after process start ({string.Join("; ", parts)})");
         }
 
@@ -89,6 +114,15 @@ internal sealed class StartupTiming
                 framesAllocating++;
                 lastAllocatingFrame = frames;
             }
+        }
+    }
+
+    /// <summary>Called as Main returns, everything closed: what is left is the runtime's and the system's.</summary>
+    public void Leaving()
+    {
+        if (Enabled && firstFramePrinted)
+        {
+            Console.Out.WriteLine($"timing: leaving Main {Ms(processToMainMs + SinceMainMs)} after process start");
         }
     }
 

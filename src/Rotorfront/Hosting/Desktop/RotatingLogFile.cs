@@ -57,7 +57,11 @@ public sealed class RotatingLogFile : IDiagnosticLog, IDisposable
 
         try
         {
-            writer.WriteLine(line);
+            // The scene may be built on another thread while the window opens.
+            lock (writer)
+            {
+                writer.WriteLine(line);
+            }
         }
         catch (IOException)
         {
