@@ -125,6 +125,7 @@ public class DesktopCommandLineTests
     [InlineData("--windowed 1280x720 --fullscreen", "--windowed and --fullscreen cannot be combined")]
     [InlineData("--frames 0", "--frames expects a whole number of frames")]
     [InlineData("--frames ten", "--frames expects a whole number of frames")]
+    [InlineData("--seconds 0.5", "--seconds expects a whole number of seconds")]
     [InlineData("--screenshot a.png", "--screenshot needs --frames")]
     [InlineData("--settings=", "--settings expects a file path")]
     [InlineData("--mute=yes", "--mute takes no value")]

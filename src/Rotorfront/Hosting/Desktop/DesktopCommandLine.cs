@@ -131,9 +131,9 @@ public static class DesktopCommandLine
                 "--seed" => TrySeed(value, out seed),
                 "--windowed" => TrySize(value, out windowed),
                 "--shots" => TryText(value, "a folder path", out shots),
-                "--shot-every" => TryFrames(value, out shotEvery),
-                "--seconds" => TryFrames(value, out seconds),
-                _ => TryFrames(value, out frames),
+                "--shot-every" => TryCount(value, "frames", out shotEvery),
+                "--seconds" => TryCount(value, "seconds", out seconds),
+                _ => TryCount(value, "frames", out frames),
             };
             if (problem is not null)
             {
@@ -186,10 +186,10 @@ public static class DesktopCommandLine
         return seed is null ? "a whole number from 0 to 18446744073709551615" : null;
     }
 
-    private static string? TryFrames(string value, out int? frames)
+    private static string? TryCount(string value, string unit, out int? count)
     {
-        frames = int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : null;
-        return frames is null ? "a whole number of frames, 1 or more" : null;
+        count = int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : null;
+        return count is null ? $"a whole number of {unit}, 1 or more" : null;
     }
 
     private static string? TrySize(string value, out (int Width, int Height)? size)
