@@ -41,6 +41,10 @@ for ((r = 0; r < rounds; r++)); do
     end=$(date +%s%N)
     [ "$code" -eq 0 ] || { echo "$name exited with code $code" >&2; exit 1; }
     echo "$name $(( (end - start) / 1000 ))" >>"$work/times.txt"
+    # Each program starts on an idle display, as a player's would: a client started just as
+    # another closes waits while the X server tears that one down (about 20 ms after the bare
+    # window here), and the wait would fall on whichever program comes next in the round.
+    sleep 0.3
   done
 done
 SH
