@@ -31,10 +31,11 @@ public sealed class DesktopHost
     private readonly DesktopOptions options;
     private readonly Action<Scene> build;
     private readonly StartupTiming timing;
-    private readonly IDiagnosticLog log;
+    private readonly Func<RunLog> openLog;
     private readonly DesktopInputBridge bridge;
     private readonly DesktopInputState inputState = new();
     private readonly HostApplication application = new();
+    private RunLog? runLog;
     private RaylibRenderer? renderer;
     private RaylibAudioBackend? sound;
     private bool audioOpen;
@@ -48,13 +49,14 @@ public sealed class DesktopHost
 
     /// <summary>A host for the scene <paramref name="build"/> makes; the game's own scene when null.</summary>
     public DesktopHost(DesktopOptions options, Action<Scene>? build = null)
-        : this(options, build, new StartupTiming(), new TextWriterLog(Console.Out))
+        : this(options, build, new StartupTiming(), () => RunLog.Open(toStdout: true))
     {
     }
 
-    internal DesktopHost(DesktopOptions options, Action<Scene>? build, StartupTiming timing, IDiagnosticLog log)
+    /// <summary>A host whose run's log <paramref name="openLog"/> opens, beside the window's opening, and the host closes last.</summary>
+    internal DesktopHost(DesktopOptions options, Action<Scene>? build, StartupTiming timing, Func<RunLog> openLog)
     {
-        this.log = log;
+        this.openLog = openLog;
         this.options = options;
         this.build = build ?? BuildGame;
         this.timing = timing;
@@ -124,6 +126,8 @@ public sealed class DesktopHost
             timing.Mark("waiting for the scene");
             if (!opened)
             {
+                // Said once the scene's thread is done, so that the log file is open for it.
+                HostMessages.Error("could not open a window: the display refused it or has no OpenGL 3.3 support");
                 return 1;
             }
 
@@ -152,7 +156,6 @@ public sealed class DesktopHost
         windowOpen = Raylib.IsWindowReady();
         if (!windowOpen)
         {
-            HostMessages.Error("could not open a window: the display refused it or has no OpenGL 3.3 support");
             return false;
         }
 
@@ -195,9 +198,12 @@ public sealed class DesktopHost
         GameFactory.Build(scene);
     }
 
+    private IDiagnosticLog DiagnosticLog => runLog!.Log;
+
     private void PrepareScene()
     {
         long start = Stopwatch.GetTimestamp();
+        runLog = openLog();
         icon = WindowIcon.Paint();
         BuildScene();
         timing.Aside("scene", Stopwatch.GetElapsedTime(start).TotalMilliseconds);
@@ -211,7 +217,7 @@ public sealed class DesktopHost
         IAudioBackend audio;
         if (audioOpen && Raylib.IsAudioDeviceReady())
         {
-            sound = new RaylibAudioBackend(log);
+            sound = new RaylibAudioBackend(DiagnosticLog);
             audio = sound;
         }
         else
@@ -228,7 +234,7 @@ public sealed class DesktopHost
         scene = new Scene(new SceneServices
         {
             Seed = options.Seed ?? (ulong)Stopwatch.GetTimestamp(),
-            Log = log,
+            Log = DiagnosticLog,
             SettingsStorage = new FileSettingsStorage(options.SettingsPath),
             WriteSettingsInBackground = true,
             Audio = audio,
@@ -366,7 +372,7 @@ public sealed class DesktopHost
             {
                 assetsInMaking = null;
                 made.Ready.GetAwaiter().GetResult();
-                log.Write(made.Report);
+                DiagnosticLog.Write(made.Report);
                 draw.Preload(made.UploadedAhead);
             }
 
@@ -446,7 +452,7 @@ public sealed class DesktopHost
         timing.Finish();
         if (assetsInMaking is not null)
         {
-            log.Write("assets: still being painted and synthesised at exit");
+            runLog?.Log.Write("assets: still being painted and synthesised at exit");
         }
 
         renderer?.Dispose();
@@ -460,5 +466,7 @@ public sealed class DesktopHost
         {
             Raylib.CloseWindow();
         }
+
+        runLog?.Dispose();
     }
 }

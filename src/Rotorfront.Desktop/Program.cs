@@ -37,12 +37,8 @@ public static class Program
             return 1;
         }
 
-        int code;
-        using (RunLog log = RunLog.Open(options.LogToStdout))
-        {
-            code = new DesktopHost(options, build: null, timing, log.Log).Run();
-        }
-
+        // The log file is opened beside the window's opening, with the scene.
+        int code = new DesktopHost(options, build: null, timing, () => RunLog.Open(options.LogToStdout)).Run();
         timing.Leaving();
         return code;
     }
