@@ -183,6 +183,31 @@ public class WorldDrawListTests
         Assert.Equal(["sky", "actor-behind", "mesh", "actor-first", "actor-second", "particle", "foreground"], drawn);
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 2)]
+    [InlineData(2, 3)]
+    [InlineData(3, 4)]
+    [InlineData(16, 5)]
+    [InlineData(17, 6)]
+    [InlineData(415, 7)]
+    public void SortsTheKeysAsTheRuntimesSortDoes(int count, int seed)
+    {
+        var random = new Random(seed);
+        ulong[] shuffled = [.. Enumerable.Range(0, count).Select(i => ((ulong)random.Next(4) << 56) | ((ulong)random.Next(1000) << 24) | (uint)i)];
+        ulong[] expected = [.. shuffled.Order()];
+        ulong[] reversed = [.. expected.Reverse()];
+
+        WorldDrawList.SortKeys(shuffled);
+        WorldDrawList.SortKeys(reversed);
+        ulong[] sorted = [.. expected];
+        WorldDrawList.SortKeys(sorted);
+
+        Assert.Equal(expected, shuffled);
+        Assert.Equal(expected, reversed);
+        Assert.Equal(expected, sorted);
+    }
+
     [Fact]
     public void SkipsWhatIsHiddenEmptyOrDestroyed()
     {

@@ -51,7 +51,7 @@ public sealed class WorldDrawList
         Background = camera.Background;
         WorldView view = WorldView.Of(camera, targetWidth, targetHeight);
         int renderers = CollectKeys(scene);
-        Array.Sort(keys, 0, renderers);
+        SortKeys(keys.AsSpan(0, renderers));
         for (int i = 0; i < renderers; i++)
         {
             ulong key = keys[i];
@@ -69,6 +69,49 @@ public sealed class WorldDrawList
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// Sorts the keys in place, a heap sort: the runtime's sort allocates on every call in the
+    /// native build. The keys are unique (their low bits are the index), so the order is total.
+    /// </summary>
+    internal static void SortKeys(Span<ulong> keys)
+    {
+        for (int root = (keys.Length / 2) - 1; root >= 0; root--)
+        {
+            SiftDown(keys, root, keys.Length);
+        }
+
+        for (int end = keys.Length - 1; end > 0; end--)
+        {
+            (keys[0], keys[end]) = (keys[end], keys[0]);
+            SiftDown(keys, 0, end);
+        }
+    }
+
+    // Moves the key at root down its subtree within [0, end) until neither child is larger.
+    private static void SiftDown(Span<ulong> keys, int root, int end)
+    {
+        ulong key = keys[root];
+        int child = (2 * root) + 1;
+        while (child < end)
+        {
+            if (child + 1 < end && keys[child + 1] > keys[child])
+            {
+                child++;
+            }
+
+            if (keys[child] <= key)
+            {
+                break;
+            }
+
+            keys[root] = keys[child];
+            root = child;
+            child = (2 * root) + 1;
+        }
+
+        keys[root] = key;
     }
 
     private static bool Shown(Component component) =>
