@@ -113,9 +113,16 @@ public sealed class DesktopHost
             }
             finally
             {
-                // The scene is this thread's again before anything else touches it; a failure to
-                // open the window is the one reported.
+                // The scene is this thread's again before anything else touches it.
                 Task.WaitAny(sceneReady);
+            }
+
+            // A window that could not open is the failure reported, once the scene's thread is done
+            // (so that the log file is open for it); then any failure of that thread.
+            if (!opened)
+            {
+                HostMessages.Error("could not open a window: the display refused it or has no OpenGL 3.3 support");
+                return 1;
             }
 
             sceneReady.GetAwaiter().GetResult();
@@ -124,12 +131,6 @@ public sealed class DesktopHost
             // are found through it) before the first frame reads it.
             Scene.Current = scene;
             timing.Mark("waiting for the scene");
-            if (!opened)
-            {
-                // Said once the scene's thread is done, so that the log file is open for it.
-                HostMessages.Error("could not open a window: the display refused it or has no OpenGL 3.3 support");
-                return 1;
-            }
 
             SetUpDrawing();
             return Loop();
@@ -206,7 +207,7 @@ public sealed class DesktopHost
         runLog = openLog();
         icon = WindowIcon.Paint();
         BuildScene();
-        timing.Aside("scene", Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        timing.Aside("log, icon and scene", Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         start = Stopwatch.GetTimestamp();
         WarmFirstFrame();
         timing.Aside("first frame's art started", Stopwatch.GetElapsedTime(start).TotalMilliseconds);
