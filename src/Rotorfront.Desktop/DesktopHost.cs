@@ -201,16 +201,20 @@ public sealed class DesktopHost
 
     private IDiagnosticLog DiagnosticLog => runLog!.Log;
 
+    // The first frame's pictures are started as soon as the scene is built; the icon is needed
+    // only once the window is open.
     private void PrepareScene()
     {
         long start = Stopwatch.GetTimestamp();
         runLog = openLog();
-        icon = WindowIcon.Paint();
         BuildScene();
-        timing.Aside("log, icon and scene", Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        timing.Aside("log and scene", Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         start = Stopwatch.GetTimestamp();
         WarmFirstFrame();
         timing.Aside("first frame's art started", Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        start = Stopwatch.GetTimestamp();
+        icon = WindowIcon.Paint();
+        timing.Aside("icon", Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 
     private void BuildScene()
