@@ -69,34 +69,7 @@ internal sealed class StartupTiming
         if (!firstFramePrinted)
         {
             firstFramePrinted = true;
-            double first = SinceMainMs;
-
-            // The process's start is read only now, so that reading it is not part of the start-up.
-            using (var process = Process.GetCurrentProcess())
-            {
-                processToMainMs = (DateTime.Now - process.StartTime).TotalMilliseconds - SinceMainMs;
-            }
-
-            var parts = new List<string> { $"process start to Main {Ms(processToMainMs)}" };
-            double previous = 0;
-            foreach ((string phase, double at) in marks)
-            {
-                parts.Add($"{phase} {Ms(at - previous)}");
-                previous = at;
-            }
-
-            parts.Add($"presenting it {Ms(first - previous)}");
-            lock (asides)
-            {
-                parts.AddRange(asides.Select(a => $"beside the window: {a.Phase} {Ms(a.Ms)}"));
-            }
-
-            parts.Add($"garbage collections {GC.CollectionCount(0)}, of them gen 1 {GC.CollectionCount(1)}, gen 2 {GC.CollectionCount(2)}, paused {Ms(GC.GetTotalPauseDuration().TotalMilliseconds)}");
-            if (System.Runtime.JitInfo.GetCompiledMethodCount() > 0)
-            {
-                parts.Add($"{System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {Ms(System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds)} on all threads");
-            }
-            Console.Out.WriteLine($"timing: first frame on screen {Ms(processToMainMs + first)} after process start ({string.Join("; ", parts)})");
+            Console.Out.WriteLine(FirstFrameLine(SinceMainMs));
         }
 
         if (frames > 1 && frameMs > SlowFrameMs && slowFrames.Count < SlowFramesListed)
@@ -115,6 +88,38 @@ internal sealed class StartupTiming
                 lastAllocatingFrame = frames;
             }
         }
+    }
+
+    private string FirstFrameLine(double first)
+    {
+        // The process's start is read only now, so that reading it is not part of the start-up; the
+        // system keeps it to about 10 ms.
+        using (var process = Process.GetCurrentProcess())
+        {
+            processToMainMs = (DateTime.Now - process.StartTime).TotalMilliseconds - SinceMainMs;
+        }
+
+        var parts = new List<string> { $"process start to Main {Ms(processToMainMs)}" };
+        double previous = 0;
+        foreach ((string phase, double at) in marks)
+        {
+            parts.Add($"{phase} {Ms(at - previous)}");
+            previous = at;
+        }
+
+        parts.Add($"presenting it {Ms(first - previous)}");
+        lock (asides)
+        {
+            parts.AddRange(asides.Select(a => $"beside the window: {a.Phase} {Ms(a.Ms)}"));
+        }
+
+        parts.Add($"garbage collections {GC.CollectionCount(0)}, of them gen 1 {GC.CollectionCount(1)}, gen 2 {GC.CollectionCount(2)}, paused {Ms(GC.GetTotalPauseDuration().TotalMilliseconds)}");
+        if (System.Runtime.JitInfo.GetCompiledMethodCount() > 0)
+        {
+            parts.Add($"{System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {Ms(System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds)} on all threads");
+        }
+
+        return $"timing: first frame on screen {Ms(processToMainMs + first)} after process start ({string.Join("; ", parts)})";
     }
 
     /// <summary>Called as Main returns, everything closed: what is left is the runtime's and the system's.</summary>
