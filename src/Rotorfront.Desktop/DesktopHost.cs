@@ -205,16 +205,13 @@ public sealed class DesktopHost
     // only once the window is open.
     private void PrepareScene()
     {
-        long start = Stopwatch.GetTimestamp();
-        runLog = openLog();
-        BuildScene();
-        timing.Aside("log and scene", Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        start = Stopwatch.GetTimestamp();
-        WarmFirstFrame();
-        timing.Aside("first frame's art started", Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        start = Stopwatch.GetTimestamp();
-        icon = WindowIcon.Paint();
-        timing.Aside("icon", Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        timing.Aside("log and scene", () =>
+        {
+            runLog = openLog();
+            BuildScene();
+        });
+        timing.Aside("first frame's art started", WarmFirstFrame);
+        timing.Aside("icon", () => icon = WindowIcon.Paint());
     }
 
     private void BuildScene()

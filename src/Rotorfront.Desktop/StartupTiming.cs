@@ -45,14 +45,16 @@ internal sealed class StartupTiming
         }
     }
 
-    /// <summary>A phase of <paramref name="ms"/> run on another thread beside the main thread's phases.</summary>
-    public void Aside(string phase, double ms)
+    /// <summary>Runs <paramref name="work"/>, a phase on another thread beside the main thread's phases, and records how long it took.</summary>
+    public void Aside(string phase, Action work)
     {
+        long start = Stopwatch.GetTimestamp();
+        work();
         if (Enabled)
         {
             lock (asides)
             {
-                asides.Add((phase, ms));
+                asides.Add((phase, Stopwatch.GetElapsedTime(start).TotalMilliseconds));
             }
         }
     }

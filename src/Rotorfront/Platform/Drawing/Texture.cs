@@ -9,7 +9,7 @@ namespace Rotorfront.Platform.Drawing;
 public sealed class Texture
 {
     private readonly Func<byte[]>? repaint;
-    private Func<int, byte[]>? paintHalved;
+    private readonly Func<int, byte[]>? paintHalved;
     private byte[]? rgba;
 
     /// <summary>
