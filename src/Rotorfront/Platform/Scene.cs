@@ -425,6 +425,11 @@ public sealed class Scene
     {
         List<SceneObject> changed = RentList();
         CollectBecomingActive(obj, changed);
+        if (changed.Count > 0)
+        {
+            Physics.ActivityChanged();
+        }
+
         for (int i = 0; i < changed.Count; i++)
         {
             SceneObject o = changed[i];
@@ -487,6 +492,11 @@ public sealed class Scene
     {
         List<SceneObject> changed = RentList();
         CollectBecomingInactive(obj, changed);
+        if (changed.Count > 0)
+        {
+            Physics.ActivityChanged();
+        }
+
         for (int i = 0; i < changed.Count; i++)
         {
             SceneObject o = changed[i];

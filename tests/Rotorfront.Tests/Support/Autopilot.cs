@@ -33,7 +33,10 @@ public sealed class Autopilot
     private readonly List<Watched> watched = [];
     private readonly float[] candidates = new float[MaxLevels];
     private readonly float[] scores = new float[MaxLevels];
-    private readonly float[,] paths = new float[MaxLevels, PlanSteps];
+    // One row of plan steps for each candidate height, row after row, so each row is read in order.
+    private readonly float[] paths = new float[MaxLevels * PlanSteps];
+    // The height of one thing seen at each plan step, worked out once for all the rows.
+    private readonly float[] heights = new float[PlanSteps];
     private float hoverLevel;
     private long lastPlan = -1000;
     private float lowest;
@@ -348,7 +351,7 @@ public sealed class Autopilot
                     v = MathF.Min(v, 0f);
                 }
 
-                paths[levels, s] = y;
+                paths[(levels * PlanSteps) + s] = y;
             }
 
             levels++;
@@ -375,15 +378,20 @@ public sealed class Autopilot
 
             float cost = Cost(o.Kind);
             float high = o.Half.Y + heliHalf.Y + 0.1f;
+            for (int s = first; s <= last; s++)
+            {
+                float t = (s + 1) * PlanStep;
+                heights[s] = o.Center.Y + (o.Velocity.Y * t) + (0.5f * t * t * o.Fall.Y);
+            }
+
             for (int l = 0; l < levels; l++)
             {
+                ReadOnlySpan<float> path = paths.AsSpan(l * PlanSteps, PlanSteps);
                 for (int s = first; s <= last; s++)
                 {
-                    float t = (s + 1) * PlanStep;
-                    float py = o.Center.Y + (o.Velocity.Y * t) + (0.5f * t * t * o.Fall.Y);
-                    if (MathF.Abs(py - (paths[l, s] + boxOffsetY)) < high)
+                    if (MathF.Abs(heights[s] - (path[s] + boxOffsetY)) < high)
                     {
-                        scores[l] += cost * TimeWeight(t);
+                        scores[l] += cost * TimeWeight((s + 1) * PlanStep);
                         break;
                     }
                 }
@@ -413,10 +421,15 @@ public sealed class Autopilot
         for (int s = 0; s < PlanSteps; s++)
         {
             float t = (s + 1) * PlanStep;
-            float ahead = o.Center.Y + (o.Velocity.Y * MathF.Min(t + travel, 0.6f));
-            for (int l = 0; l < levels; l++)
+            heights[s] = o.Center.Y + (o.Velocity.Y * MathF.Min(t + travel, 0.6f));
+        }
+
+        for (int l = 0; l < levels; l++)
+        {
+            ReadOnlySpan<float> path = paths.AsSpan(l * PlanSteps, PlanSteps);
+            for (int s = 0; s < PlanSteps; s++)
             {
-                if (MathF.Abs(paths[l, s] - GunDrop - ahead) < reach)
+                if (MathF.Abs(path[s] - GunDrop - heights[s]) < reach)
                 {
                     scores[l] -= value * PlanStep;
                 }

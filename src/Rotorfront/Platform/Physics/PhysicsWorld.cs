@@ -20,6 +20,9 @@ public sealed class PhysicsWorld
     private Proxy[] proxies = new Proxy[256];
     private (Shape2D A, Shape2D B)[] begun = new (Shape2D, Shape2D)[64];
     private int nextShapeId = 1;
+    private int activityChanges;
+    private int sortedAtChange = -1;
+    private int sortedActiveCount;
 
     /// <summary>Gravity in world units per second squared.</summary>
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
@@ -38,6 +41,7 @@ public sealed class PhysicsWorld
                 shape.Id = nextShapeId++;
                 shapes.Add(shape);
                 sweepOrder.Add(shape);
+                activityChanges++;
                 break;
         }
     }
@@ -47,7 +51,11 @@ public sealed class PhysicsWorld
         bodies.RemoveAll(static b => b.IsDestroyed);
         shapes.RemoveAll(static s => s.IsDestroyed);
         sweepOrder.RemoveAll(static s => s.IsDestroyed);
+        activityChanges++;
     }
+
+    /// <summary>Told by the scene whenever objects are shown or hidden.</summary>
+    internal void ActivityChanged() => activityChanges++;
 
     internal void Step(float dt)
     {
@@ -214,8 +222,12 @@ public sealed class PhysicsWorld
     private void FindContacts()
     {
         // The shapes are walked in last step's x order, so the insertion sort below has little to do.
+        // That order puts the active shapes first: while nothing has been shown or hidden since, they
+        // are exactly its front, and the inactive rest need not be looked at.
+        bool sameShapesActive = sortedAtChange == activityChanges;
+        int walk = sameShapesActive ? sortedActiveCount : sweepOrder.Count;
         int count = 0;
-        for (int i = 0; i < sweepOrder.Count; i++)
+        for (int i = 0; i < walk; i++)
         {
             Shape2D shape = sweepOrder[i];
             if (!shape.SceneObject.ActiveInHierarchy)
@@ -256,7 +268,9 @@ public sealed class PhysicsWorld
             proxies[j + 1] = key;
         }
 
-        RememberOrder(count);
+        RememberOrder(count, sameShapesActive);
+        sortedAtChange = activityChanges;
+        sortedActiveCount = count;
         currentPairs.Clear();
         int begunCount = 0;
         for (int i = 0; i < count; i++)
@@ -302,8 +316,18 @@ public sealed class PhysicsWorld
         }
     }
 
-    private void RememberOrder(int count)
+    private void RememberOrder(int count, bool sameShapesActive)
     {
+        if (sameShapesActive)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                sweepOrder[i] = proxies[i].Shape;
+            }
+
+            return;
+        }
+
         // Active shapes first in their new x order, then the inactive ones as they were.
         inactiveScratch.Clear();
         for (int i = 0; i < sweepOrder.Count; i++)
