@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Rotorfront.Tests.Support;
 
 namespace Rotorfront.Bench;
@@ -12,6 +13,13 @@ internal static class FreshMissions
 {
     public static void Run()
     {
+        if (!RuntimeFeature.IsDynamicCodeSupported)
+        {
+            Console.WriteLine("missions 0 to 6 by the autopilot, fresh process, native code compiled ahead of time (the bench published for a runtime)");
+            Console.Write(RunChild(defaultTiering: false));
+            return;
+        }
+
         Console.WriteLine("missions 0 to 6 by the autopilot, fresh process, hot code fully compiled at once (this bench's set-up)");
         Console.Write(RunChild(defaultTiering: false));
         Console.WriteLine("the same with the runtime's default tiering (hot code waits until start-up calms down)");
@@ -24,7 +32,7 @@ internal static class FreshMissions
         var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(self) == "dotnet")
         {
-            start.ArgumentList.Add(typeof(FreshMissions).Assembly.Location);
+            start.ArgumentList.Add(Environment.GetCommandLineArgs()[0]);
         }
 
         start.ArgumentList.Add("fresh");

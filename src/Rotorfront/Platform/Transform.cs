@@ -60,24 +60,47 @@ public sealed class Transform
     /// <summary>Turns a point in this transform's local space into world space.</summary>
     public Vector3 TransformPoint(Vector3 local)
     {
-        Vector3 scale = LossyScale;
-        var scaled = new Vector3(local.X * scale.X, local.Y * scale.Y, local.Z * scale.Z);
-        float rotation = RotationZ;
-        Vector3 rotated = rotation == 0f ? scaled : VectorMath.RotateZ(scaled, rotation);
-        return Position + rotated;
+        ComposeWorld(out Vector3 position, out Vector3 scale, out float rotation);
+        return Place(local, position, scale, rotation);
     }
 
     /// <summary>Turns a world point into this transform's local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Vector3 offset = world - Position;
-        float rotation = RotationZ;
+        ComposeWorld(out Vector3 position, out Vector3 scale, out float rotation);
+        Vector3 offset = world - position;
         Vector3 unrotated = rotation == 0f ? offset : VectorMath.RotateZ(offset, -rotation);
-        Vector3 scale = LossyScale;
         return new Vector3(
             scale.X == 0f ? 0f : unrotated.X / scale.X,
             scale.Y == 0f ? 0f : unrotated.Y / scale.Y,
             scale.Z == 0f ? 0f : unrotated.Z / scale.Z);
+    }
+
+    private static Vector3 Place(Vector3 local, Vector3 position, Vector3 scale, float rotation)
+    {
+        var scaled = new Vector3(local.X * scale.X, local.Y * scale.Y, local.Z * scale.Z);
+        Vector3 rotated = rotation == 0f ? scaled : VectorMath.RotateZ(scaled, rotation);
+        return position + rotated;
+    }
+
+    /// <summary>
+    /// World position, scale and rotation in one walk up the parent chain, each composed exactly as
+    /// <see cref="Position"/>, <see cref="LossyScale"/> and <see cref="RotationZ"/> compose it.
+    /// </summary>
+    private void ComposeWorld(out Vector3 position, out Vector3 scale, out float rotation)
+    {
+        if (Parent is null)
+        {
+            position = LocalPosition;
+            scale = LocalScale;
+            rotation = LocalRotationZ;
+            return;
+        }
+
+        Parent.ComposeWorld(out Vector3 parentPosition, out Vector3 parentScale, out float parentRotation);
+        position = Place(LocalPosition, parentPosition, parentScale, parentRotation);
+        scale = parentScale * LocalScale;
+        rotation = parentRotation + LocalRotationZ;
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Rotorfront.Enemies;
 using Rotorfront.Mission;
 using Rotorfront.Platform;
@@ -323,40 +324,7 @@ public sealed class Autopilot
         float rightEdge = driver.Scene.MainCamera!.RightEdge;
         float fireX = box.Max.X;
 
-        // Every candidate height's path over the next moments, climbing below it and falling above it.
-        int levels = 0;
-        for (float level = lowest - HeightStep; level <= highest + HeightStep && levels < MaxLevels; level += HeightStep)
-        {
-            candidates[levels] = level;
-            scores[levels] = MathF.Abs(level - hoverLevel) * 0.15f;
-            float y = y0;
-            float v = player.rigid2D.Velocity.Y;
-            for (int s = 0; s < PlanSteps; s++)
-            {
-                if (y < level)
-                {
-                    v = climb;
-                }
-
-                v += gravity * PlanStep;
-                y += v * PlanStep;
-                if (y < lowest)
-                {
-                    y = lowest;
-                    v = MathF.Max(v, 0f);
-                }
-                else if (y > highest)
-                {
-                    y = highest;
-                    v = MathF.Min(v, 0f);
-                }
-
-                paths[(levels * PlanSteps) + s] = y;
-            }
-
-            levels++;
-        }
-
+        int levels = PlanPaths(y0, player.rigid2D.Velocity.Y, climb, gravity);
         for (int i = 0; i < seen.Count; i++)
         {
             Seen o = seen[i];
@@ -384,16 +352,14 @@ public sealed class Autopilot
                 heights[s] = o.Center.Y + (o.Velocity.Y * t) + (0.5f * t * t * o.Fall.Y);
             }
 
+            // Only the first close moment in the window counts.
+            uint window = (uint.MaxValue >> (PlanSteps - 1 - last)) & (uint.MaxValue << first);
             for (int l = 0; l < levels; l++)
             {
-                ReadOnlySpan<float> path = paths.AsSpan(l * PlanSteps, PlanSteps);
-                for (int s = first; s <= last; s++)
+                uint close = CloseSteps(l, first, last, boxOffsetY, high) & window;
+                if (close != 0)
                 {
-                    if (MathF.Abs(heights[s] - (path[s] + boxOffsetY)) < high)
-                    {
-                        scores[l] += cost * TimeWeight((s + 1) * PlanStep);
-                        break;
-                    }
+                    scores[l] += cost * TimeWeight((BitOperations.TrailingZeroCount(close) + 1) * PlanStep);
                 }
             }
         }
@@ -412,6 +378,53 @@ public sealed class Autopilot
         return bestLevel;
     }
 
+    /// <summary>
+    /// Every candidate height's path over the next moments, climbing below it and falling above it,
+    /// four heights side by side. Returns the number of candidates.
+    /// </summary>
+    private int PlanPaths(float y0, float v0, float climb, float gravity)
+    {
+        int levels = 0;
+        for (float level = lowest - HeightStep; level <= highest + HeightStep && levels < MaxLevels; level += HeightStep)
+        {
+            candidates[levels] = level;
+            scores[levels] = MathF.Abs(level - hoverLevel) * 0.15f;
+            levels++;
+        }
+
+        var climbing = Vector128.Create(climb);
+        var falling = Vector128.Create(gravity * PlanStep);
+        var step = Vector128.Create(PlanStep);
+        var floor = Vector128.Create(lowest);
+        var ceiling = Vector128.Create(highest);
+        Span<float> lanes = stackalloc float[Vector128<float>.Count];
+        for (int l = 0; l < levels; l += Vector128<float>.Count)
+        {
+            // The lanes past the last candidate are worked out too, and never kept.
+            Vector128<float> level = Vector128.Create(candidates.AsSpan(l));
+            var y = Vector128.Create(y0);
+            var v = Vector128.Create(v0);
+            int kept = Math.Min(lanes.Length, levels - l);
+            for (int s = 0; s < PlanSteps; s++)
+            {
+                v = Vector128.ConditionalSelect(Vector128.LessThan(y, level), climbing, v);
+                v += falling;
+                y += v * step;
+                Vector128<float> below = Vector128.LessThan(y, floor);
+                Vector128<float> above = Vector128.AndNot(Vector128.GreaterThan(y, ceiling), below);
+                y = Vector128.ConditionalSelect(below, floor, Vector128.ConditionalSelect(above, ceiling, y));
+                v = Vector128.ConditionalSelect(below, Vector128.Max(v, Vector128<float>.Zero), Vector128.ConditionalSelect(above, Vector128.Min(v, Vector128<float>.Zero), v));
+                y.CopyTo(lanes);
+                for (int k = 0; k < kept; k++)
+                {
+                    paths[((l + k) * PlanSteps) + s] = lanes[k];
+                }
+            }
+        }
+
+        return levels;
+    }
+
     /// <summary>Rewards every moment the gun points at a target; the nearer and more urgent, the more.</summary>
     private void LineUp(Seen o, float fireX, int levels)
     {
@@ -426,15 +439,47 @@ public sealed class Autopilot
 
         for (int l = 0; l < levels; l++)
         {
-            ReadOnlySpan<float> path = paths.AsSpan(l * PlanSteps, PlanSteps);
-            for (int s = 0; s < PlanSteps; s++)
+            for (uint aimed = AimedSteps(l, reach); aimed != 0; aimed &= aimed - 1)
             {
-                if (MathF.Abs(path[s] - GunDrop - heights[s]) < reach)
-                {
-                    scores[l] -= value * PlanStep;
-                }
+                scores[l] -= value * PlanStep;
             }
         }
+    }
+
+    /// <summary>
+    /// The plan steps (one bit each, from about <paramref name="first"/> to <paramref name="last"/>)
+    /// at which row <paramref name="level"/> passes within <paramref name="high"/> of
+    /// <see cref="heights"/>, four steps at a time.
+    /// </summary>
+    private uint CloseSteps(int level, int first, int last, float boxOffsetY, float high)
+    {
+        var offset = Vector128.Create(boxOffsetY);
+        var limit = Vector128.Create(high);
+        uint bits = 0;
+        for (int s = first & ~(Vector128<float>.Count - 1); s <= last; s += Vector128<float>.Count)
+        {
+            Vector128<float> path = Vector128.Create(paths.AsSpan((level * PlanSteps) + s));
+            Vector128<float> seen = Vector128.Create(heights.AsSpan(s));
+            bits |= Vector128.LessThan(Vector128.Abs(seen - (path + offset)), limit).ExtractMostSignificantBits() << s;
+        }
+
+        return bits;
+    }
+
+    /// <summary>The plan steps at which row <paramref name="level"/>'s gun points within <paramref name="reach"/> of <see cref="heights"/>.</summary>
+    private uint AimedSteps(int level, float reach)
+    {
+        var drop = Vector128.Create(GunDrop);
+        var limit = Vector128.Create(reach);
+        uint bits = 0;
+        for (int s = 0; s < PlanSteps; s += Vector128<float>.Count)
+        {
+            Vector128<float> path = Vector128.Create(paths.AsSpan((level * PlanSteps) + s));
+            Vector128<float> ahead = Vector128.Create(heights.AsSpan(s));
+            bits |= Vector128.LessThan(Vector128.Abs(path - drop - ahead), limit).ExtractMostSignificantBits() << s;
+        }
+
+        return bits;
     }
 
     /// <summary>The plan steps in which something at horizontal distance <paramref name="dx"/> moving at <paramref name="vx"/> is within <paramref name="reach"/>.</summary>
