@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Rotorfront.Platform;
 
 /// <summary>
@@ -9,7 +11,7 @@ public abstract class Component
     private SceneObject? sceneObject;
 
     /// <summary>The object this component is attached to.</summary>
-    public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached");
+    public SceneObject SceneObject => sceneObject ?? NotAttached();
 
     /// <summary>The owner's transform.</summary>
     public Transform Transform => SceneObject.Transform;
@@ -21,6 +23,9 @@ public abstract class Component
     public string Tag => SceneObject.Tag;
 
     internal bool IsDestroyed { get; set; }
+
+    /// <summary>The owner, or null before the component is attached.</summary>
+    internal SceneObject? Owner => sceneObject;
 
     internal void Attach(SceneObject owner) => sceneObject = owner;
 
@@ -43,4 +48,8 @@ public abstract class Component
     }
 
     internal Component CloneShallow() => (Component)MemberwiseClone();
+
+    // Thrown from a method of its own, so that the getter stays small enough to inline.
+    [DoesNotReturn]
+    private SceneObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached");
 }

@@ -132,6 +132,34 @@ public class PhysicsTests
         }
     }
 
+    [Fact]
+    public void AFloorBlocksFromTheStepAfterItTurnsSolidAndNoLongerOnceHidden()
+    {
+        BoxShape floor = null!;
+        RigidBody2D body = null!;
+        var host = new HeadlessHost(scene =>
+        {
+            SceneObject ground = scene.CreateObject("floor");
+            ground.Transform.Position = new Vector3(0f, -3f, 0f);
+            floor = ground.AddComponent<BoxShape>();
+            floor.Size = new Vector2(40f, 2f);
+            SceneObject heli = scene.CreateObject("heli");
+            body = heli.AddComponent<RigidBody2D>();
+            var box = heli.AddComponent<BoxShape>();
+            box.IsTrigger = false;
+            box.Size = Vector2.One;
+        });
+
+        host.Step(5);
+        floor.IsTrigger = false;
+        host.Step(90);
+        Assert.InRange(body.Transform.Position.Y, -1.51f, -1.49f);
+
+        floor.SceneObject.SetActive(false);
+        host.Step(30);
+        Assert.True(body.Transform.Position.Y < -2f, $"still held at {body.Transform.Position.Y}");
+    }
+
     public sealed class HideOther : Behaviour
     {
         protected internal override void OnTriggerContact(SceneObject other) => other.SetActive(false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 using Rotorfront.Enemies;
 using Rotorfront.Mission;
@@ -34,10 +35,9 @@ public sealed class Autopilot
     private readonly List<Watched> watched = [];
     private readonly float[] candidates = new float[MaxLevels];
     private readonly float[] scores = new float[MaxLevels];
-    // One row of plan steps for each candidate height, row after row, so each row is read in order.
-    private readonly float[] paths = new float[MaxLevels * PlanSteps];
-    // The height of one thing seen at each plan step, worked out once for all the rows.
-    private readonly float[] heights = new float[PlanSteps];
+    // Where each candidate height's path is at each plan step: one row of candidates a step, so that
+    // four candidates side by side are worked out and tested at once.
+    private readonly float[] paths = new float[PlanSteps * MaxLevels];
     private float hoverLevel;
     private long lastPlan = -1000;
     private float lowest;
@@ -216,8 +216,9 @@ public sealed class Autopilot
     {
         Rewatch();
         seen.Clear();
-        foreach (Watched w in watched)
+        for (int i = 0; i < watched.Count; i++)
         {
+            Watched w = watched[i];
             if (w.Obj.ActiveInHierarchy && BoundsOf(w, out WorldRect bounds))
             {
                 seen.Add(Observe(w, bounds, frame));
@@ -345,21 +346,26 @@ public sealed class Autopilot
             }
 
             float cost = Cost(o.Kind);
-            float high = o.Half.Y + heliHalf.Y + 0.1f;
-            for (int s = first; s <= last; s++)
+            var offset = Vector128.Create(boxOffsetY);
+            var high = Vector128.Create(o.Half.Y + heliHalf.Y + 0.1f);
+            ulong all = ulong.MaxValue >> (64 - levels);
+            ulong met = 0;
+            for (int s = first; s <= last && met != all; s++)
             {
                 float t = (s + 1) * PlanStep;
-                heights[s] = o.Center.Y + (o.Velocity.Y * t) + (0.5f * t * t * o.Fall.Y);
-            }
-
-            // Only the first close moment in the window counts.
-            uint window = (uint.MaxValue >> (PlanSteps - 1 - last)) & (uint.MaxValue << first);
-            for (int l = 0; l < levels; l++)
-            {
-                uint close = CloseSteps(l, first, last, boxOffsetY, high) & window;
-                if (close != 0)
+                var there = Vector128.Create(o.Center.Y + (o.Velocity.Y * t) + (0.5f * t * t * o.Fall.Y));
+                ulong close = 0;
+                for (int l = 0; l < levels; l += Vector128<float>.Count)
                 {
-                    scores[l] += cost * TimeWeight((BitOperations.TrailingZeroCount(close) + 1) * PlanStep);
+                    close |= (ulong)Vector128.LessThan(Vector128.Abs(there - (PathsAt(s, l) + offset)), high).ExtractMostSignificantBits() << l;
+                }
+
+                // Only the first close moment of each path counts.
+                ulong newlyClose = close & all & ~met;
+                met |= newlyClose;
+                for (; newlyClose != 0; newlyClose &= newlyClose - 1)
+                {
+                    scores[BitOperations.TrailingZeroCount(newlyClose)] += cost * TimeWeight(t);
                 }
             }
         }
@@ -380,7 +386,7 @@ public sealed class Autopilot
 
     /// <summary>
     /// Every candidate height's path over the next moments, climbing below it and falling above it,
-    /// four heights side by side. Returns the number of candidates.
+    /// four candidates side by side. Returns the number of candidates.
     /// </summary>
     private int PlanPaths(float y0, float v0, float climb, float gravity)
     {
@@ -392,33 +398,22 @@ public sealed class Autopilot
             levels++;
         }
 
-        var climbing = Vector128.Create(climb);
-        var falling = Vector128.Create(gravity * PlanStep);
-        var step = Vector128.Create(PlanStep);
-        var floor = Vector128.Create(lowest);
-        var ceiling = Vector128.Create(highest);
-        Span<float> lanes = stackalloc float[Vector128<float>.Count];
-        for (int l = 0; l < levels; l += Vector128<float>.Count)
+        var flight = new Flight(climb, gravity * PlanStep, lowest, highest);
+        int lanes = Vector128<float>.Count;
+        for (int l = 0; l < levels; l += 2 * lanes)
         {
-            // The lanes past the last candidate are worked out too, and never kept.
-            Vector128<float> level = Vector128.Create(candidates.AsSpan(l));
-            var y = Vector128.Create(y0);
-            var v = Vector128.Create(v0);
-            int kept = Math.Min(lanes.Length, levels - l);
+            // Two sets of four at once, so that their chains of steps overlap. The lanes past the
+            // last candidate are worked out too, and never counted.
+            Vector128<float> levelA = Vector128.Create(candidates.AsSpan(l));
+            Vector128<float> levelB = Vector128.Create(candidates.AsSpan(l + lanes));
+            Vector128<float> yA = Vector128.Create(y0), yB = yA;
+            Vector128<float> vA = Vector128.Create(v0), vB = vA;
             for (int s = 0; s < PlanSteps; s++)
             {
-                v = Vector128.ConditionalSelect(Vector128.LessThan(y, level), climbing, v);
-                v += falling;
-                y += v * step;
-                Vector128<float> below = Vector128.LessThan(y, floor);
-                Vector128<float> above = Vector128.AndNot(Vector128.GreaterThan(y, ceiling), below);
-                y = Vector128.ConditionalSelect(below, floor, Vector128.ConditionalSelect(above, ceiling, y));
-                v = Vector128.ConditionalSelect(below, Vector128.Max(v, Vector128<float>.Zero), Vector128.ConditionalSelect(above, Vector128.Min(v, Vector128<float>.Zero), v));
-                y.CopyTo(lanes);
-                for (int k = 0; k < kept; k++)
-                {
-                    paths[((l + k) * PlanSteps) + s] = lanes[k];
-                }
+                flight.Advance(ref yA, ref vA, levelA);
+                flight.Advance(ref yB, ref vB, levelB);
+                yA.CopyTo(paths.AsSpan((s * MaxLevels) + l));
+                yB.CopyTo(paths.AsSpan((s * MaxLevels) + l + lanes));
             }
         }
 
@@ -431,56 +426,28 @@ public sealed class Autopilot
         float value = o.Kind == Kind.Boss ? 5f : 4f;
         float travel = (o.Center.X - fireX) / PlayerBulletSpeed;
         float reach = (o.Half.Y * 0.8f) + 0.08f;
+        var drop = Vector128.Create(GunDrop);
+        var limit = Vector128.Create(reach);
+        ulong all = ulong.MaxValue >> (64 - levels);
         for (int s = 0; s < PlanSteps; s++)
         {
             float t = (s + 1) * PlanStep;
-            heights[s] = o.Center.Y + (o.Velocity.Y * MathF.Min(t + travel, 0.6f));
-        }
-
-        for (int l = 0; l < levels; l++)
-        {
-            for (uint aimed = AimedSteps(l, reach); aimed != 0; aimed &= aimed - 1)
+            var ahead = Vector128.Create(o.Center.Y + (o.Velocity.Y * MathF.Min(t + travel, 0.6f)));
+            ulong aimed = 0;
+            for (int l = 0; l < levels; l += Vector128<float>.Count)
             {
-                scores[l] -= value * PlanStep;
+                aimed |= (ulong)Vector128.LessThan(Vector128.Abs(PathsAt(s, l) - drop - ahead), limit).ExtractMostSignificantBits() << l;
+            }
+
+            for (aimed &= all; aimed != 0; aimed &= aimed - 1)
+            {
+                scores[BitOperations.TrailingZeroCount(aimed)] -= value * PlanStep;
             }
         }
     }
 
-    /// <summary>
-    /// The plan steps (one bit each, from about <paramref name="first"/> to <paramref name="last"/>)
-    /// at which row <paramref name="level"/> passes within <paramref name="high"/> of
-    /// <see cref="heights"/>, four steps at a time.
-    /// </summary>
-    private uint CloseSteps(int level, int first, int last, float boxOffsetY, float high)
-    {
-        var offset = Vector128.Create(boxOffsetY);
-        var limit = Vector128.Create(high);
-        uint bits = 0;
-        for (int s = first & ~(Vector128<float>.Count - 1); s <= last; s += Vector128<float>.Count)
-        {
-            Vector128<float> path = Vector128.Create(paths.AsSpan((level * PlanSteps) + s));
-            Vector128<float> seen = Vector128.Create(heights.AsSpan(s));
-            bits |= Vector128.LessThan(Vector128.Abs(seen - (path + offset)), limit).ExtractMostSignificantBits() << s;
-        }
-
-        return bits;
-    }
-
-    /// <summary>The plan steps at which row <paramref name="level"/>'s gun points within <paramref name="reach"/> of <see cref="heights"/>.</summary>
-    private uint AimedSteps(int level, float reach)
-    {
-        var drop = Vector128.Create(GunDrop);
-        var limit = Vector128.Create(reach);
-        uint bits = 0;
-        for (int s = 0; s < PlanSteps; s += Vector128<float>.Count)
-        {
-            Vector128<float> path = Vector128.Create(paths.AsSpan((level * PlanSteps) + s));
-            Vector128<float> ahead = Vector128.Create(heights.AsSpan(s));
-            bits |= Vector128.LessThan(Vector128.Abs(path - drop - ahead), limit).ExtractMostSignificantBits() << s;
-        }
-
-        return bits;
-    }
+    /// <summary>Four candidates' heights at plan step <paramref name="step"/>, from candidate <paramref name="level"/> on.</summary>
+    private Vector128<float> PathsAt(int step, int level) => Vector128.Create(paths.AsSpan((step * MaxLevels) + level));
 
     /// <summary>The plan steps in which something at horizontal distance <paramref name="dx"/> moving at <paramref name="vx"/> is within <paramref name="reach"/>.</summary>
     private static bool Window(float dx, float vx, float reach, out int first, out int last)
@@ -522,6 +489,28 @@ public sealed class Autopilot
         Kind.Parachutist => -4f,
         _ => 0f,
     };
+
+    /// <summary>One plan step of the helicopter's climb and fall for four candidate heights.</summary>
+    private readonly struct Flight(float climb, float fallPerStep, float lowest, float highest)
+    {
+        private readonly Vector128<float> climbing = Vector128.Create(climb);
+        private readonly Vector128<float> falling = Vector128.Create(fallPerStep);
+        private readonly Vector128<float> step = Vector128.Create(PlanStep);
+        private readonly Vector128<float> floor = Vector128.Create(lowest);
+        private readonly Vector128<float> ceiling = Vector128.Create(highest);
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void Advance(ref Vector128<float> y, ref Vector128<float> v, Vector128<float> level)
+        {
+            v = Vector128.ConditionalSelect(Vector128.LessThan(y, level), climbing, v);
+            v += falling;
+            y += v * step;
+            Vector128<float> below = Vector128.LessThan(y, floor);
+            Vector128<float> above = Vector128.AndNot(Vector128.GreaterThan(y, ceiling), below);
+            y = Vector128.ConditionalSelect(below, floor, Vector128.ConditionalSelect(above, ceiling, y));
+            v = Vector128.ConditionalSelect(below, Vector128.Max(v, Vector128<float>.Zero), Vector128.ConditionalSelect(above, Vector128.Min(v, Vector128<float>.Zero), v));
+        }
+    }
 
     private readonly record struct Seen(Kind Kind, Vector2 Center, Vector2 Half, Vector2 Velocity, Vector2 Fall);
 

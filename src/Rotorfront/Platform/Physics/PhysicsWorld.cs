@@ -23,6 +23,7 @@ public sealed class PhysicsWorld
     private int activityChanges;
     private int sortedAtChange = -1;
     private int sortedActiveCount;
+    private int blockersAtChange = -1;
 
     /// <summary>Gravity in world units per second squared.</summary>
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
@@ -36,6 +37,7 @@ public sealed class PhysicsWorld
         {
             case RigidBody2D body:
                 bodies.Add(body);
+                activityChanges++;
                 break;
             case Shape2D shape:
                 shape.Id = nextShapeId++;
@@ -54,7 +56,7 @@ public sealed class PhysicsWorld
         activityChanges++;
     }
 
-    /// <summary>Told by the scene whenever objects are shown or hidden.</summary>
+    /// <summary>Told whenever objects are shown or hidden, or a shape starts or stops being a trigger.</summary>
     internal void ActivityChanged() => activityChanges++;
 
     internal void Step(float dt)
@@ -77,6 +79,13 @@ public sealed class PhysicsWorld
 
     private void CollectBlockers()
     {
+        // The blocking shapes change only with what is shown, what is attached and what is a trigger.
+        if (blockersAtChange == activityChanges)
+        {
+            return;
+        }
+
+        blockersAtChange = activityChanges;
         blockers.Clear();
         for (int i = 0; i < shapes.Count; i++)
         {

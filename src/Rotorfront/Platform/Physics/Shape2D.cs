@@ -9,8 +9,21 @@ namespace Rotorfront.Platform.Physics;
 /// </summary>
 public abstract class Shape2D : Component
 {
+    private bool isTrigger = true;
+
     /// <summary>True: reports overlaps and blocks nothing.</summary>
-    public bool IsTrigger { get; set; } = true;
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger != value)
+            {
+                isTrigger = value;
+                Owner?.Scene.Physics.ActivityChanged();
+            }
+        }
+    }
 
     /// <summary>Local centre offset (scaled with the object).</summary>
     public Vector2 Offset { get; set; }
