@@ -76,7 +76,7 @@ public sealed class Transform
             scale.Z == 0f ? 0f : unrotated.Z / scale.Z);
     }
 
-    private static Vector3 Place(Vector3 local, Vector3 position, Vector3 scale, float rotation)
+    internal static Vector3 Place(Vector3 local, Vector3 position, Vector3 scale, float rotation)
     {
         var scaled = new Vector3(local.X * scale.X, local.Y * scale.Y, local.Z * scale.Z);
         Vector3 rotated = rotation == 0f ? scaled : VectorMath.RotateZ(scaled, rotation);
@@ -87,7 +87,7 @@ public sealed class Transform
     /// World position, scale and rotation in one walk up the parent chain, each composed exactly as
     /// <see cref="Position"/>, <see cref="LossyScale"/> and <see cref="RotationZ"/> compose it.
     /// </summary>
-    private void ComposeWorld(out Vector3 position, out Vector3 scale, out float rotation)
+    internal void ComposeWorld(out Vector3 position, out Vector3 scale, out float rotation)
     {
         if (Parent is null)
         {

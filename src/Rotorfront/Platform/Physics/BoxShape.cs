@@ -14,9 +14,9 @@ public sealed class BoxShape : Shape2D
     {
         get
         {
-            Vector3 scale = Transform.LossyScale;
+            Place(out Vector2 center, out Vector3 scale);
             var size = new Vector2(Size.X * MathF.Abs(scale.X), Size.Y * MathF.Abs(scale.Y));
-            return new WorldRect(WorldCenter - (size / 2f), size);
+            return new WorldRect(center - (size / 2f), size);
         }
     }
 }

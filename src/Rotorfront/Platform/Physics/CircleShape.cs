@@ -10,22 +10,18 @@ public sealed class CircleShape : Shape2D
     public float Radius { get; set; } = 0.5f;
 
     /// <summary>Radius in world units.</summary>
-    public float WorldRadius
-    {
-        get
-        {
-            Vector3 scale = Transform.LossyScale;
-            return Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-        }
-    }
+    public float WorldRadius => ScaledRadius(Transform.LossyScale);
 
     /// <inheritdoc />
     public override WorldRect WorldBounds
     {
         get
         {
-            float r = WorldRadius;
-            return new WorldRect(WorldCenter - new Vector2(r, r), new Vector2(r * 2f, r * 2f));
+            Place(out Vector2 center, out Vector3 scale);
+            float r = ScaledRadius(scale);
+            return new WorldRect(center - new Vector2(r, r), new Vector2(r * 2f, r * 2f));
         }
     }
+
+    private float ScaledRadius(Vector3 scale) => Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
 }

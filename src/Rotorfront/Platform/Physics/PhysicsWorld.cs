@@ -13,8 +13,8 @@ public sealed class PhysicsWorld
     private readonly List<RigidBody2D> bodies = [];
     private readonly List<Shape2D> shapes = [];
     private readonly List<Shape2D> blockers = [];
-    private readonly List<Shape2D> sweepOrder = [];
-    private readonly List<Shape2D> inactiveScratch = [];
+    private ShapeSlot[] sweepOrder = new ShapeSlot[256];
+    private int sweepCount;
     private HashSet<long> previousPairs = [];
     private HashSet<long> currentPairs = [];
     private Proxy[] proxies = new Proxy[256];
@@ -42,7 +42,12 @@ public sealed class PhysicsWorld
             case Shape2D shape:
                 shape.Id = nextShapeId++;
                 shapes.Add(shape);
-                sweepOrder.Add(shape);
+                if (sweepCount == sweepOrder.Length)
+                {
+                    Array.Resize(ref sweepOrder, sweepOrder.Length * 2);
+                }
+
+                sweepOrder[sweepCount++].Shape = shape;
                 activityChanges++;
                 break;
         }
@@ -52,7 +57,17 @@ public sealed class PhysicsWorld
     {
         bodies.RemoveAll(static b => b.IsDestroyed);
         shapes.RemoveAll(static s => s.IsDestroyed);
-        sweepOrder.RemoveAll(static s => s.IsDestroyed);
+        int kept = 0;
+        for (int i = 0; i < sweepCount; i++)
+        {
+            if (!sweepOrder[i].Shape.IsDestroyed)
+            {
+                sweepOrder[kept++] = sweepOrder[i];
+            }
+        }
+
+        Array.Clear(sweepOrder, kept, sweepCount - kept);
+        sweepCount = kept;
         activityChanges++;
     }
 
@@ -234,13 +249,16 @@ public sealed class PhysicsWorld
         // That order puts the active shapes first: while nothing has been shown or hidden since, they
         // are exactly its front, and the inactive rest need not be looked at.
         bool sameShapesActive = sortedAtChange == activityChanges;
-        int walk = sameShapesActive ? sortedActiveCount : sweepOrder.Count;
+        int walk = sameShapesActive ? sortedActiveCount : sweepCount;
         int count = 0;
+        int inactive = 0;
         for (int i = 0; i < walk; i++)
         {
-            Shape2D shape = sweepOrder[i];
+            Shape2D shape = sweepOrder[i].Shape;
             if (!shape.SceneObject.ActiveInHierarchy)
             {
+                // Gathered at the front for now, in their order; they go behind the active ones below.
+                sweepOrder[inactive++].Shape = shape;
                 continue;
             }
 
@@ -277,7 +295,13 @@ public sealed class PhysicsWorld
             proxies[j + 1] = key;
         }
 
-        RememberOrder(count, sameShapesActive);
+        // Next step's order: the active shapes in their new x order, then the inactive ones as they were.
+        Array.Copy(sweepOrder, 0, sweepOrder, count, inactive);
+        for (int i = 0; i < count; i++)
+        {
+            sweepOrder[i].Shape = proxies[i].Shape;
+        }
+
         sortedAtChange = activityChanges;
         sortedActiveCount = count;
         currentPairs.Clear();
@@ -323,37 +347,6 @@ public sealed class PhysicsWorld
             begun[i] = default;
             Deliver(first.SceneObject, second.SceneObject);
         }
-    }
-
-    private void RememberOrder(int count, bool sameShapesActive)
-    {
-        if (sameShapesActive)
-        {
-            for (int i = 0; i < count; i++)
-            {
-                sweepOrder[i] = proxies[i].Shape;
-            }
-
-            return;
-        }
-
-        // Active shapes first in their new x order, then the inactive ones as they were.
-        inactiveScratch.Clear();
-        for (int i = 0; i < sweepOrder.Count; i++)
-        {
-            if (!sweepOrder[i].SceneObject.ActiveInHierarchy)
-            {
-                inactiveScratch.Add(sweepOrder[i]);
-            }
-        }
-
-        sweepOrder.Clear();
-        for (int i = 0; i < count; i++)
-        {
-            sweepOrder.Add(proxies[i].Shape);
-        }
-
-        sweepOrder.AddRange(inactiveScratch);
     }
 
     private static void Deliver(SceneObject a, SceneObject b)
@@ -410,6 +403,12 @@ public sealed class PhysicsWorld
     {
         Vector2 nearest = Vector2.Clamp(center, box.Min, box.Max);
         return Vector2.DistanceSquared(center, nearest) <= radius * radius;
+    }
+
+    /// <summary>A shape in the sweep order; a struct, so that storing one needs no type check.</summary>
+    private struct ShapeSlot
+    {
+        public Shape2D Shape;
     }
 
     private struct Proxy

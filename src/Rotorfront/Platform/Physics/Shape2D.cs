@@ -41,13 +41,21 @@ public abstract class Shape2D : Component
     {
         get
         {
-            Vector3 p = Offset == Vector2.Zero ? Transform.Position : Transform.TransformPoint(new Vector3(Offset, 0f));
-            return new Vector2(p.X, p.Y);
+            Place(out Vector2 center, out _);
+            return center;
         }
     }
 
     /// <summary>World-space bounding box.</summary>
     public abstract WorldRect WorldBounds { get; }
+
+    /// <summary>The world centre and the object's world scale, from one walk up the parent chain.</summary>
+    protected void Place(out Vector2 center, out Vector3 scale)
+    {
+        Transform.ComposeWorld(out Vector3 position, out scale, out float rotation);
+        Vector3 p = Offset == Vector2.Zero ? position : Transform.Place(new Vector3(Offset, 0f), position, scale, rotation);
+        center = new Vector2(p.X, p.Y);
+    }
 
     internal bool Accepts(Shape2D other) => (ContactMask & (1u << other.Layer)) != 0 && (other.ContactMask & (1u << Layer)) != 0;
 }
