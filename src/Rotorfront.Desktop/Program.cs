@@ -37,6 +37,8 @@ public static class Program
             return 1;
         }
 
+        StartupProfile.Start(LogLocation.ForThisUser());
+
         // The log file is opened beside the window's opening, with the scene.
         int code = new DesktopHost(options, build: null, timing, () => RunLog.Open(options.LogToStdout)).Run();
         timing.Leaving();

@@ -62,4 +62,15 @@ public sealed class LogFileTests : IDisposable
 
         Assert.ThrowsAny<IOException>(() => RotatingLogFile.Open(Path.Combine(blocker, "logs")));
     }
+
+    [Fact]
+    public void AStartUpProfileFolderThatCannotBeMadeOnlyGoesWithoutTheProfile()
+    {
+        Directory.CreateDirectory(folder);
+        string blocker = Path.Combine(folder, "a-file");
+        File.WriteAllText(blocker, "not a folder");
+
+        Assert.Null(Record.Exception(() => StartupProfile.Start(Path.Combine(blocker, "profile"))));
+        Assert.Equal("not a folder", File.ReadAllText(blocker));
+    }
 }
