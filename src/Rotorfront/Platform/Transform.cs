@@ -76,6 +76,7 @@ public sealed class Transform
             scale.Z == 0f ? 0f : unrotated.Z / scale.Z);
     }
 
+    /// <summary>A local point in the world frame at <paramref name="position"/>, <paramref name="scale"/> and <paramref name="rotation"/>.</summary>
     internal static Vector3 Place(Vector3 local, Vector3 position, Vector3 scale, float rotation)
     {
         var scaled = new Vector3(local.X * scale.X, local.Y * scale.Y, local.Z * scale.Z);

@@ -20,7 +20,9 @@ public sealed class PhysicsWorld
     private Proxy[] proxies = new Proxy[256];
     private (Shape2D A, Shape2D B)[] begun = new (Shape2D, Shape2D)[64];
     private int nextShapeId = 1;
-    private int activityChanges;
+    // Counts shows, hides, shapes and bodies coming and going, and shapes turned solid or back: the
+    // sweep order's active front and the blocking shapes hold while it stands still.
+    private int changes;
     private int sortedAtChange = -1;
     private int sortedActiveCount;
     private int blockersAtChange = -1;
@@ -37,7 +39,7 @@ public sealed class PhysicsWorld
         {
             case RigidBody2D body:
                 bodies.Add(body);
-                activityChanges++;
+                changes++;
                 break;
             case Shape2D shape:
                 shape.Id = nextShapeId++;
@@ -48,7 +50,7 @@ public sealed class PhysicsWorld
                 }
 
                 sweepOrder[sweepCount++].Shape = shape;
-                activityChanges++;
+                changes++;
                 break;
         }
     }
@@ -68,11 +70,11 @@ public sealed class PhysicsWorld
 
         Array.Clear(sweepOrder, kept, sweepCount - kept);
         sweepCount = kept;
-        activityChanges++;
+        changes++;
     }
 
     /// <summary>Told whenever objects are shown or hidden, or a shape starts or stops being a trigger.</summary>
-    internal void ActivityChanged() => activityChanges++;
+    internal void ActivityChanged() => changes++;
 
     internal void Step(float dt)
     {
@@ -95,12 +97,12 @@ public sealed class PhysicsWorld
     private void CollectBlockers()
     {
         // The blocking shapes change only with what is shown, what is attached and what is a trigger.
-        if (blockersAtChange == activityChanges)
+        if (blockersAtChange == changes)
         {
             return;
         }
 
-        blockersAtChange = activityChanges;
+        blockersAtChange = changes;
         blockers.Clear();
         for (int i = 0; i < shapes.Count; i++)
         {
@@ -248,7 +250,7 @@ public sealed class PhysicsWorld
         // The shapes are walked in last step's x order, so the insertion sort below has little to do.
         // That order puts the active shapes first: while nothing has been shown or hidden since, they
         // are exactly its front, and the inactive rest need not be looked at.
-        bool sameShapesActive = sortedAtChange == activityChanges;
+        bool sameShapesActive = sortedAtChange == changes;
         int walk = sameShapesActive ? sortedActiveCount : sweepCount;
         int count = 0;
         int inactive = 0;
@@ -302,7 +304,7 @@ public sealed class PhysicsWorld
             sweepOrder[i].Shape = proxies[i].Shape;
         }
 
-        sortedAtChange = activityChanges;
+        sortedAtChange = changes;
         sortedActiveCount = count;
         currentPairs.Clear();
         int begunCount = 0;
