@@ -160,6 +160,89 @@ public class PhysicsTests
         Assert.True(body.Transform.Position.Y < -2f, $"still held at {body.Transform.Position.Y}");
     }
 
+    [Theory]
+    [InlineData(BodyConstraints.None, 2f, -1f)]
+    [InlineData(BodyConstraints.FreezePositionX, 0f, -1f)]
+    [InlineData(BodyConstraints.FreezePositionY, 2f, 0f)]
+    public void ABodyMovesByItsVelocityExceptAlongAHeldAxis(BodyConstraints held, float movedX, float movedY)
+    {
+        RigidBody2D body = null!;
+        var host = new HeadlessHost(scene =>
+        {
+            body = scene.CreateObject("body").AddComponent<RigidBody2D>();
+            body.GravityScale = 0f;
+            body.Constraints = held;
+            body.Velocity = new Vector2(2f, -1f);
+        });
+
+        host.Step(60);
+        Assert.Equal(movedX, body.Transform.Position.X, 0.01f);
+        Assert.Equal(movedY, body.Transform.Position.Y, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(0, uint.MaxValue, 0, uint.MaxValue, true)]
+    [InlineData(3, uint.MaxValue, 5, uint.MaxValue, true)]
+    [InlineData(3, ~(1u << 5), 5, uint.MaxValue, false)]
+    [InlineData(3, uint.MaxValue, 5, ~(1u << 3), false)]
+    public void AFloorHoldsABodyOnlyWhenEachAcceptsTheOthersLayer(int floorLayer, uint floorMask, int bodyLayer, uint bodyMask, bool held)
+    {
+        RigidBody2D body = null!;
+        var host = new HeadlessHost(scene =>
+        {
+            SceneObject ground = scene.CreateObject("floor");
+            ground.Transform.Position = new Vector3(0f, -3f, 0f);
+            var floor = ground.AddComponent<BoxShape>();
+            floor.Size = new Vector2(40f, 2f);
+            floor.IsTrigger = false;
+            floor.Layer = floorLayer;
+            floor.ContactMask = floorMask;
+            SceneObject heli = scene.CreateObject("heli");
+            body = heli.AddComponent<RigidBody2D>();
+            var box = heli.AddComponent<BoxShape>();
+            box.IsTrigger = false;
+            box.Layer = bodyLayer;
+            box.ContactMask = bodyMask;
+        });
+
+        host.Step(90);
+        Assert.Equal(held, body.Transform.Position.Y > -1.6f);
+    }
+
+    /// <summary>
+    /// A body that ends a step inside a solid 2 × 2 box at the origin leaves it the shorter way (or
+    /// upwards, when it may only be pushed vertically), and stops moving into it.
+    /// </summary>
+    [Theory]
+    [InlineData(1.3f, 0f, -1f, 0f, false, 1.5f, 0f)]
+    [InlineData(-1.3f, 0f, 1f, 0f, false, -1.5f, 0f)]
+    [InlineData(0f, 1.3f, 0f, -1f, false, 0f, 1.5f)]
+    [InlineData(0f, -1.3f, 0f, 1f, false, 0f, -1.5f)]
+    [InlineData(1.3f, 0f, -1f, 0f, true, 1.2833f, 1.5f)]
+    public void ABodyInsideABlockerLeavesItTheShortWayAndStopsMovingIntoIt(float x, float y, float vx, float vy, bool verticalOnly, float endX, float endY)
+    {
+        RigidBody2D body = null!;
+        var host = new HeadlessHost(scene =>
+        {
+            var block = scene.CreateObject("block").AddComponent<BoxShape>();
+            block.Size = new Vector2(2f, 2f);
+            block.IsTrigger = false;
+            SceneObject mover = scene.CreateObject("mover");
+            mover.Transform.Position = new Vector3(x, y, 0f);
+            body = mover.AddComponent<RigidBody2D>();
+            body.GravityScale = 0f;
+            body.ResolveVerticallyOnly = verticalOnly;
+            body.Velocity = new Vector2(vx, vy);
+            mover.AddComponent<BoxShape>().IsTrigger = false;
+        });
+
+        host.Step();
+        Assert.Equal(endX, body.Transform.Position.X, 0.001f);
+        Assert.Equal(endY, body.Transform.Position.Y, 0.001f);
+        Assert.Equal(verticalOnly ? vx : 0f, body.Velocity.X);
+        Assert.Equal(0f, body.Velocity.Y);
+    }
+
     public sealed class HideOther : Behaviour
     {
         protected internal override void OnTriggerContact(SceneObject other) => other.SetActive(false);
