@@ -99,20 +99,13 @@ public class PhysicsTests
         SceneObject pillar = null!;
         var host = new HeadlessHost(scene =>
         {
-            SceneObject floor = scene.CreateObject("floor");
-            floor.Transform.Position = new Vector3(0f, -3f, 0f);
-            floor.AddComponent<BoxShape>().Size = new Vector2(40f, 2f);
-            floor.GetComponent<BoxShape>()!.IsTrigger = false;
+            (BoxShape floor, body, _) = FloorAndHelicopter(scene);
+            floor.IsTrigger = false;
             SceneObject wall = scene.CreateObject("wall");
             wall.Transform.Position = new Vector3(-2f, 0f, 0f);
             var w = wall.AddComponent<BoxShape>();
             w.Size = new Vector2(2f, 20f);
             w.IsTrigger = false;
-            SceneObject heli = scene.CreateObject("heli");
-            body = heli.AddComponent<RigidBody2D>();
-            var box = heli.AddComponent<BoxShape>();
-            box.IsTrigger = false;
-            box.Size = Vector2.One;
             pillar = scene.CreateObject("pillar");
             pillar.Transform.Position = new Vector3(6f, -1.5f, 0f);
             var p = pillar.AddComponent<BoxShape>();
@@ -137,18 +130,7 @@ public class PhysicsTests
     {
         BoxShape floor = null!;
         RigidBody2D body = null!;
-        var host = new HeadlessHost(scene =>
-        {
-            SceneObject ground = scene.CreateObject("floor");
-            ground.Transform.Position = new Vector3(0f, -3f, 0f);
-            floor = ground.AddComponent<BoxShape>();
-            floor.Size = new Vector2(40f, 2f);
-            SceneObject heli = scene.CreateObject("heli");
-            body = heli.AddComponent<RigidBody2D>();
-            var box = heli.AddComponent<BoxShape>();
-            box.IsTrigger = false;
-            box.Size = Vector2.One;
-        });
+        var host = new HeadlessHost(scene => (floor, body, _) = FloorAndHelicopter(scene));
 
         host.Step(5);
         floor.IsTrigger = false;
@@ -190,17 +172,10 @@ public class PhysicsTests
         RigidBody2D body = null!;
         var host = new HeadlessHost(scene =>
         {
-            SceneObject ground = scene.CreateObject("floor");
-            ground.Transform.Position = new Vector3(0f, -3f, 0f);
-            var floor = ground.AddComponent<BoxShape>();
-            floor.Size = new Vector2(40f, 2f);
+            (BoxShape floor, body, BoxShape box) = FloorAndHelicopter(scene);
             floor.IsTrigger = false;
             floor.Layer = floorLayer;
             floor.ContactMask = floorMask;
-            SceneObject heli = scene.CreateObject("heli");
-            body = heli.AddComponent<RigidBody2D>();
-            var box = heli.AddComponent<BoxShape>();
-            box.IsTrigger = false;
             box.Layer = bodyLayer;
             box.ContactMask = bodyMask;
         });
@@ -241,6 +216,21 @@ public class PhysicsTests
         Assert.Equal(endY, body.Transform.Position.Y, 0.001f);
         Assert.Equal(verticalOnly ? vx : 0f, body.Velocity.X);
         Assert.Equal(0f, body.Velocity.Y);
+    }
+
+    /// <summary>A wide floor (a trigger until made solid) with its top at y = -2, and a falling body with a solid 1 × 1 box at the origin.</summary>
+    private static (BoxShape Floor, RigidBody2D Body, BoxShape Box) FloorAndHelicopter(Scene scene)
+    {
+        SceneObject ground = scene.CreateObject("floor");
+        ground.Transform.Position = new Vector3(0f, -3f, 0f);
+        var floor = ground.AddComponent<BoxShape>();
+        floor.Size = new Vector2(40f, 2f);
+        SceneObject heli = scene.CreateObject("heli");
+        RigidBody2D body = heli.AddComponent<RigidBody2D>();
+        var box = heli.AddComponent<BoxShape>();
+        box.IsTrigger = false;
+        box.Size = Vector2.One;
+        return (floor, body, box);
     }
 
     public sealed class HideOther : Behaviour
