@@ -5,7 +5,7 @@ namespace Rotorfront.Hosting.Desktop;
 
 /// <summary>
 /// A faster start for the JIT build: the runtime records which methods a run compiles, in a profile
-/// beside the log, and the next run compiles those on spare cores before they are first called (the
+/// beside the log, and the next run compiles those on another core before they are first called (the
 /// runtime's multi-core JIT). The native build compiles nothing at run time and skips it.
 /// </summary>
 public static class StartupProfile
