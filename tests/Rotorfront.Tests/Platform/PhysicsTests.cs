@@ -123,6 +123,39 @@ public class PhysicsTests
             host.Step();
             Assert.True(body.Transform.Position.X >= -0.51f, $"pushed through the wall at frame {i}: {body.Transform.Position}");
         }
+
+        Assert.InRange(body.Transform.Position.Y, -0.42f, -0.38f);
+    }
+
+    [Fact]
+    public void ABodyPushedOnlyVerticallyIsLiftedOverAnObstacleRatherThanPushedIntoTheFloor()
+    {
+        RigidBody2D body = null!;
+        SceneObject rock = null!;
+        var host = new HeadlessHost(scene =>
+        {
+            (BoxShape floor, body, _) = FloorAndHelicopter(scene);
+            floor.IsTrigger = false;
+            body.ResolveVerticallyOnly = true;
+            rock = scene.CreateObject("rock");
+            rock.Transform.Position = new Vector3(3f, -1.4f, 0f);
+            var box = rock.AddComponent<BoxShape>();
+            box.Size = new Vector2(1f, 1.4f);
+            box.IsTrigger = false;
+        });
+
+        host.Step(60);
+        Assert.InRange(body.Transform.Position.Y, -1.51f, -1.49f);
+
+        // The rock's middle is above the body's, but under the body is the floor: the way out is up.
+        for (int i = 0; i < 60; i++)
+        {
+            rock.Transform.Position -= new Vector3(0.05f, 0f, 0f);
+            host.Step();
+            Assert.True(body.Transform.Position.Y >= -1.51f, $"pushed into the floor at frame {i}: {body.Transform.Position}");
+        }
+
+        Assert.InRange(body.Transform.Position.Y, -0.22f, -0.18f);
     }
 
     [Fact]

@@ -176,7 +176,9 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// Moves the body out of a blocker along the shorter way; a sideways push that would shove it
-    /// into another blocker (a wall at the edge of the view) becomes a vertical one.
+    /// into another blocker (a wall at the edge of the view) becomes a vertical one, and a vertical
+    /// push that would shove it deeper into another blocker (the floor under an obstacle) goes the
+    /// other way when that way is clear.
     /// </summary>
     private void PushOut(RigidBody2D body, Shape2D shape, Shape2D blocker)
     {
@@ -209,14 +211,22 @@ public sealed class PhysicsWorld
 
         if (vertical)
         {
-            if (a.Center.Y >= b.Center.Y)
+            float up = b.Max.Y - a.Min.Y;
+            float down = a.Max.Y - b.Min.Y;
+            bool upwards = a.Center.Y >= b.Center.Y;
+            if (GoesDeeper(a, upwards ? up : -down, shape, blocker) && !GoesDeeper(a, upwards ? -down : up, shape, blocker))
             {
-                p.Y += b.Max.Y - a.Min.Y;
+                upwards = !upwards;
+            }
+
+            if (upwards)
+            {
+                p.Y += up;
                 v.Y = MathF.Max(v.Y, 0f);
             }
             else
             {
-                p.Y -= a.Max.Y - b.Min.Y;
+                p.Y -= down;
                 v.Y = MathF.Min(v.Y, 0f);
             }
         }
@@ -224,6 +234,30 @@ public sealed class PhysicsWorld
         body.Transform.Position = p;
         body.Velocity = v;
     }
+
+    /// <summary>True when moving <paramref name="rect"/> up by <paramref name="dy"/> sinks it clearly deeper into a blocker other than <paramref name="except"/>.</summary>
+    private bool GoesDeeper(WorldRect rect, float dy, Shape2D shape, Shape2D except)
+    {
+        var moved = new WorldRect(rect.Min + new Vector2(0f, dy), rect.Size);
+        for (int i = 0; i < blockers.Count; i++)
+        {
+            Shape2D other = blockers[i];
+            if (other != except && other.Accepts(shape))
+            {
+                WorldRect o = other.WorldBounds;
+                if (Depth(moved, o) > Depth(rect, o) + 1e-3f)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>How far two boxes overlap along the axis they overlap least on; 0 when apart.</summary>
+    private static float Depth(WorldRect a, WorldRect b) =>
+        MathF.Max(0f, MathF.Min(MathF.Min(a.Max.X - b.Min.X, b.Max.X - a.Min.X), MathF.Min(a.Max.Y - b.Min.Y, b.Max.Y - a.Min.Y)));
 
     private bool HitsOtherBlocker(WorldRect rect, Shape2D shape, Shape2D except)
     {
