@@ -92,70 +92,52 @@ public class PhysicsTests
         Assert.Equal(0f, body.Transform.Position.X);
     }
 
-    [Fact]
-    public void ASolidShapeStopsABodyAndASidewaysPushIntoAWallBecomesVertical()
+    /// <summary>
+    /// A solid obstacle slides left into a body resting on the floor. With a wall behind it, the body
+    /// is pushed sideways until it touches the wall and is then lifted over. A body that may only be
+    /// pushed vertically is lifted at once, even though the obstacle's middle is above its own,
+    /// since under it is the floor.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false, -1.5f, 1.2f, 120, -0.4f)]
+    [InlineData(false, true, -1.4f, 1.4f, 60, -0.2f)]
+    public void AnObstacleSlidingIntoABodyLiftsItOverRatherThanIntoAWallOrTheFloor(bool wall, bool verticalOnly, float obstacleY, float obstacleHeight, int steps, float endY)
     {
         RigidBody2D body = null!;
-        SceneObject pillar = null!;
+        SceneObject obstacle = null!;
         var host = new HeadlessHost(scene =>
         {
             (BoxShape floor, body, _) = FloorAndHelicopter(scene);
             floor.IsTrigger = false;
-            SceneObject wall = scene.CreateObject("wall");
-            wall.Transform.Position = new Vector3(-2f, 0f, 0f);
-            var w = wall.AddComponent<BoxShape>();
-            w.Size = new Vector2(2f, 20f);
-            w.IsTrigger = false;
-            pillar = scene.CreateObject("pillar");
-            pillar.Transform.Position = new Vector3(6f, -1.5f, 0f);
-            var p = pillar.AddComponent<BoxShape>();
-            p.Size = new Vector2(1f, 1.2f);
-            p.IsTrigger = false;
+            body.ResolveVerticallyOnly = verticalOnly;
+            if (wall)
+            {
+                SceneObject left = scene.CreateObject("wall");
+                left.Transform.Position = new Vector3(-2f, 0f, 0f);
+                var w = left.AddComponent<BoxShape>();
+                w.Size = new Vector2(2f, 20f);
+                w.IsTrigger = false;
+            }
+
+            obstacle = scene.CreateObject("obstacle");
+            // It starts as far to the right as it slides, and ends over the body's middle.
+            obstacle.Transform.Position = new Vector3(steps * 0.05f, obstacleY, 0f);
+            var box = obstacle.AddComponent<BoxShape>();
+            box.Size = new Vector2(1f, obstacleHeight);
+            box.IsTrigger = false;
         });
 
         host.Step(90);
         Assert.InRange(body.Transform.Position.Y, -1.51f, -1.49f);
 
-        // The pillar slides left into the body until the body touches the wall, then lifts it over.
-        for (int i = 0; i < 120; i++)
+        for (int i = 0; i < steps; i++)
         {
-            pillar.Transform.Position -= new Vector3(0.05f, 0f, 0f);
+            obstacle.Transform.Position -= new Vector3(0.05f, 0f, 0f);
             host.Step();
-            Assert.True(body.Transform.Position.X >= -0.51f, $"pushed through the wall at frame {i}: {body.Transform.Position}");
+            Assert.True(body.Transform.Position.X >= -0.51f && body.Transform.Position.Y >= -1.51f, $"pushed into the wall or the floor at frame {i}: {body.Transform.Position}");
         }
 
-        Assert.InRange(body.Transform.Position.Y, -0.42f, -0.38f);
-    }
-
-    [Fact]
-    public void ABodyPushedOnlyVerticallyIsLiftedOverAnObstacleRatherThanPushedIntoTheFloor()
-    {
-        RigidBody2D body = null!;
-        SceneObject rock = null!;
-        var host = new HeadlessHost(scene =>
-        {
-            (BoxShape floor, body, _) = FloorAndHelicopter(scene);
-            floor.IsTrigger = false;
-            body.ResolveVerticallyOnly = true;
-            rock = scene.CreateObject("rock");
-            rock.Transform.Position = new Vector3(3f, -1.4f, 0f);
-            var box = rock.AddComponent<BoxShape>();
-            box.Size = new Vector2(1f, 1.4f);
-            box.IsTrigger = false;
-        });
-
-        host.Step(60);
-        Assert.InRange(body.Transform.Position.Y, -1.51f, -1.49f);
-
-        // The rock's middle is above the body's, but under the body is the floor: the way out is up.
-        for (int i = 0; i < 60; i++)
-        {
-            rock.Transform.Position -= new Vector3(0.05f, 0f, 0f);
-            host.Step();
-            Assert.True(body.Transform.Position.Y >= -1.51f, $"pushed into the floor at frame {i}: {body.Transform.Position}");
-        }
-
-        Assert.InRange(body.Transform.Position.Y, -0.22f, -0.18f);
+        Assert.InRange(body.Transform.Position.Y, endY - 0.02f, endY + 0.02f);
     }
 
     [Fact]
