@@ -269,8 +269,7 @@ public sealed class PhysicsWorld
                 continue;
             }
 
-            WorldRect o = other.WorldBounds;
-            if (rect.Min.X < o.Max.X && o.Min.X < rect.Max.X && rect.Min.Y < o.Max.Y && o.Min.Y < rect.Max.Y)
+            if (Depth(rect, other.WorldBounds) > 0f)
             {
                 return true;
             }
