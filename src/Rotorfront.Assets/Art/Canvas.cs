@@ -101,9 +101,12 @@ internal sealed class Canvas
     public Shape Bake(Shape shape, float reachPixels = 24f, float gridPixels = 1f)
     {
         // One sample a pixel keeps sharp corners exact; smooth outlines such as a coastline can take
-        // a coarser grid, which only rounds their creases a little.
-        float step = Px(gridPixels);
-        int reach = (int)MathF.Ceiling(reachPixels / gridPixels);
+        // a coarser grid, which only rounds their creases a little. A picture painted smaller is
+        // sampled once a pixel of its own over the same reach: a title painted at half its size
+        // samples its lettering a quarter as often.
+        float smaller = DetailScale / Scale;
+        float step = Px(gridPixels) * smaller;
+        int reach = (int)MathF.Ceiling(reachPixels / gridPixels / smaller);
         var b = shape.Bounds.Inflate(step * reach);
         int gw = (int)MathF.Ceiling((b.MaxX - b.MinX) / step) + 2;
         int gh = (int)MathF.Ceiling((b.MaxY - b.MinY) / step) + 2;
