@@ -10,6 +10,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var timing = new StartupTiming();
+        ComposeTable.SkipUnlessChosen();
         DesktopCommandLineResult parsed = DesktopCommandLine.Parse(args, FileSettingsStorage.DefaultPath());
         if (parsed.Error is not null)
         {
