@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
 # Start-up, whole process, one frame: the native (AOT) release build, the JIT build and a bare
-# Raylib window, run in turns under one Xvfb so a loaded machine slows all three alike.
+# Raylib window, run in turns under one Xvfb so a loaded machine slows all of them alike. The game
+# opens its window without the X compose table (it reads no typed text); the bare window is also
+# run that way ("bare-nc"), so the ratio to it compares like with like.
 #   bench/startup/run.sh [ROUNDS]     (default 10; builds what it needs first)
 # Prints the median and best wall time of each and the ratios to the bare window; a run that
 # fails stops the bench.
@@ -51,7 +53,7 @@ SH
 chmod +x "$work/measure.sh"
 game_args="--frames 1 --mute --settings $work/settings.json"
 xvfb-run -a -s "-screen 0 1280x720x24" "$work/measure.sh" "$work" "$rounds" \
-  "bare=$work/bare" "aot=$aot $game_args" "jit=$jit $game_args"
+  "bare=$work/bare" "bare-nc=env XCOMPOSEFILE=/dev/null $work/bare" "aot=$aot $game_args" "jit=$jit $game_args"
 
 python3 - "$work/times.txt" "$rounds" <<'PY'
 import statistics, sys, os
@@ -62,9 +64,10 @@ for line in open(sys.argv[1]):
 bare = statistics.median(times["bare"])
 bare_best = min(times["bare"])
 print(f"start-up to the first frame and exit, whole process, {sys.argv[2]} rounds; {os.cpu_count()} cores, load {open('/proc/loadavg').read().split()[0]}")
-for name in ("bare", "aot", "jit"):
+for name in ("bare", "bare-nc", "aot", "jit"):
     t = times[name]
     m = statistics.median(t)
-    print(f"  {name:5} median {m:7.1f} ms = {m / bare:4.2f}x bare   best {min(t):7.1f} ms = {min(t) / bare_best:4.2f}x bare's best")
+    print(f"  {name:7} median {m:7.1f} ms = {m / bare:4.2f}x bare   best {min(t):7.1f} ms = {min(t) / bare_best:4.2f}x bare's best")
+print(f"  aot / bare-nc: median {statistics.median(times['aot']) / statistics.median(times['bare-nc']):.2f}, best {min(times['aot']) / min(times['bare-nc']):.2f}")
 print(f"  jit / aot: median {statistics.median(times['jit']) / statistics.median(times['aot']):.2f}, best {min(times['jit']) / min(times['aot']):.2f}")
 PY
