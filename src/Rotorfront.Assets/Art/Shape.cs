@@ -50,9 +50,9 @@ internal sealed class Shape(Bounds bounds, Func<float, float, float> distance)
         {
             float qx = MathF.Abs(px - cx) - hx + r;
             float qy = MathF.Abs(py - cy) - hy + r;
-            float ox = MathF.Max(qx, 0f);
-            float oy = MathF.Max(qy, 0f);
-            return MathF.Sqrt((ox * ox) + (oy * oy)) + MathF.Min(MathF.Max(qx, qy), 0f) - r;
+            float ox = Larger(qx, 0f);
+            float oy = Larger(qy, 0f);
+            return MathF.Sqrt((ox * ox) + (oy * oy)) + Smaller(Larger(qx, qy), 0f) - r;
         });
     }
 
@@ -146,9 +146,9 @@ internal sealed class Shape(Bounds bounds, Func<float, float, float> distance)
             float dy = py - cy;
             float qx = MathF.Abs((dx * ux) + (dy * uy)) - hl;
             float qy = MathF.Abs((-dx * uy) + (dy * ux)) - hw;
-            float ox = MathF.Max(qx, 0f);
-            float oy = MathF.Max(qy, 0f);
-            return MathF.Sqrt((ox * ox) + (oy * oy)) + MathF.Min(MathF.Max(qx, qy), 0f);
+            float ox = Larger(qx, 0f);
+            float oy = Larger(qy, 0f);
+            return MathF.Sqrt((ox * ox) + (oy * oy)) + Smaller(Larger(qx, qy), 0f);
         });
     }
 
@@ -213,40 +213,44 @@ internal sealed class Shape(Bounds bounds, Func<float, float, float> distance)
 
     public static Shape Union(params Shape[] shapes)
     {
-        int n = shapes.Length;
         var b = shapes[0].Bounds;
-        var minX = new float[n];
-        var minY = new float[n];
-        var maxX = new float[n];
-        var maxY = new float[n];
-        var parts = new Func<float, float, float>[n];
-        for (int i = 0; i < n; i++)
+        var parts = new (Bounds Box, Func<float, float, float> Distance)[shapes.Length];
+        for (int i = 0; i < shapes.Length; i++)
         {
-            var box = shapes[i].Bounds;
-            b = b.Union(box);
-            (minX[i], minY[i], maxX[i], maxY[i]) = (box.MinX, box.MinY, box.MaxX, box.MaxY);
-            parts[i] = shapes[i].sdf;
+            b = b.Union(shapes[i].Bounds);
+            parts[i] = (shapes[i].Bounds, shapes[i].sdf);
         }
 
         return new(b, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float d = float.MaxValue;
-            for (int i = 0; i < n; i++)
+            foreach (ref readonly var part in parts.AsSpan())
             {
                 // A part whose box is farther than the best distance so far cannot win; once inside
                 // something, only parts whose box holds the point can go deeper.
-                float dx = MathF.Max(MathF.Max(minX[i] - x, x - maxX[i]), 0f);
-                float dy = MathF.Max(MathF.Max(minY[i] - y, y - maxY[i]), 0f);
+                Bounds box = part.Box;
+                float dx = Larger(Larger(box.MinX - x, x - box.MaxX), 0f);
+                float dy = Larger(Larger(box.MinY - y, y - box.MaxY), 0f);
                 float gap = (dx * dx) + (dy * dy);
                 if (d > 0f ? gap < d * d : gap == 0f)
                 {
-                    d = MathF.Min(d, parts[i](x, y));
+                    d = MathF.Min(d, part.Distance(x, y));
                 }
             }
 
             return d;
         });
     }
+
+    // The larger and the smaller of two distances as plain comparisons. MathF.Max and MathF.Min
+    // also order NaN and the two zeros, which these distances never need, and cost several times as
+    // much in the native build. Used only where a zero's sign cannot reach the result (it is squared,
+    // or added to a root), so every picture comes out the same to the byte.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Larger(float a, float b) => a > b ? a : b;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Smaller(float a, float b) => a < b ? a : b;
 
     public Shape Or(Shape other) => Union(this, other);
 
