@@ -5,9 +5,10 @@ namespace Rotorfront.Desktop;
 /// <summary>
 /// The game reads keys and never typed text, so its X input method needs no compose table. Opening
 /// the window opens that input method, and Xlib reads the locale's compose table for it: for a
-/// UTF-8 locale some 5,700 lines, three times over, about 15 ms of the window's opening. Pointing
+/// UTF-8 locale some 5,700 lines, three times over, 15–20 ms of the window's opening here. Pointing
 /// XCOMPOSEFILE at an empty file skips that; keys, Space and the mouse arrive as before. A compose
-/// file the player chose is left alone.
+/// file the player chose is left alone. The game starts no other program, which would inherit the
+/// setting.
 /// </summary>
 internal static unsafe class ComposeTable
 {
