@@ -353,15 +353,10 @@ public sealed class Autopilot
             for (int s = first; s <= last && met != all; s++)
             {
                 float t = (s + 1) * PlanStep;
-                var there = Vector128.Create(o.Center.Y + (o.Velocity.Y * t) + (0.5f * t * t * o.Fall.Y));
-                ulong close = 0;
-                for (int l = 0; l < levels; l += Vector128<float>.Count)
-                {
-                    close |= (ulong)Vector128.LessThan(Vector128.Abs(there - (PathsAt(s, l) + offset)), high).ExtractMostSignificantBits() << l;
-                }
+                float there = o.Center.Y + (o.Velocity.Y * t) + (0.5f * t * t * o.Fall.Y);
 
                 // Only the first close moment of each path counts.
-                ulong newlyClose = close & all & ~met;
+                ulong newlyClose = PathsNear(s, levels, offset, there, high) & ~met;
                 met |= newlyClose;
                 for (; newlyClose != 0; newlyClose &= newlyClose - 1)
                 {
@@ -426,28 +421,36 @@ public sealed class Autopilot
         float value = o.Kind == Kind.Boss ? 5f : 4f;
         float travel = (o.Center.X - fireX) / PlayerBulletSpeed;
         float reach = (o.Half.Y * 0.8f) + 0.08f;
-        var drop = Vector128.Create(GunDrop);
+        var drop = Vector128.Create(-GunDrop);
         var limit = Vector128.Create(reach);
-        ulong all = ulong.MaxValue >> (64 - levels);
         for (int s = 0; s < PlanSteps; s++)
         {
             float t = (s + 1) * PlanStep;
-            var ahead = Vector128.Create(o.Center.Y + (o.Velocity.Y * MathF.Min(t + travel, 0.6f)));
-            ulong aimed = 0;
-            for (int l = 0; l < levels; l += Vector128<float>.Count)
-            {
-                aimed |= (ulong)Vector128.LessThan(Vector128.Abs(PathsAt(s, l) - drop - ahead), limit).ExtractMostSignificantBits() << l;
-            }
-
-            for (aimed &= all; aimed != 0; aimed &= aimed - 1)
+            float ahead = o.Center.Y + (o.Velocity.Y * MathF.Min(t + travel, 0.6f));
+            for (ulong aimed = PathsNear(s, levels, drop, ahead, limit); aimed != 0; aimed &= aimed - 1)
             {
                 scores[BitOperations.TrailingZeroCount(aimed)] -= value * PlanStep;
             }
         }
     }
 
-    /// <summary>Four candidates' heights at plan step <paramref name="step"/>, from candidate <paramref name="level"/> on.</summary>
-    private Vector128<float> PathsAt(int step, int level) => Vector128.Create(paths.AsSpan((step * MaxLevels) + level));
+    /// <summary>
+    /// The candidates, a bit each, whose height at plan step <paramref name="step"/>, moved by
+    /// <paramref name="shift"/>, is within <paramref name="reach"/> of <paramref name="y"/>: four
+    /// candidates compared at once.
+    /// </summary>
+    private ulong PathsNear(int step, int levels, Vector128<float> shift, float y, Vector128<float> reach)
+    {
+        var target = Vector128.Create(y);
+        ulong near = 0;
+        for (int l = 0; l < levels; l += Vector128<float>.Count)
+        {
+            Vector128<float> heights = Vector128.Create(paths.AsSpan((step * MaxLevels) + l));
+            near |= (ulong)Vector128.LessThan(Vector128.Abs(heights + shift - target), reach).ExtractMostSignificantBits() << l;
+        }
+
+        return near & (ulong.MaxValue >> (64 - levels));
+    }
 
     /// <summary>The plan steps in which something at horizontal distance <paramref name="dx"/> moving at <paramref name="vx"/> is within <paramref name="reach"/>.</summary>
     private static bool Window(float dx, float vx, float reach, out int first, out int last)
