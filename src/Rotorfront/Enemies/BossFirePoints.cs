@@ -13,7 +13,7 @@ public sealed class BossFirePoints : Behaviour
     public SceneObject[] bosses = [];
     public Vector3[][] offsets = [];
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         for (int b = 0; b < bosses.Length; b++)
         {

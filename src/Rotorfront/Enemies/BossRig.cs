@@ -12,7 +12,7 @@ public sealed class BossRig : Behaviour
 {
     private Vector3 rest;
 
-    protected internal override void OnCreate() => rest = Transform.LocalPosition;
+    protected override void OnCreate() => rest = Transform.LocalPosition;
 
-    protected internal override void OnDeactivate() => Transform.LocalPosition = rest;
+    protected override void OnDeactivate() => Transform.LocalPosition = rest;
 }

@@ -81,20 +81,20 @@ public class Enemy : Behaviour
     }
 
 
-    protected internal override void OnCreate() => EnemyCreate();
+    protected override void OnCreate() => EnemyCreate();
 
-    protected internal override void OnFirstFrame() => EnemyFirstFrame();
+    protected override void OnFirstFrame() => EnemyFirstFrame();
 
-    protected internal override void OnActivate()
+    protected override void OnActivate()
     {
         firstStage = true;
         firstTargetPos = new Vector3(GameController.Instance.endPosBigBoss, Transform.Position.Y, 0f);
         RestoreHitPoints();
     }
 
-    protected internal override void OnFrame() => FirstStage();
+    protected override void OnFrame() => FirstStage();
 
-    protected internal override void OnTriggerContact(SceneObject other)
+    protected override void OnTriggerContact(SceneObject other)
     {
         if (other.Tag != Const.PLAYER_BULLET_TAG && other.Tag != Const.PLAYER_MINI_BULLET_TAG)
         {

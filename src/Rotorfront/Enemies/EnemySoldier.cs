@@ -46,15 +46,15 @@ public sealed class EnemySoldier : Enemy
         endPos = left - margin;
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         spriteRender = SceneObject.GetComponent<SpriteRenderer>();
         bulletsHolder = Scene.FindWithTag(Const.ENEMY_AMMO_TAG);
     }
 
-    protected internal override void OnActivate() => RestoreHitPoints();
+    protected override void OnActivate() => RestoreHitPoints();
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (!IsVehicle && !IsTower)
         {
@@ -98,7 +98,7 @@ public sealed class EnemySoldier : Enemy
         Move();
     }
 
-    protected internal override void OnDeactivate()
+    protected override void OnDeactivate()
     {
         Vector3 p = Transform.Position;
         if (!IsVehicle && !IsTower)

@@ -34,7 +34,7 @@ public sealed class NormalBoss : Enemy
     /// <summary>World x of its resting place.</summary>
     public float EndPosition => endPos;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         EnemyCreate();
         anim = Animator.FindOnSelfOrAncestor(SceneObject);
@@ -42,21 +42,21 @@ public sealed class NormalBoss : Enemy
         rocketsHolder = Scene.FindWithTag(Const.ENEMY_AMMO_2_TAG);
     }
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         EnemyFirstFrame();
         rocketList = [];
         SetStartPosAndEndPos();
     }
 
-    protected internal override void OnActivate()
+    protected override void OnActivate()
     {
         firstStage = true;
         firstTargetPos = new Vector3(endPos, Transform.Position.Y, 0f);
         RestoreHitPoints();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         FirstStage();
         if (!firstStage && !activeSecondStage)
@@ -66,7 +66,7 @@ public sealed class NormalBoss : Enemy
         }
     }
 
-    protected internal override void OnDeactivate()
+    protected override void OnDeactivate()
     {
         Transform.Position = new Vector3(startPos, Transform.Position.Y, 0f);
         activeSecondStage = false;

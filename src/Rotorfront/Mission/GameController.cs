@@ -233,7 +233,7 @@ public sealed partial class GameController : Behaviour
         return true;
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (!instance.TryClaim(this))
         {
@@ -241,7 +241,7 @@ public sealed partial class GameController : Behaviour
         }
     }
 
-    protected internal override void OnFirstFrame() => SetUp();
+    protected override void OnFirstFrame() => SetUp();
 
     private IEnumerator<float> EndLevel()
     {

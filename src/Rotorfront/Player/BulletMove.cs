@@ -28,7 +28,7 @@ public sealed class BulletMove : Behaviour
 
     public void SetStartPosition(SceneObject start) => startPoint = start;
 
-    protected internal override void OnActivate()
+    protected override void OnActivate()
     {
         if (startPoint is not null)
         {
@@ -44,9 +44,9 @@ public sealed class BulletMove : Behaviour
         }
     }
 
-    protected internal override void OnFirstFrame() => SetEndPosition();
+    protected override void OnFirstFrame() => SetEndPosition();
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         float dt = Time.DeltaTime;
         if (IsEnemyProjectile)

@@ -21,7 +21,7 @@ public sealed class DroneFormation : Behaviour
     /// <summary>How far back the place moves for each unit it is held in from its height.</summary>
     public float tuckBack = 1.2f;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         Camera camera = Scene.MainCamera!;
         Vector3 p = leader.Transform.Position + offset;

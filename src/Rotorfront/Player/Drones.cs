@@ -14,7 +14,7 @@ public sealed class Drones : Gun
     /// <summary>Lets <c>Shoot</c> start again on the next frame in which the mission has started.</summary>
     public void Reset() => activateGun = false;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         GunFrame();
         Transform.Position = VectorMath.SmoothDamp(Transform.Position, targetPosition.Transform.Position, ref currentVelocity, smoothTime, Time.DeltaTime);

@@ -27,9 +27,9 @@ public class Gun : Behaviour
     /// <summary>True once firing has started for this mission.</summary>
     public bool IsFiring => activateGun;
 
-    protected internal override void OnFirstFrame() => GunFirstFrame();
+    protected override void OnFirstFrame() => GunFirstFrame();
 
-    protected internal override void OnFrame() => GunFrame();
+    protected override void OnFrame() => GunFrame();
 
     protected void GunFirstFrame() => bulletList = [];
 

@@ -114,7 +114,7 @@ public sealed class PlayerController : Gun
         drones2.SceneObject.SetActive(value);
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (!instance.TryClaim(this))
         {
@@ -122,14 +122,14 @@ public sealed class PlayerController : Gun
         }
     }
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         GunFirstFrame();
         SetstartPosition();
         SetUp();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         GunFrame();
         if (isTouching)
@@ -138,7 +138,7 @@ public sealed class PlayerController : Gun
         }
     }
 
-    protected internal override void OnTriggerContact(SceneObject other)
+    protected override void OnTriggerContact(SceneObject other)
     {
         GameController controller = GameController.Instance;
         SoundManager sound = SoundManager.Instance;

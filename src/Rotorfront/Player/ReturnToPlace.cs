@@ -16,9 +16,9 @@ public sealed class ReturnToPlace : Behaviour
     /// <summary>World units per second of scaled game time.</summary>
     public float speed = 2.5f;
 
-    protected internal override void OnCreate() => player = SceneObject.GetComponent<PlayerController>();
+    protected override void OnCreate() => player = SceneObject.GetComponent<PlayerController>();
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (player is null || player.rigid2D.Constraints != BodyConstraints.None)
         {

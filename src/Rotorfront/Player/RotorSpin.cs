@@ -10,7 +10,7 @@ public sealed class RotorSpin : Behaviour
     public float turnsPerSecond = 9f;
     public float minimumWidth = 0.15f;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         phase += Time.DeltaTime * turnsPerSecond;
         if (phase > 1f)

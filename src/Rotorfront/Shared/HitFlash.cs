@@ -30,7 +30,7 @@ public sealed class HitFlash : Behaviour
         Apply(strength);
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         var list = new List<SpriteRenderer>();
         foreach (SpriteRenderer renderer in SceneObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
@@ -44,7 +44,7 @@ public sealed class HitFlash : Behaviour
         renderers = [.. list];
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (left <= 0f)
         {
@@ -55,7 +55,7 @@ public sealed class HitFlash : Behaviour
         Apply(left > 0f ? strength * left / duration : 0f);
     }
 
-    protected internal override void OnDeactivate()
+    protected override void OnDeactivate()
     {
         left = 0f;
         Apply(0f);

@@ -114,7 +114,7 @@ public sealed class SoundManager : Behaviour
         _ => throw new KeyNotFoundException($"no sound channel '{name}'"),
     };
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (!instance.TryClaim(this))
         {
@@ -122,5 +122,5 @@ public sealed class SoundManager : Behaviour
         }
     }
 
-    protected internal override void OnFirstFrame() => PlayMusic(menuTheme);
+    protected override void OnFirstFrame() => PlayMusic(menuTheme);
 }

@@ -43,9 +43,9 @@ public sealed class ViewShake : Behaviour
         }
     }
 
-    protected internal override void OnCreate() => camera = SceneObject.GetComponent<Camera>();
+    protected override void OnCreate() => camera = SceneObject.GetComponent<Camera>();
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (camera is null || strength <= 0f)
         {

@@ -28,9 +28,9 @@ public sealed class CounterPulse : Behaviour
     /// <summary>True while the counter is swollen.</summary>
     public bool IsPulsing => age < duration;
 
-    protected internal override void OnCreate() => label = SceneObject.GetComponent<TextLabel>();
+    protected override void OnCreate() => label = SceneObject.GetComponent<TextLabel>();
 
-    protected internal override void OnActivate()
+    protected override void OnActivate()
     {
         // A number written while the HUD was hidden (a mission being set up) is not news.
         shown = label?.Version ?? 0;
@@ -38,7 +38,7 @@ public sealed class CounterPulse : Behaviour
         SetScale(1f);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (label is null)
         {

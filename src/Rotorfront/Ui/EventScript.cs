@@ -83,7 +83,7 @@ public sealed class EventScript : Behaviour
         SceneObject.SetActive(false);
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (Tag == Const.EXPLOSION_TAG)
         {
@@ -91,7 +91,7 @@ public sealed class EventScript : Behaviour
         }
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (Tag == Const.EXPLOSION_TAG && ps is { IsStopped: true })
         {

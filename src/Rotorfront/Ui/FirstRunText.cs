@@ -14,6 +14,6 @@ public sealed class FirstRunText : Behaviour
     public string firstRun = string.Empty;
     public string later = string.Empty;
 
-    protected internal override void OnActivate() =>
+    protected override void OnActivate() =>
         label.Text = Settings.GetInt(Const.FIRST_TIME_PLAY, 1) == 1 ? firstRun : later;
 }

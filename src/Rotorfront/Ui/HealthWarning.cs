@@ -25,9 +25,9 @@ public sealed class HealthWarning : Behaviour
     /// <summary>True while the warning shows.</summary>
     public bool IsWarning { get; private set; }
 
-    protected internal override void OnActivate() => Show(0f, false);
+    protected override void OnActivate() => Show(0f, false);
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         float share = hpBar.Transform.LocalScale.X;
         bool warn = share > 0f && share < threshold;

@@ -8,7 +8,7 @@ namespace Rotorfront.Ui;
 /// </summary>
 public sealed class HideWithParent : Behaviour
 {
-    protected internal override void OnDeactivate()
+    protected override void OnDeactivate()
     {
         if (SceneObject.ActiveSelf)
         {

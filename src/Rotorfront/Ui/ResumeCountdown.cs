@@ -24,14 +24,14 @@ public sealed class ResumeCountdown : Behaviour
     /// <summary>Seconds until the mission runs again.</summary>
     public float Left => left;
 
-    protected internal override void OnActivate()
+    protected override void OnActivate()
     {
         left = step * Numbers.Length;
         Time.TimeScale = 0f;
         Show();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         left -= Time.UnscaledDeltaTime;
         if (left <= 0f)

@@ -15,9 +15,9 @@ public sealed class ScreenCover : Behaviour
     /// <summary>Every screen that covers <see cref="covered"/>, this one included.</summary>
     public List<SceneObject> covers = [];
 
-    protected internal override void OnActivate() => covered.SetActive(false);
+    protected override void OnActivate() => covered.SetActive(false);
 
-    protected internal override void OnDeactivate()
+    protected override void OnDeactivate()
     {
         foreach (SceneObject cover in covers)
         {

@@ -23,7 +23,7 @@ public sealed class ScreenShakeOption : Behaviour
         sound.PlaySound(sound.click);
     }
 
-    protected internal override void OnActivate() => Show();
+    protected override void OnActivate() => Show();
 
     private void Show() => box.Sprite = PlayerPreferences.ScreenShake(Settings) ? onSprite : offSprite;
 }

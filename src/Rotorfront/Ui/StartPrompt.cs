@@ -19,13 +19,13 @@ public sealed class StartPrompt : Behaviour
     /// <summary>The plate under the prompt, shown and hidden with it, or null.</summary>
     public SceneObject? plate;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         label = prompt.GetComponent<TextLabel>();
         colour = label?.Color ?? Color.White;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         GameController controller = GameController.Instance;
         bool waiting = !controller.StartFire && !controller.GameOver;

@@ -58,15 +58,15 @@ public sealed class TrackRow : Behaviour
         refusalLeft = RefusalTime;
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         rect = SceneObject.GetComponent<UiRect>()!;
         home = rect.Position;
     }
 
-    protected internal override void OnDeactivate() => Settle();
+    protected override void OnDeactivate() => Settle();
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (refusalLeft <= 0f)
         {

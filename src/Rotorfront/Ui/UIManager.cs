@@ -247,7 +247,7 @@ public sealed partial class UIManager : Behaviour
         controller.GetMap();
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (!instance.TryClaim(this))
         {
@@ -255,7 +255,7 @@ public sealed partial class UIManager : Behaviour
         }
     }
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         Settings.SetInt(Keys.UnlockedLevel(1), 1);
         CheckMusicAndSound();

@@ -21,7 +21,7 @@ public sealed class VolumeControl : Behaviour
 
     public void EffectsVolume_Onclick(int tenths) => Change(PlayerPreferences.EFFECTS_VOLUME, tenths);
 
-    protected internal override void OnFirstFrame() => Apply();
+    protected override void OnFirstFrame() => Apply();
 
     private void Change(string key, int tenths)
     {

@@ -24,11 +24,11 @@ public class BackgroundMove : Behaviour
     /// <summary>World x at or below which the tile jumps.</summary>
     public float EndPosition => endPos;
 
-    protected internal override void OnCreate() => spriteRender = SceneObject.GetComponent<SpriteRenderer>();
+    protected override void OnCreate() => spriteRender = SceneObject.GetComponent<SpriteRenderer>();
 
-    protected internal override void OnFirstFrame() => SetStartPosAndEndPos();
+    protected override void OnFirstFrame() => SetStartPosAndEndPos();
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         GameController controller = GameController.Instance;
         if (controller.GameOver)

@@ -15,13 +15,13 @@ public sealed class Coin : Behaviour
     /// <summary>World y at or below which the coin leaves.</summary>
     public float EndPosition => endPos;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         rigid2D = SceneObject.GetComponent<RigidBody2D>();
         spriteRender = SceneObject.GetComponent<SpriteRenderer>();
     }
 
-    protected internal override void OnActivate()
+    protected override void OnActivate()
     {
         float v = Random.Range(5.5f, 10f);
         float h = Random.Range(6.5f, 9.5f);
@@ -31,12 +31,12 @@ public sealed class Coin : Behaviour
         }
     }
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         endPos = Scene.MainCamera!.BottomEdge - (0.5f * (spriteRender?.Bounds.Height ?? 0f));
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (Transform.Position.Y <= endPos)
         {
@@ -44,5 +44,5 @@ public sealed class Coin : Behaviour
         }
     }
 
-    protected internal override void OnDeactivate() => Transform.Position = Vector3.Zero;
+    protected override void OnDeactivate() => Transform.Position = Vector3.Zero;
 }

@@ -19,13 +19,13 @@ public sealed class InfiniteBackground : BackgroundMove
     /// <summary>Current texture offset.</summary>
     public float Offset => posX;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         renderer.LayerName = sortingLayerName;
         renderer.Order = sortingOrder;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         GameController controller = GameController.Instance;
         if (controller.GameOver || Time.TimeScale == 0f)

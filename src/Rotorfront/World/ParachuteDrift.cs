@@ -20,7 +20,7 @@ public sealed class ParachuteDrift : Behaviour
     public float minimumHeight = 0f;
     public float maximumHeight = 4f;
 
-    protected internal override void OnActivate()
+    protected override void OnActivate()
     {
         Camera camera = Scene.MainCamera!;
         age = 0f;
@@ -28,7 +28,7 @@ public sealed class ParachuteDrift : Behaviour
         Transform.Position = new Vector3(camera.RightEdge + 1f, baseY, 0f);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (GameController.Instance.GameOver)
         {

@@ -44,9 +44,9 @@ public sealed class StuffOnTheRoad : Behaviour
         }
     }
 
-    protected internal override void OnCreate() => spriteRender = SceneObject.GetComponentInChildren<SpriteRenderer>();
+    protected override void OnCreate() => spriteRender = SceneObject.GetComponentInChildren<SpriteRenderer>();
 
-    protected internal override void OnActivate()
+    protected override void OnActivate()
     {
         if (Tag != Const.BONUS_TAG || childsList is null)
         {
@@ -61,13 +61,13 @@ public sealed class StuffOnTheRoad : Behaviour
         }
     }
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         SetStartPosAndEndPos();
         childsList = [.. SceneObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)];
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (GameController.Instance.GameOver)
         {
@@ -83,7 +83,7 @@ public sealed class StuffOnTheRoad : Behaviour
         }
     }
 
-    protected internal override void OnDeactivate()
+    protected override void OnDeactivate()
     {
         float y = Tag == Const.OBSTACLE_TAG ? Transform.Position.Y : Random.Range(-3.5f, 3.5f);
         Transform.Position = new Vector3(startPos, y, 0f);

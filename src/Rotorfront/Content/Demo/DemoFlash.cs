@@ -7,9 +7,9 @@ internal sealed class DemoFlash : Behaviour
 {
     private Platform.Particles.ParticleEffect? effect;
 
-    protected internal override void OnCreate() => effect = SceneObject.GetComponent<Platform.Particles.ParticleEffect>();
+    protected override void OnCreate() => effect = SceneObject.GetComponent<Platform.Particles.ParticleEffect>();
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (effect is { IsStopped: true })
         {

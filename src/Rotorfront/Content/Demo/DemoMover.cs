@@ -17,11 +17,11 @@ internal sealed class DemoMover : Behaviour
 
     public int Contacts => contacts;
 
-    protected internal override void OnCreate() => sprite = SceneObject.GetComponent<SpriteRenderer>();
+    protected override void OnCreate() => sprite = SceneObject.GetComponent<SpriteRenderer>();
 
-    protected internal override void OnFirstFrame() => StartSequence(nameof(TurnAround));
+    protected override void OnFirstFrame() => StartSequence(nameof(TurnAround));
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         Camera camera = Scene.MainCamera!;
         Vector3 p = Transform.Position + new Vector3(velocity * Time.DeltaTime, 0f);
@@ -42,7 +42,7 @@ internal sealed class DemoMover : Behaviour
         }
     }
 
-    protected internal override void OnTriggerContact(SceneObject other)
+    protected override void OnTriggerContact(SceneObject other)
     {
         contacts++;
         if (sprite is not null)

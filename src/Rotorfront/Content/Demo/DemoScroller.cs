@@ -9,7 +9,7 @@ internal sealed class DemoScroller : Behaviour
 {
     public MeshRenderer? renderer;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (renderer is not null)
         {
