@@ -49,77 +49,72 @@ internal static class ObstacleArt
         c.Fill(shape.And(Shape.Ellipse(142f, 250f, 10f, 24f)), moss.Shade(0.1f), 0.9f);
     }
 
+    // A column of stacked ice blocks under a cushion of snow: square-cut, flat-topped, plainly a wall.
     public static void Snow(Canvas c)
     {
         var ice = Rgba.Hex(0x9FDDF5);
-        var spire = Shape.Polygon(26f, 356f, 18f, 200f, 40f, 60f, 80f, 6f, 120f, 60f, 142f, 200f, 134f, 356f);
-        c.Toon(spire, ice, 22f, body: Brush.Linear(20f, 0f, 140f, 0f, ice.Light(0.5f), ice, ice.Shade(0.2f)));
-        c.Fill(Shape.Polygon(80f, 6f, 92f, 120f, 80f, 356f, 66f, 140f).And(spire), Palette.White, 0.45f);
-        c.Fill(Shape.Polyline(3f, 48f, 120f, 60f, 200f, 50f, 300f), Palette.White, 0.7f);
-        c.Fill(Shape.Polyline(2.5f, 118f, 150f, 108f, 240f), ice.Shade(0.3f), 0.8f);
-        var snow = spire.And(Shape.Union(Shape.Ellipse(80f, 20f, 40f, 30f), Shape.Circle(52f, 60f, 14f), Shape.Circle(108f, 56f, 12f)));
-        c.Toon(snow, Palette.White, 6f);
-        c.Glow(60f, 160f, 14f, Palette.White.WithAlpha(0.9f));
-        c.Fill(Shape.Star(60f, 160f, 10f, 2.5f, 4), Palette.White);
+        for (int i = 0; i < 6; i++)
+        {
+            float y = 30f + (i * 54f);
+            float inset = (i % 2) * 5f;
+            var block = Shape.Rect(20f + inset, y, 120f - (2f * inset), 52f, 6f);
+            c.Toon(block, ice.Scale(1f - (0.05f * (i % 3))), 12f, body: Brush.Linear(20f, 0f, 140f, 0f, ice.Light(0.45f), ice, ice.Shade(0.18f)));
+            c.Fill(Shape.Polyline(2.5f, 30f + inset, y + 10f, 52f + inset, y + 10f), Palette.White, 0.7f);
+            c.Fill(Shape.Polyline(2.5f, 96f, y + 38f, 122f - inset, y + 30f), ice.Shade(0.3f), 0.6f);
+        }
+
+        var cap = Shape.Union(Shape.Rect(14f, 12f, 132f, 30f, 14f), Shape.Ellipse(52f, 40f, 22f, 10f), Shape.Ellipse(112f, 42f, 16f, 8f));
+        c.Toon(cap, Palette.White, 6f);
+        c.Toon(Shape.Rect(14f, 334f, 132f, 20f, 5f), ice.Shade(0.25f), 8f);
     }
 
+    // A riveted steel column between two I-beams, plated through: a girder tower nothing flies through.
     public static void City(Canvas c)
     {
         var steel = Rgba.Hex(0xC9582F);
-        foreach (float x in new[] { 20f, 124f })
-        {
-            c.Toon(Shape.Rect(x, 10f, 16f, 346f, 3f), steel, 5f);
-            c.Fill(Shape.Rect(x + 6f, 12f, 4f, 342f), steel.Shade(0.3f));
-        }
-
+        var plate = Rgba.Hex(0x8C4A33);
+        c.Toon(Shape.Rect(30f, 16f, 100f, 330f, 4f), plate, 10f, body: Brush.Linear(30f, 0f, 130f, 0f, plate.Light(0.15f), plate, plate.Shade(0.2f)).Grain(0.05f, 12f, 51));
         for (int i = 0; i < 6; i++)
         {
-            float y = 20f + (i * 56f);
-            c.Outlined(Shape.Line(36f, y, 124f, y + 56f, 6f), steel.Shade(0.1f));
-            c.Outlined(Shape.Line(124f, y, 36f, y + 56f, 6f), steel.Shade(0.1f));
-            c.Toon(Shape.Rect(16f, y - 6f, 128f, 12f, 3f), steel, 4f);
-            foreach (float x in new[] { 28f, 132f })
+            float y = 24f + (i * 56f);
+            c.Toon(Shape.Rect(34f, y + 6f, 92f, 44f, 3f), plate.Light(0.06f), 6f);
+            foreach (float x in new[] { 42f, 118f })
             {
-                c.Fill(Shape.Circle(x, y, 2.5f), Palette.Ink, 0.6f);
+                c.Fill(Shape.Circle(x, y + 12f, 3f), Palette.Ink, 0.55f);
+                c.Fill(Shape.Circle(x, y + 44f, 3f), Palette.Ink, 0.55f);
             }
         }
 
-        var band = Shape.Rect(10f, 4f, 140f, 20f, 4f);
-        c.Fill(band.Grow(c.Px(2.5f)), Palette.Ink);
-        c.Fill(band, Palette.Accent);
-        for (int i = 0; i < 6; i++)
+        foreach (float x in new[] { 16f, 126f })
         {
-            c.Fill(Shape.Polygon(14f + (i * 26f), 24f, 26f + (i * 26f), 4f, 38f + (i * 26f), 4f, 26f + (i * 26f), 24f).And(band), Palette.Ink);
+            c.Toon(Shape.Rect(x, 8f, 18f, 346f, 3f), steel, 6f);
+            c.Fill(Shape.Rect(x + 7f, 10f, 4f, 342f), steel.Shade(0.3f));
         }
 
-        c.Glow(80f, 4f, 10f, Palette.Danger);
+        c.Toon(Shape.Rect(10f, 4f, 140f, 18f, 4f), steel.Light(0.1f), 6f);
+        c.Toon(Shape.Rect(10f, 338f, 140f, 18f, 4f), steel.Shade(0.1f), 6f);
     }
 
+    // A squat concrete-and-armour pylon: banded plates, bolts and a heavy cap, no edge that cuts.
     public static void Fortress(Canvas c)
     {
         var metal = Palette.Charcoal;
-        for (int i = 0; i < 7; i++)
+        var body = Shape.Rect(22f, 16f, 116f, 336f, 10f);
+        c.Toon(body, metal, 22f, body: Brush.Linear(22f, 0f, 138f, 0f, metal.Light(0.2f), metal, metal.Shade(0.2f)).Grain(0.05f, 12f, 61));
+        for (int i = 0; i < 5; i++)
         {
-            float y = 30f + (i * 46f);
-            foreach (float side in new[] { -1f, 1f })
+            float y = 44f + (i * 62f);
+            c.Toon(Shape.Rect(30f, y, 100f, 46f, 5f), Palette.Gunmetal, 8f);
+            foreach (float x in new[] { 38f, 122f })
             {
-                float bx = side < 0f ? 40f : 120f;
-                c.Toon(Shape.Polygon(bx, y, bx + (side * 36f), y + 10f, bx, y + 20f), Palette.Steel, 5f);
+                c.Fill(Shape.Circle(x, y + 8f, 3.5f), Palette.Steel, 0.9f);
+                c.Fill(Shape.Circle(x, y + 38f, 3.5f), Palette.Steel, 0.9f);
             }
         }
 
-        c.Toon(Shape.Rect(36f, 10f, 88f, 346f, 10f), metal, 24f, body: Brush.Linear(36f, 0f, 124f, 0f, metal.Light(0.15f), metal, metal.Shade(0.2f)).Grain(0.05f, 12f, 61));
-        for (int i = 0; i < 8; i++)
-        {
-            var stripe = Shape.Polygon(36f, 60f + (i * 40f), 124f, 30f + (i * 40f), 124f, 44f + (i * 40f), 36f, 74f + (i * 40f));
-            c.Fill(stripe.And(Shape.Rect(40f, 14f, 80f, 338f, 8f)), i % 2 == 0 ? Palette.RedDark : Palette.Ink.Lerp(Palette.Charcoal, 0.5f));
-        }
-
-        foreach (float y in new[] { 36f, 190f, 330f })
-        {
-            c.Glow(80f, y, 16f, Palette.Danger.WithAlpha(0.9f));
-            c.Fill(Shape.Circle(80f, y, 6f), Palette.Danger.Light(0.4f));
-        }
+        c.Toon(Shape.Rect(12f, 6f, 136f, 30f, 6f), Palette.SteelDark, 10f);
+        c.Toon(Shape.Rect(12f, 330f, 136f, 24f, 6f), Palette.SteelDark.Shade(0.15f), 8f);
+        c.Fill(Shape.Rect(16f, 14f, 128f, 6f, 3f), Palette.Steel, 0.5f);
     }
 
     private static void Vine(Canvas c, float x, float top, float length, int seed)

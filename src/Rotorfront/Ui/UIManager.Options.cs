@@ -40,6 +40,7 @@ public sealed partial class UIManager
             sound.menuTheme.Play();
         }
 
+        RefreshVolumes();
         sound.PlaySound(sound.click);
     }
 
@@ -49,11 +50,13 @@ public sealed partial class UIManager
         {
             soundCheckBox.Sprite = uncheckSpr;
             Settings.SetInt(Const.SOUND, 0);
+            RefreshVolumes();
             return;
         }
 
         soundCheckBox.Sprite = checkSpr;
         Settings.SetInt(Const.SOUND, 1);
+        RefreshVolumes();
         PlayClick();
     }
 
@@ -92,6 +95,9 @@ public sealed partial class UIManager
             totalDiamondInMap.Text = total;
         }
     }
+
+    /// <summary>The volume pips dim while their switch is off.</summary>
+    private void RefreshVolumes() => SceneObject.GetComponent<VolumeControl>()?.Refresh();
 
     private void CheckMusicAndSound()
     {

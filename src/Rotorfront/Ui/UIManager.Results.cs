@@ -94,9 +94,16 @@ public sealed partial class UIManager
             notifyLevel_0.SetActive(true);
         }
 
-        missionResult.Text = PlayerController.Instance.Dead ? "MISSION FAILED!" : "MISSION SUCCESSFUL!";
+        missionResult.Text = OutcomeLine(controller.mapLevel, PlayerController.Instance.Dead);
         Log.Write("gameover otherscene");
     }
+
+    /// <summary>
+    /// The results' first line. The training flight is no mission of the campaign: it ends as
+    /// training, whether its big boss fell or the helicopter did.
+    /// </summary>
+    public static string OutcomeLine(int mission, bool dead) =>
+        mission == 0 ? "TRAINING COMPLETE!" : dead ? "MISSION FAILED!" : "MISSION SUCCESSFUL!";
 
     public void OKBtn_Onclick()
     {

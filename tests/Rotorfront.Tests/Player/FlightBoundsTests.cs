@@ -45,6 +45,42 @@ public class FlightBoundsTests
         Assert.Equal(player.StartPoint, player.Transform.Position.X);
     }
 
+    /// <summary>Every mission's pillars are solid: met at their own height they push the helicopter back, and they cost no hit points.</summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void EachMissionsPillarBlocksTheHelicopterWithoutHurtingIt(int mission)
+    {
+        MissionDriver game = MissionDriver.Start();
+        game.EnterAndTouch(mission);
+        game.Step();
+
+        // No enemy comes: only the pillar meets the helicopter.
+        game.Controller.StopAllSequences();
+        PlayerController player = game.Player;
+        Rotorfront.Mission.GameController c = game.Controller;
+        SceneObject obstacle = new[] { c.obstacles_level2, c.obstacles_level3, c.obstacles_level4, c.obstacles_level5, c.obstacles_level6 }[mission - 2][0];
+        float height = obstacle.Transform.Position.Y;
+        obstacle.SetActive(true);
+
+        float furthestBack = player.StartPoint;
+        game.StepUntil(
+            () =>
+            {
+                Hover(game, height);
+                furthestBack = MathF.Min(furthestBack, player.Transform.Position.X);
+                return !obstacle.ActiveSelf;
+            },
+            12f,
+            "the pillar to pass");
+
+        Assert.True(furthestBack < player.StartPoint - 1f, $"mission {mission}: shoved back only to {furthestBack}, start {player.StartPoint}");
+        Assert.Equal(player.StartHitPoints, player.HitPoints);
+    }
+
     [Fact]
     public void AHelicopterHaltedAwayFromItsPlaceStaysThereInsteadOfSlidingBack()
     {

@@ -62,6 +62,58 @@ public class PreferencesTests
         Assert.Equal((0.4f, 0.9f), (game.Host.Audio.Mix.MusicVolume, game.Host.Audio.Mix.EffectsVolume));
     }
 
+    [Theory]
+    [InlineData("MusicToggle", true)]
+    [InlineData("SoundToggle", false)]
+    public void ASwitchedOffChannelsPipsDimAtTheirLevelAndLightAgainWhenItIsSwitchedOn(string toggle, bool music)
+    {
+        MenuGame game = MenuGame.StartWith(s =>
+        {
+            s.SetInt(Const.FIRST_TIME_PLAY, 0);
+            s.SetFloat(PlayerPreferences.MUSIC_VOLUME, 0.3f);
+            s.SetFloat(PlayerPreferences.EFFECTS_VOLUME, 0.6f);
+        });
+        game.Go("OptionsButton");
+        VolumeControl volume = game.Ui.SceneObject.GetComponent<VolumeControl>()!;
+        (UiImage[] pressed, int level) = music ? (volume.musicPips, 3) : (volume.effectsPips, 6);
+        (UiImage[] other, int otherLevel) = music ? (volume.effectsPips, 6) : (volume.musicPips, 3);
+
+        game.Press(toggle);
+        AssertPips(pressed, level, volume.mutedColor, volume.mutedOffColor);
+        AssertPips(other, otherLevel, volume.onColor, volume.offColor);
+
+        // Changing the level of a silent channel keeps it dim.
+        game.Press(music ? "MusicVolumeUp" : "EffectsVolumeUp");
+        AssertPips(pressed, level + 1, volume.mutedColor, volume.mutedOffColor);
+
+        game.Press(toggle);
+        AssertPips(pressed, level + 1, volume.onColor, volume.offColor);
+    }
+
+    [Fact]
+    public void AChannelStoredAsOffShowsDimPipsFromTheStart()
+    {
+        MenuGame game = MenuGame.StartWith(s =>
+        {
+            s.SetInt(Const.FIRST_TIME_PLAY, 0);
+            s.SetInt(Const.MUSIC, 0);
+        });
+        game.Go("OptionsButton");
+        VolumeControl volume = game.Ui.SceneObject.GetComponent<VolumeControl>()!;
+
+        AssertPips(volume.musicPips, 10, volume.mutedColor, volume.mutedOffColor);
+        AssertPips(volume.effectsPips, 10, volume.onColor, volume.offColor);
+        Assert.True(volume.mutedColor.A < volume.onColor.A && volume.mutedOffColor.A < volume.offColor.A, "the dimmed pips are fainter than the lit and unlit ones");
+    }
+
+    private static void AssertPips(UiImage[] pips, int lit, Rotorfront.Platform.Drawing.Color litColor, Rotorfront.Platform.Drawing.Color unlitColor)
+    {
+        for (int i = 0; i < pips.Length; i++)
+        {
+            Assert.Equal(i < lit ? litColor : unlitColor, pips[i].Color);
+        }
+    }
+
     [Fact]
     public void AStoreFromAnOlderBuildLoadsWithEveryKeyAndGetsTheDefaultPreferences()
     {

@@ -262,7 +262,7 @@ public class ResultsTests
         string[] after = [game.Ui.enemyKillBonus.Text, game.Ui.bossBonus.Text, game.Ui.rescueBonus.Text, game.Ui.score.Text, game.Ui.bestScore.Text];
         Assert.Equal(before, after);
         Assert.False(game.Settings.HasKey(Const.BEST_SCORE));
-        Assert.Equal("MISSION SUCCESSFUL!", game.Ui.missionResult.Text);
+        Assert.Equal("TRAINING COMPLETE!", game.Ui.missionResult.Text);
         Assert.Equal("15", game.Ui.totalCoinInOver.Text);
         Assert.Equal("+5", game.Ui.coinsEarned.Text);
         Assert.Equal(1, game.Settings.GetInt(Keys.KillBossMedal(0), 0));
@@ -274,6 +274,32 @@ public class ResultsTests
         Assert.False(game.Ui.hangar.ActiveSelf);
         Assert.False(game.Ui.overScreen.ActiveSelf);
         Assert.True(game.Ui.mapScreen.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheTrainingFlightEndsAsTrainingWhetherTheHelicopterOrTheBigBossFell(bool shotDown)
+    {
+        MenuGame game = MenuGame.Start();
+        game.ToHangar(1);
+        game.Go("DoneButton");
+        game.Host.HoldTouch();
+        game.Host.Step();
+        if (shotDown)
+        {
+            game.Crash();
+        }
+        else
+        {
+            game.Controller.Victory();
+        }
+
+        game.AwaitResults();
+
+        Assert.Equal(shotDown, game.Player.Dead);
+        Assert.Equal("TRAINING COMPLETE!", game.Ui.missionResult.Text);
+        Assert.True(game.Ui.notifyLevel_0.ActiveSelf);
     }
 
     [Fact]
