@@ -1,5 +1,6 @@
 using Rotorfront.Enemies;
 using Rotorfront.Player;
+using Rotorfront.Shared;
 using Rotorfront.Ui;
 
 namespace Rotorfront.Mission;
@@ -37,6 +38,8 @@ public sealed partial class GameController
 
     public void StartLevel()
     {
+        startTime = Time.Time;
+        PlayedDifficulty = PlayerPreferences.ChosenDifficulty(Settings);
         if (mapLevel >= 0 && mapLevel < LevelScripts.Length)
         {
             StartSequence(LevelScripts[mapLevel]);

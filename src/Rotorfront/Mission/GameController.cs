@@ -103,6 +103,9 @@ public sealed partial class GameController : Behaviour
     // helicopter exploded must not bank the mission's coins a second time.
     private bool resultsRequested;
 
+    // Game time (paused time left out) of the mission's first touch.
+    private double startTime;
+
     public static GameController Instance => instance.Value!;
 
     public int parachutistAmount { get; set; }
@@ -129,6 +132,18 @@ public sealed partial class GameController : Behaviour
 
     /// <summary>The mission's score.</summary>
     public int Score => EnemyBonus + BossBonus + RescueBonus;
+
+    /// <summary>The difficulty this mission is played on, taken at its first touch.</summary>
+    public Difficulty PlayedDifficulty { get; private set; }
+
+    /// <summary>Seconds of play from the first touch to the victory; 0 until the mission is won.</summary>
+    public float WinSeconds { get; private set; }
+
+    /// <summary>True when this victory was the mission's first (its boss medal had not been earned before).</summary>
+    public bool FirstWin { get; private set; }
+
+    /// <summary>Diamonds this victory paid for medals earned for the first time.</summary>
+    public int MedalDiamonds { get; private set; }
 
     public void Rescue()
     {
@@ -179,6 +194,9 @@ public sealed partial class GameController : Behaviour
         BossDead_1 = false;
         BossDead_2 = false;
         resultsRequested = false;
+        WinSeconds = 0f;
+        FirstWin = false;
+        MedalDiamonds = 0;
         ResetMap();
     }
 
@@ -201,15 +219,15 @@ public sealed partial class GameController : Behaviour
 
         Win = true;
         StopAllSequences();
-        Settings.SetInt(Keys.KillBossMedal(mapLevel), 1);
-        if (parachutistAmount == 5)
+        WinSeconds = MathF.Max((float)(Time.Time - startTime), Time.DeltaTime);
+        FirstWin = Settings.GetInt(Keys.KillBossMedal(mapLevel), 0) != 1;
+        MedalDiamonds = Earn(Keys.KillBossMedal(mapLevel), true, MedalRewards.BOSS)
+            + Earn(Keys.RescueMedal(mapLevel), parachutistAmount == 5, MedalRewards.RESCUE)
+            + Earn(Keys.KillAllMedal(mapLevel), KilledEnemy == enemyAmount, MedalRewards.KILL_ALL);
+        if (MedalDiamonds > 0)
         {
-            Settings.SetInt(Keys.RescueMedal(mapLevel), 1);
-        }
-
-        if (KilledEnemy == enemyAmount)
-        {
-            Settings.SetInt(Keys.KillAllMedal(mapLevel), 1);
+            // Paid the way a bought credit is, so every screen's diamond total follows.
+            UIManager.Instance.Purchase("D" + NumberText.Int(MedalDiamonds));
         }
 
         Settings.SetInt(Keys.UnlockedLevel(mapLevel + 1), 1);
@@ -242,6 +260,22 @@ public sealed partial class GameController : Behaviour
     }
 
     protected override void OnFirstFrame() => SetUp();
+
+    /// <summary>
+    /// Stores a medal this victory earned and returns the diamonds it pays: its reward the first time
+    /// a campaign mission's medal is earned, nothing when it was earned before (or for the training flight).
+    /// </summary>
+    private int Earn(string key, bool earned, int reward)
+    {
+        if (!earned)
+        {
+            return 0;
+        }
+
+        bool first = Settings.GetInt(key, 0) != 1;
+        Settings.SetInt(key, 1);
+        return first && mapLevel >= 1 ? reward : 0;
+    }
 
     private IEnumerator<float> EndLevel()
     {

@@ -217,7 +217,7 @@ public sealed class PlayerController : Gun
 
     private void TakeHit()
     {
-        HP -= 10;
+        HP -= DifficultyRules.Damage(GameController.Instance.PlayedDifficulty, 10);
         UIManager.Instance.SetPlayerHP(HP, originalHP);
         SceneObject.GetComponent<HitFlash>()?.Flash();
         ViewShake.Kick(Scene, HP <= 0 ? ViewShake.BigKick : ViewShake.HitKick);

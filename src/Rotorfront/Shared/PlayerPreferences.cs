@@ -4,7 +4,7 @@ namespace Rotorfront.Shared;
 
 /// <summary>
 /// Preferences of the desktop build kept beside the game's own keys in the same store: the music
-/// and effects volumes (0 to 1 in tenths), the display mode and the view shake. Older stores without them read the
+/// and effects volumes (0 to 1 in tenths), the display mode, the view shake and the difficulty. Older stores without them read the
 /// defaults; nothing here ever touches a key of <see cref="Const"/>.
 /// </summary>
 public static class PlayerPreferences
@@ -13,6 +13,7 @@ public static class PlayerPreferences
     public const string EFFECTS_VOLUME = "pref.effectsVolume";
     public const string FULLSCREEN = "pref.fullscreen";
     public const string SCREEN_SHAKE = "pref.screenShake";
+    public const string DIFFICULTY = "pref.difficulty";
 
     /// <summary>A stored volume, kept to 0..1 whatever the file says.</summary>
     public static float Volume(SettingsStore settings, string key)
@@ -40,4 +41,15 @@ public static class PlayerPreferences
 
     /// <summary>Remembers the view shake switch.</summary>
     public static void SetScreenShake(SettingsStore settings, bool value) => settings.SetInt(SCREEN_SHAKE, value ? 1 : 0);
+
+    /// <summary>The chosen difficulty: -1 Easy, 1 Hard; nothing stored, or any other number, is Normal.</summary>
+    public static Difficulty ChosenDifficulty(SettingsStore settings) => settings.GetInt(DIFFICULTY, 0) switch
+    {
+        -1 => Shared.Difficulty.Easy,
+        1 => Shared.Difficulty.Hard,
+        _ => Shared.Difficulty.Normal,
+    };
+
+    /// <summary>Remembers the difficulty.</summary>
+    public static void SetDifficulty(SettingsStore settings, Difficulty value) => settings.SetInt(DIFFICULTY, (int)value);
 }

@@ -39,8 +39,14 @@ public sealed partial class UIManager
     /// <summary>The coins this mission brought in, shown on the results of every mission.</summary>
     public TextLabel coinsEarned = null!;
 
-    /// <summary>Shown on the results when the mission's score beat the best one.</summary>
+    /// <summary>Shown on the results when the mission's score beat this mission's best on this difficulty.</summary>
     public SceneObject newBest = null!;
+
+    /// <summary>The diamonds this mission's new medals paid, shown beside the coins it brought in.</summary>
+    public TextLabel diamondsEarned = null!;
+
+    /// <summary>The difficulty the mission was played on.</summary>
+    public TextLabel playedDifficulty = null!;
 
     public void SetPlayerHP(int HP, int originalHP)
     {
@@ -68,6 +74,8 @@ public sealed partial class UIManager
         totalDiamondInOver.Text = NumberText.Float(Wallet.Balance(Settings, Const.DIAMOND));
         GameController controller = GameController.Instance;
         coinsEarned.Text = "+" + NumberText.Float(controller.Coin);
+        diamondsEarned.Text = "+" + NumberText.Int(controller.MedalDiamonds);
+        playedDifficulty.Text = DifficultyRules.Caption(controller.PlayedDifficulty);
         newBest.SetActive(false);
         if (controller.mapLevel != 0)
         {
@@ -76,15 +84,23 @@ public sealed partial class UIManager
             rescueBonus.Text = NumberText.Int(controller.RescueBonus);
             int missionScore = controller.EnemyBonus + controller.BossBonus + controller.RescueBonus;
             score.Text = NumberText.Int(missionScore);
+
+            // The game-wide best is kept as it always was; the screen compares with this mission's own.
             if (Wallet.BestScore(Settings) < missionScore)
             {
                 Settings.SetInt(Const.BEST_SCORE, missionScore);
+            }
+
+            bool won = controller.Win && !PlayerController.Instance.Dead;
+            RecordsBeaten beaten = MissionRecords.Update(Settings, controller.mapLevel, controller.PlayedDifficulty, missionScore, controller.KilledEnemy, controller.parachutistAmount, won ? controller.WinSeconds : null);
+            if (beaten.Score)
+            {
                 newBest.SetActive(true);
                 SoundManager sound = SoundManager.Instance;
                 sound.PlaySound(sound.levelMapSelect);
             }
 
-            bestScore.Text = NumberText.Int(Wallet.BestScore(Settings));
+            bestScore.Text = NumberText.Int(MissionRecords.Read(Settings, controller.mapLevel, controller.PlayedDifficulty).BestScore);
             CheckMedal();
             notifyLevel_0.SetActive(false);
             notifyNormalLevel.SetActive(true);

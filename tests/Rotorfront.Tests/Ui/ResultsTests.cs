@@ -106,17 +106,24 @@ public class ResultsTests
         Assert.All(medals, m => Assert.Equal(new Vector2(m.Sprite!.Width, m.Sprite.Height), m.SceneObject.GetComponent<UiRect>()!.Size));
     }
 
+    /// <summary>
+    /// The results compare with this mission's own best on this difficulty, and show it; the
+    /// game-wide "bestScore" still rises whenever any mission scores more than it.
+    /// </summary>
     [Theory]
-    [InlineData(50, 40, 50)]
-    [InlineData(50, 50, 50)]
-    [InlineData(50, 60, 60)]
-    [InlineData(0, 0, 0)]
-    public void TheBestScoreOnlyRisesWhenAMissionScoresMoreAndThenTheResultsCelebrateIt(int stored, int missionScore, int best)
+    [InlineData(50, 50, 40, 50, 50)]
+    [InlineData(50, 50, 50, 50, 50)]
+    [InlineData(50, 50, 60, 60, 60)]
+    [InlineData(0, 0, 0, 0, 0)]
+    [InlineData(680, 0, 120, 120, 680)]
+    [InlineData(30, 200, 100, 200, 100)]
+    public void TheResultsCelebrateOnlyABeatenBestOfThisMissionAndTheGameWideBestRisesAsBefore(int storedGame, int storedMission, int missionScore, int shown, int gameAfter)
     {
         MenuGame game = MenuGame.StartWith(s =>
         {
             s.SetInt(Const.FIRST_TIME_PLAY, 0);
-            s.SetInt(Const.BEST_SCORE, stored);
+            s.SetInt(Const.BEST_SCORE, storedGame);
+            s.SetInt(MissionRecords.Key(MissionRecords.BEST_SCORE, Difficulty.Normal, 1), storedMission);
         });
         game.Fly(1);
         game.Controller.EnemyBonus = missionScore;
@@ -126,9 +133,10 @@ public class ResultsTests
         game.AwaitResults();
 
         Assert.Equal(Rotorfront.Platform.NumberText.Int(missionScore), game.Ui.score.Text);
-        Assert.Equal(Rotorfront.Platform.NumberText.Int(best), game.Ui.bestScore.Text);
-        Assert.Equal(best, game.Settings.GetInt(Const.BEST_SCORE, 0));
-        bool beaten = best > stored;
+        Assert.Equal(Rotorfront.Platform.NumberText.Int(shown), game.Ui.bestScore.Text);
+        Assert.Equal(gameAfter, game.Settings.GetInt(Const.BEST_SCORE, 0));
+        Assert.Equal(shown, MissionRecords.Read(game.Settings, 1, Difficulty.Normal).BestScore);
+        bool beaten = missionScore > storedMission;
         Assert.Equal(beaten, game.Ui.newBest.ActiveSelf);
         Assert.Equal(beaten ? 1 : 0, game.Plays("levelMapSelect"));
         Assert.Equal(beaten, game.Ui.newBest.GetComponent<Rotorfront.Platform.Animation.Animator>()!.IsPlaying);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Ui;
+using Rotorfront.Shared;
 using Rotorfront.Ui;
 
 namespace Rotorfront.Content.Screens;
@@ -15,7 +16,7 @@ internal static class OptionsScreen
         ui.optionsScreen = screen;
         kit.Fill(screen, "OptionsBackground", "ui.home.background", Color.White);
         kit.Fill(screen, "OptionsShade", "ui.white", UiColors.Shade);
-        SceneObject panel = kit.Image(screen, "OptionsPanel", "ui.panel", UiKit.Center, new Vector2(980f, 540f)).SceneObject;
+        SceneObject panel = kit.Image(screen, "OptionsPanel", "ui.panel", UiKit.Center, new Vector2(980f, 640f)).SceneObject;
         kit.Label(panel, "OptionsTitle", "OPTIONS", UiKit.Top, new Vector2(600f, 70f), new Vector2(0f, 70f), 56f, color: UiColors.Heading);
 
         ui.checkSpr = kit.Sprite("ui.checkbox.on");
@@ -34,8 +35,30 @@ internal static class OptionsScreen
         volume.musicPips = VolumeRow(kit, panel, "MusicVolume", 165f, volume.MusicVolume_Onclick);
         volume.effectsPips = VolumeRow(kit, panel, "EffectsVolume", 260f, volume.EffectsVolume_Onclick);
 
+        DifficultyRow(kit, screen, panel, 450f);
+
         kit.Button(panel, "OptionsBackButton", "BACK", UiKit.Bottom, new Vector2(-170f, -80f), ControlKey.Back, new Vector2(300f, 84f)).OnClick(ui.BackBtn2_Onclick);
         kit.Button(panel, "OptionsHomeButton", "HOME", UiKit.Bottom, new Vector2(170f, -80f), size: new Vector2(300f, 84f)).OnClick(ui.HomeBtn_Onclick);
+    }
+
+    /// <summary>"DIFFICULTY" and its three choices, easiest first; the chosen one is lit.</summary>
+    private static void DifficultyRow(UiKit kit, SceneObject screen, SceneObject panel, float y)
+    {
+        DifficultyOption option = screen.AddComponent<DifficultyOption>();
+        option.chosenText = UiColors.Heading;
+        kit.Label(panel, "DifficultyLabel", "DIFFICULTY", UiKit.Top, new Vector2(380f, 80f), new Vector2(-260f, y), 40f, TextAlign.Left);
+        option.buttons = new UiImage[DifficultyRules.All.Length];
+        option.captions = new TextLabel[DifficultyRules.All.Length];
+        for (int i = 0; i < DifficultyRules.All.Length; i++)
+        {
+            Difficulty difficulty = DifficultyRules.All[i];
+            string caption = DifficultyRules.Caption(difficulty);
+            string name = "Difficulty" + caption[0] + caption[1..].ToLowerInvariant();
+            Control button = kit.Button(panel, name, caption, UiKit.Top, new Vector2(-10f + (i * 170f), y), size: new Vector2(160f, 64f));
+            button.OnClick(option.Difficulty_Onclick, (int)difficulty);
+            option.buttons[i] = button.SceneObject.GetComponent<UiImage>()!;
+            option.captions[i] = button.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true)!;
+        }
     }
 
     /// <summary>Minus, ten pips and plus, right of a switch.</summary>
