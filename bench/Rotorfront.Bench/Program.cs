@@ -19,6 +19,7 @@ namespace Rotorfront.Bench;
 /// by the autopilot in a fresh process ("fresh" is that process).
 /// "art" and "audio": painting every sprite and synthesising every clip, timed over a few runs
 /// beside a fixed reference workload so a loaded machine shows up in the ratio, not as a fault.
+/// "scale" [rounds]: logic cost per live object from 100 to 5,000 objects, against its cost at 100.
 /// "clone": the cost of cloning each kind of pooled template. "random" [seed], "soak" and
 /// "settings": the long robustness runs (not part of "all").
 /// </summary>
@@ -85,6 +86,11 @@ public static class Program
         if (which is "peaks" or "all")
         {
             HeldPeaks.Run();
+        }
+
+        if (which is "scale" or "all")
+        {
+            CrowdScaling.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5);
         }
 
         if (which is "fresh")

@@ -10,6 +10,16 @@ namespace Rotorfront.Platform;
 public sealed class Transform
 {
     private readonly List<Transform> children = [];
+    private Vector3 localPosition;
+    private float localRotationZ;
+    private Vector3 localScale = Vector3.One;
+
+    // The world values composed through the parent chain, kept until this transform or one above it
+    // changes. A transform whose world is stale has only stale descendants, so marking stops there.
+    private Vector3 worldPosition;
+    private Vector3 worldScale;
+    private float worldRotation;
+    private bool worldKnown;
 
     internal Transform(SceneObject owner)
     {
@@ -29,13 +39,37 @@ public sealed class Transform
     public int ChildCount => children.Count;
 
     /// <summary>Position relative to the parent.</summary>
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            Moved();
+        }
+    }
 
     /// <summary>Rotation about the view axis relative to the parent, in degrees.</summary>
-    public float LocalRotationZ { get; set; }
+    public float LocalRotationZ
+    {
+        get => localRotationZ;
+        set
+        {
+            localRotationZ = value;
+            Moved();
+        }
+    }
 
     /// <summary>Scale relative to the parent.</summary>
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            Moved();
+        }
+    }
 
     /// <summary>Child at <paramref name="index"/>.</summary>
     public Transform GetChild(int index) => children[index];
@@ -43,17 +77,34 @@ public sealed class Transform
     /// <summary>World rotation about the view axis, degrees.</summary>
     public float RotationZ
     {
-        get => Parent is null ? LocalRotationZ : Parent.RotationZ + LocalRotationZ;
+        get
+        {
+            ComposeWorld(out _, out _, out float rotation);
+            return rotation;
+        }
+
         set => LocalRotationZ = Parent is null ? value : value - Parent.RotationZ;
     }
 
     /// <summary>Accumulated scale (x and y only are meaningful in 2D).</summary>
-    public Vector3 LossyScale => Parent is null ? LocalScale : Parent.LossyScale * LocalScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            ComposeWorld(out _, out Vector3 scale, out _);
+            return scale;
+        }
+    }
 
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => Parent is null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        get
+        {
+            ComposeWorld(out Vector3 position, out _, out _);
+            return position;
+        }
+
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
@@ -85,23 +136,53 @@ public sealed class Transform
     }
 
     /// <summary>
-    /// World position, scale and rotation in one walk up the parent chain, each composed exactly as
-    /// <see cref="Position"/>, <see cref="LossyScale"/> and <see cref="RotationZ"/> compose it.
+    /// World position, scale and rotation: the parent's world values composed with this transform's
+    /// local ones, each level's result kept until something on the chain changes.
     /// </summary>
     internal void ComposeWorld(out Vector3 position, out Vector3 scale, out float rotation)
     {
+        if (!worldKnown)
+        {
+            Recompose();
+        }
+
+        position = worldPosition;
+        scale = worldScale;
+        rotation = worldRotation;
+    }
+
+    private void Recompose()
+    {
         if (Parent is null)
         {
-            position = LocalPosition;
-            scale = LocalScale;
-            rotation = LocalRotationZ;
+            worldPosition = localPosition;
+            worldScale = localScale;
+            worldRotation = localRotationZ;
+        }
+        else
+        {
+            Parent.ComposeWorld(out Vector3 parentPosition, out Vector3 parentScale, out float parentRotation);
+            worldPosition = Place(localPosition, parentPosition, parentScale, parentRotation);
+            worldScale = parentScale * localScale;
+            worldRotation = parentRotation + localRotationZ;
+        }
+
+        worldKnown = true;
+    }
+
+    /// <summary>This transform's world values, and so those of everything below it, are stale.</summary>
+    private void Moved()
+    {
+        if (!worldKnown)
+        {
             return;
         }
 
-        Parent.ComposeWorld(out Vector3 parentPosition, out Vector3 parentScale, out float parentRotation);
-        position = Place(LocalPosition, parentPosition, parentScale, parentRotation);
-        scale = parentScale * LocalScale;
-        rotation = parentRotation + LocalRotationZ;
+        worldKnown = false;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].Moved();
+        }
     }
 
     /// <summary>
@@ -129,6 +210,7 @@ public sealed class Transform
         Detach();
         Parent = parent;
         parent?.children.Add(this);
+        Moved();
         if (keepWorldPosition)
         {
             Position = worldPosition;
@@ -144,6 +226,7 @@ public sealed class Transform
         {
             Parent.children.Remove(this);
             Parent = null;
+            Moved();
         }
     }
 
@@ -151,5 +234,6 @@ public sealed class Transform
     {
         child.Parent = this;
         children.Add(child);
+        child.Moved();
     }
 }

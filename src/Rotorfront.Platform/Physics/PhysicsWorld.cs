@@ -18,8 +18,20 @@ public sealed class PhysicsWorld
     private HashSet<long> previousPairs = [];
     private HashSet<long> currentPairs = [];
     private Proxy[] proxies = new Proxy[256];
+    private Proxy[] unsorted = new Proxy[256];
+    private XOrderEntry[] xEntries = new XOrderEntry[256];
+    private readonly XOrder xOrder = new();
     private (Shape2D A, Shape2D B)[] begun = new (Shape2D, Shape2D)[64];
+    private long[] begunKeys = new long[64];
+    private int begunCount;
+    private int[] bandStart = new int[2];
+    private int[] bandFill = new int[2];
+    private int[] bandMembers = new int[256];
     private int nextShapeId = 1;
+
+    // Fewer shapes than this are swept in one band: cutting them up would cost more than it saves.
+    private const int BandedFrom = 32;
+    private const int MaxBands = 4096;
     // Counts shows, hides, shapes and bodies coming and going, and shapes turned solid or back: the
     // sweep order's active front and the blocking shapes hold while it stands still.
     private int changes;
@@ -280,13 +292,14 @@ public sealed class PhysicsWorld
 
     private void FindContacts()
     {
-        // The shapes are walked in last step's x order, so the insertion sort below has little to do.
+        // The shapes are walked in last step's x order, so the sort below has little to do.
         // That order puts the active shapes first: while nothing has been shown or hidden since, they
         // are exactly its front, and the inactive rest need not be looked at.
         bool sameShapesActive = sortedAtChange == changes;
         int walk = sameShapesActive ? sortedActiveCount : sweepCount;
         int count = 0;
         int inactive = 0;
+        bool allNumbers = true;
         for (int i = 0; i < walk; i++)
         {
             Shape2D shape = sweepOrder[i].Shape;
@@ -297,13 +310,16 @@ public sealed class PhysicsWorld
                 continue;
             }
 
-            if (count == proxies.Length)
+            if (count == unsorted.Length)
             {
-                Array.Resize(ref proxies, proxies.Length * 2);
+                Array.Resize(ref unsorted, unsorted.Length * 2);
+                Array.Resize(ref xEntries, unsorted.Length);
             }
 
             WorldRect bounds = shape.WorldBounds;
-            proxies[count++] = new Proxy
+            allNumbers &= !float.IsNaN(bounds.Min.X);
+            xEntries[count] = new XOrderEntry { MinX = bounds.Min.X, Index = count };
+            unsorted[count++] = new Proxy
             {
                 MinX = bounds.Min.X,
                 MinY = bounds.Min.Y,
@@ -316,18 +332,16 @@ public sealed class PhysicsWorld
             };
         }
 
-        // Insertion sort on x: the order barely changes from one step to the next.
-        for (int i = 1; i < count; i++)
+        // Sorted on x: the order barely changes from one step to the next.
+        xOrder.Sort(xEntries, count, allNumbers);
+        if (proxies.Length < count)
         {
-            Proxy key = proxies[i];
-            int j = i - 1;
-            while (j >= 0 && proxies[j].MinX > key.MinX)
-            {
-                proxies[j + 1] = proxies[j];
-                j--;
-            }
+            proxies = new Proxy[unsorted.Length];
+        }
 
-            proxies[j + 1] = key;
+        for (int i = 0; i < count; i++)
+        {
+            proxies[i] = unsorted[xEntries[i].Index];
         }
 
         // Next step's order: the active shapes in their new x order, then the inactive ones as they were.
@@ -340,15 +354,129 @@ public sealed class PhysicsWorld
         sortedAtChange = changes;
         sortedActiveCount = count;
         currentPairs.Clear();
-        int begunCount = 0;
+        int bands = SplitIntoBands(count);
+        begunCount = 0;
+        for (int band = 0; band < bands; band++)
+        {
+            SweepBand(band, bandStart[band], bandStart[band + 1]);
+        }
+
+        (previousPairs, currentPairs) = (currentPairs, previousPairs);
+
+        // Each band finds its pairs in the x order; together they are put back into the order one
+        // sweep over every shape would have found them in, so contacts are told in the same order.
+        if (bands > 1)
+        {
+            SortKeys(begunKeys, begunCount);
+        }
+
+        if (begun.Length < begunCount)
+        {
+            Array.Resize(ref begun, Math.Max(begunCount, begun.Length * 2));
+        }
+
+        for (int i = 0; i < begunCount; i++)
+        {
+            Shape2D sa = proxies[(int)(begunKeys[i] >> 32)].Shape;
+            Shape2D sb = proxies[(int)(begunKeys[i] & uint.MaxValue)].Shape;
+            begun[i] = sa.Id < sb.Id ? (sa, sb) : (sb, sa);
+        }
+
+        for (int i = 0; i < begunCount; i++)
+        {
+            (Shape2D first, Shape2D second) = begun[i];
+            begun[i] = default;
+            Deliver(first.SceneObject, second.SceneObject);
+        }
+    }
+
+    /// <summary>
+    /// Cuts the world into horizontal bands, each a few shapes high, and lists in every band the
+    /// shapes reaching into it, in x order: objects bunched in x (a wave stacked up in a column) then
+    /// meet in the sweep only the neighbours of their own band. A shape spans at most two bands more
+    /// than its height fills, so the lists hold at most about two and a half entries a shape.
+    /// Returns the number of bands (one: every shape, in order).
+    /// </summary>
+    private int SplitIntoBands(int count)
+    {
+        float minY = float.PositiveInfinity;
+        float maxY = float.NegativeInfinity;
+        float heights = 0f;
         for (int i = 0; i < count; i++)
         {
-            ref Proxy a = ref proxies[i];
-            for (int j = i + 1; j < count && proxies[j].MinX <= a.MaxX; j++)
+            ref Proxy p = ref proxies[i];
+            minY = MathF.Min(minY, p.MinY);
+            maxY = MathF.Max(maxY, p.MaxY);
+            heights += p.MaxY - p.MinY;
+        }
+
+        float bandHeight = 2f * heights / count;
+        float spread = maxY - minY;
+        int bands = 1;
+        if (count >= BandedFrom && float.IsFinite(spread) && float.IsFinite(bandHeight) && bandHeight > 0f && spread > bandHeight)
+        {
+            bands = (int)MathF.Min(MathF.Ceiling(spread / bandHeight), MathF.Min(count, MaxBands));
+            bandHeight = spread / bands;
+        }
+
+        if (bandStart.Length < bands + 1)
+        {
+            bandStart = new int[Math.Max(bands + 1, bandStart.Length * 2)];
+            bandFill = new int[bandStart.Length];
+        }
+
+        Array.Clear(bandStart, 0, bands + 1);
+        for (int i = 0; i < count; i++)
+        {
+            ref Proxy p = ref proxies[i];
+            p.FirstBand = bands == 1 ? 0 : BandOf(p.MinY, minY, bandHeight, bands);
+            p.LastBand = bands == 1 ? 0 : BandOf(p.MaxY, minY, bandHeight, bands);
+            for (int band = p.FirstBand; band <= p.LastBand; band++)
             {
+                bandStart[band + 1]++;
+            }
+        }
+
+        for (int band = 0; band < bands; band++)
+        {
+            bandStart[band + 1] += bandStart[band];
+            bandFill[band] = bandStart[band];
+        }
+
+        if (bandMembers.Length < bandStart[bands])
+        {
+            bandMembers = new int[Math.Max(bandStart[bands], bandMembers.Length * 2)];
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            ref Proxy p = ref proxies[i];
+            for (int band = p.FirstBand; band <= p.LastBand; band++)
+            {
+                bandMembers[bandFill[band]++] = i;
+            }
+        }
+
+        return bands;
+    }
+
+    private static int BandOf(float y, float minY, float bandHeight, int bands) =>
+        Math.Clamp((int)((y - minY) / bandHeight), 0, bands - 1);
+
+    /// <summary>Sweep and prune on x over one band's shapes; a pair sharing several bands is taken in the first.</summary>
+    private void SweepBand(int band, int from, int to)
+    {
+        for (int m = from; m < to; m++)
+        {
+            int i = bandMembers[m];
+            ref Proxy a = ref proxies[i];
+            for (int n = m + 1; n < to && proxies[bandMembers[n]].MinX <= a.MaxX; n++)
+            {
+                int j = bandMembers[n];
                 ref Proxy b = ref proxies[j];
                 if (a.MaxY < b.MinY || b.MaxY < a.MinY || (!a.IsTrigger && !b.IsTrigger)
-                    || (a.Mask & b.LayerBit) == 0 || (b.Mask & a.LayerBit) == 0)
+                    || (a.Mask & b.LayerBit) == 0 || (b.Mask & a.LayerBit) == 0
+                    || Math.Max(a.FirstBand, b.FirstBand) != band)
                 {
                     continue;
                 }
@@ -364,23 +492,54 @@ public sealed class PhysicsWorld
                 currentPairs.Add(key);
                 if (!previousPairs.Contains(key))
                 {
-                    if (begunCount == begun.Length)
+                    if (begunCount == begunKeys.Length)
                     {
-                        Array.Resize(ref begun, begun.Length * 2);
+                        Array.Resize(ref begunKeys, begunKeys.Length * 2);
                     }
 
-                    begun[begunCount++] = sa.Id < sb.Id ? (sa, sb) : (sb, sa);
+                    begunKeys[begunCount++] = ((long)i << 32) | (uint)j;
                 }
             }
         }
+    }
 
-        (previousPairs, currentPairs) = (currentPairs, previousPairs);
-
-        for (int i = 0; i < begunCount; i++)
+    /// <summary>Heap sort, in place and without allocating.</summary>
+    private static void SortKeys(long[] keys, int count)
+    {
+        for (int start = (count / 2) - 1; start >= 0; start--)
         {
-            (Shape2D first, Shape2D second) = begun[i];
-            begun[i] = default;
-            Deliver(first.SceneObject, second.SceneObject);
+            SiftDown(keys, start, count);
+        }
+
+        for (int end = count - 1; end > 0; end--)
+        {
+            (keys[0], keys[end]) = (keys[end], keys[0]);
+            SiftDown(keys, 0, end);
+        }
+    }
+
+    private static void SiftDown(long[] keys, int root, int count)
+    {
+        while (true)
+        {
+            int child = (2 * root) + 1;
+            if (child >= count)
+            {
+                return;
+            }
+
+            if (child + 1 < count && keys[child + 1] > keys[child])
+            {
+                child++;
+            }
+
+            if (keys[root] >= keys[child])
+            {
+                return;
+            }
+
+            (keys[root], keys[child]) = (keys[child], keys[root]);
+            root = child;
         }
     }
 
@@ -455,6 +614,8 @@ public sealed class PhysicsWorld
         public uint LayerBit;
         public uint Mask;
         public bool IsTrigger;
+        public int FirstBand;
+        public int LastBand;
         public Shape2D Shape;
     }
 }
