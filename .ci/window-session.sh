@@ -6,6 +6,15 @@ pid=$!
 window="$(timeout 60 xdotool search --sync --onlyvisible --name '^Rotorfront( |$)' | head -1)"
 sleep 3
 
+# The window's class is the game's plain name on every release, as the menu entry's StartupWMClass says.
+class="$(xprop -id "$window" WM_CLASS)"
+if [ "$class" != 'WM_CLASS(STRING) = "Rotorfront", "Rotorfront"' ]; then
+  echo "unexpected window class: $class"
+  kill "$pid"
+  exit 1
+fi
+echo "$class"
+
 # A press held long enough for the game to see it, then released.
 click() {
   xdotool mousemove --window "$window" "$1" "$2"

@@ -102,6 +102,9 @@ public sealed class DesktopHost
     {
         try
         {
+            // Raylib's own lines go to the run's log from its very first call.
+            RaylibLog.Route();
+
             // The scene is built, and the pictures its first frame shows are painted, while the
             // window opens: opening it is mostly waiting on the display.
             OpenAudio();
@@ -148,10 +151,11 @@ public sealed class DesktopHost
 
     private bool OpenWindow()
     {
-        Raylib.SetTraceLogLevel(HostMessages.Debug ? TraceLogLevel.Info : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         timing.Mark("before the window");
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, GameVersion.Title);
+        // GLFW names the window's class after the title it opens with: the plain name, the same on
+        // every release (the version shows on the home screen and with --version).
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, GameVersion.Name);
         timing.Mark("window opened");
         DisplayCheck.Release();
         windowOpen = Raylib.IsWindowReady();
@@ -172,6 +176,7 @@ public sealed class DesktopHost
         // Frame-counted runs go flat out.
         pacer = new DrawPacer(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         Raylib.SetTargetFPS(0);
+        RaylibLog.Settle();
         timing.Mark("window set up");
         return true;
     }
@@ -185,7 +190,11 @@ public sealed class DesktopHost
                 AlsaMessages.Silence();
             }
 
+            // A machine without a sound device is told so once, in the log (BuildScene); raylib's
+            // own lines about the failed probe go there too, not to the terminal.
+            RaylibLog.Lines.Quiet = true;
             Raylib.InitAudioDevice();
+            RaylibLog.Lines.Quiet = false;
             audioOpen = true;
         }
 
@@ -208,6 +217,7 @@ public sealed class DesktopHost
         timing.Aside("log and scene", () =>
         {
             runLog = openLog();
+            RaylibLog.Lines.Attach(runLog.Log);
             BuildScene();
         });
         timing.Aside("first frame's art started", WarmFirstFrame);
@@ -226,7 +236,7 @@ public sealed class DesktopHost
         {
             if (audioOpen)
             {
-                HostMessages.Warning("no audio device; running silent");
+                DiagnosticLog.Write("no audio device; running silent");
             }
 
             // Tracks what would be sounding, so game logic that waits on a sound still runs.
@@ -459,7 +469,7 @@ public sealed class DesktopHost
 
         renderer?.Dispose();
         sound?.Dispose();
-        if (audioOpen)
+        if (audioOpen && Raylib.IsAudioDeviceReady())
         {
             Raylib.CloseAudioDevice();
         }
@@ -469,6 +479,7 @@ public sealed class DesktopHost
             Raylib.CloseWindow();
         }
 
+        RaylibLog.Lines.Detach();
         runLog?.Dispose();
     }
 }

@@ -11,6 +11,12 @@ public static class GameVersion
         ?? typeof(GameVersion).Assembly.GetName().Version?.ToString(3)
         ?? "0.0.0";
 
+    /// <summary>
+    /// The game's name: the window's title, and its class and app id, which the menu entry's
+    /// StartupWMClass names, so they must not change from one release to the next.
+    /// </summary>
+    public const string Name = "Rotorfront";
+
     /// <summary>The name and version as the player sees them: "Rotorfront 1.0.0".</summary>
-    public static string Title => "Rotorfront " + Number;
+    public static string Title => Name + " " + Number;
 }
