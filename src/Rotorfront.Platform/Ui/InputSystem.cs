@@ -22,6 +22,8 @@ public sealed class InputSystem
     private Control? focused;
     private HoldSource holding;
     private readonly List<Control> candidates = [];
+    private readonly List<FocusPath> paths = [];
+    private bool keysInUse;
 
     // Where a click is tried inside a control: its centre first, then a grid over it.
     private static readonly Vector2[] SamplePoints =
@@ -62,6 +64,13 @@ public sealed class InputSystem
 
     /// <summary>The control the menu focus is on (moved by <see cref="Navigate"/>), or null.</summary>
     public Control? Focused => focused is not null && IsReachable(focused) ? focused : null;
+
+    /// <summary>
+    /// Where Enter lands now: the focused control, or, while the keys or the pad are in use (a key
+    /// pressed since the pointer last moved), the control the confirm key clicks. Null when the
+    /// pointer is in use and nothing is focused. This is what the focus frame shows.
+    /// </summary>
+    public Control? ConfirmTarget => Focused ?? (keysInUse ? TopmostWithShortcut(ControlKey.Confirm) : null);
 
     /// <summary>Queues a back or confirm key press.</summary>
     public void Key(ControlKey key) => Enqueue(new InputEvent(InputKind.Key, default, HoldSource.None, key));
@@ -161,6 +170,7 @@ public sealed class InputSystem
 
                     break;
                 case InputKind.Key:
+                    keysInUse = true;
                     if (e.Key == ControlKey.Confirm && Focused is { } chosen)
                     {
                         chosen.Click();
@@ -206,6 +216,7 @@ public sealed class InputSystem
         {
             // The pointer took over from the keys or the pad.
             SetFocus(null);
+            keysInUse = false;
         }
 
         PointerPosition = position;
@@ -317,6 +328,14 @@ public sealed class InputSystem
             return;
         }
 
+        Control? framed = ConfirmTarget;
+        keysInUse = true;
+        if (LivePath() is { } path)
+        {
+            SetFocus(path.Step(this, Focused, framed, direction));
+            return;
+        }
+
         direction = Vector2.Normalize(direction);
         Vector2 from = Focused is { } current ? CenterOf(current) : new Vector2(UiRect.CanvasWidth / 2f, 0f);
         Control? best = null;
@@ -357,6 +376,24 @@ public sealed class InputSystem
         {
             SetFocus(best);
         }
+    }
+
+    /// <summary>The last focus path on a shown screen with a member a click would reach, or null.</summary>
+    private FocusPath? LivePath()
+    {
+        paths.Clear();
+        scene.Canvas.GetComponentsInChildren(false, paths);
+        FocusPath? live = null;
+        foreach (FocusPath path in paths)
+        {
+            if (path.IsLive(this))
+            {
+                live = path;
+            }
+        }
+
+        paths.Clear();
+        return live;
     }
 
     private void SetFocus(Control? control)

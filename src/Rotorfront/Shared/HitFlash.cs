@@ -5,12 +5,16 @@ namespace Rotorfront.Shared;
 
 /// <summary>
 /// Flashes an object's sprites white for a few frames when it is hit, fading out, so a hit reads
-/// at once. The sprites below <see cref="skip"/> (a health bar, a notice) never flash.
+/// at once. The sprites below <see cref="skip"/> (a health bar, a notice) never flash. With the
+/// player's "reduced flashing" on, a hit gives a soft tint instead: it rises and falls at a capped
+/// pace and is held while hits keep coming, so it never flickers faster than three times a second.
 /// </summary>
 public sealed class HitFlash : Behaviour
 {
     private SpriteRenderer[] renderers = [];
     private float left;
+    private float tint;
+    private bool soft;
 
     /// <summary>Seconds the flash lasts.</summary>
     public float duration = 0.12f;
@@ -21,11 +25,31 @@ public sealed class HitFlash : Behaviour
     /// <summary>Objects whose sprites do not flash, or null.</summary>
     public SceneObject? skip;
 
+    /// <summary>Whiteness of the soft tint that stands in for the flash with reduced flashing.</summary>
+    public float softStrength = 0.22f;
+
+    /// <summary>
+    /// Seconds the soft tint is held after a hit before it fades: hits closer together keep it
+    /// steady, so any rise and fall that does show takes longer than a third of a second.
+    /// </summary>
+    public float softHold = 0.35f;
+
+    /// <summary>Seconds the soft tint takes to rise or fall all the way.</summary>
+    public float softRamp = 0.18f;
+
     /// <summary>True while a flash is showing.</summary>
-    public bool IsFlashing => left > 0f;
+    public bool IsFlashing => left > 0f || tint > 0f;
 
     public void Flash()
     {
+        soft = PlayerPreferences.ReducedFlashing(Settings);
+        if (soft)
+        {
+            left = softHold + softRamp;
+            return;
+        }
+
+        tint = 0f;
         left = duration;
         Apply(strength);
     }
@@ -46,6 +70,12 @@ public sealed class HitFlash : Behaviour
 
     protected override void OnFrame()
     {
+        if (soft)
+        {
+            SoftFrame();
+            return;
+        }
+
         if (left <= 0f)
         {
             return;
@@ -58,7 +88,23 @@ public sealed class HitFlash : Behaviour
     protected override void OnDeactivate()
     {
         left = 0f;
+        tint = 0f;
         Apply(0f);
+    }
+
+    private void SoftFrame()
+    {
+        if (left <= 0f && tint <= 0f)
+        {
+            return;
+        }
+
+        float dt = Time.DeltaTime;
+        left = MathF.Max(0f, left - dt);
+        float target = left > softRamp ? softStrength : 0f;
+        float step = softStrength * dt / softRamp;
+        tint = tint < target ? MathF.Min(target, tint + step) : MathF.Max(target, tint - step);
+        Apply(tint);
     }
 
     private void Apply(float value)

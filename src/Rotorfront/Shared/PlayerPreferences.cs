@@ -4,7 +4,7 @@ namespace Rotorfront.Shared;
 
 /// <summary>
 /// Preferences of the desktop build kept beside the game's own keys in the same store: the music
-/// and effects volumes (0 to 1 in tenths), the display mode, the view shake and the difficulty. Older stores without them read the
+/// and effects volumes (0 to 1 in tenths), the display mode, the view shake, reduced flashing and the difficulty. Older stores without them read the
 /// defaults; nothing here ever touches a key of <see cref="Const"/>.
 /// </summary>
 public static class PlayerPreferences
@@ -14,6 +14,7 @@ public static class PlayerPreferences
     public const string FULLSCREEN = "pref.fullscreen";
     public const string SCREEN_SHAKE = "pref.screenShake";
     public const string DIFFICULTY = "pref.difficulty";
+    public const string REDUCED_FLASHING = "pref.reducedFlashing";
 
     /// <summary>A stored volume, kept to 0..1 whatever the file says.</summary>
     public static float Volume(SettingsStore settings, string key)
@@ -52,4 +53,10 @@ public static class PlayerPreferences
 
     /// <summary>Remembers the difficulty.</summary>
     public static void SetDifficulty(SettingsStore settings, Difficulty value) => settings.SetInt(DIFFICULTY, (int)value);
+
+    /// <summary>True when the player asked for soft tints instead of hit flashes and pulses (off by default; only 1 reads on).</summary>
+    public static bool ReducedFlashing(SettingsStore settings) => settings.GetInt(REDUCED_FLASHING, 0) == 1;
+
+    /// <summary>Remembers the reduced flashing switch.</summary>
+    public static void SetReducedFlashing(SettingsStore settings, bool value) => settings.SetInt(REDUCED_FLASHING, value ? 1 : 0);
 }

@@ -1,6 +1,7 @@
 using Rotorfront.Platform;
 using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Ui;
+using Rotorfront.Shared;
 
 namespace Rotorfront.Ui;
 
@@ -8,7 +9,8 @@ namespace Rotorfront.Ui;
 /// The low hit-point warning: while the hit-point bar shows less than a quarter (and more than
 /// nothing), a red copy of the bar covers its fill and beats from deep to bright red, and a red
 /// vignette pulses at the view's edges. It reads the bar the HUD already keeps, so it follows every
-/// change of hit points.
+/// change of hit points. With the player's "reduced flashing" on, the beat stops: the bar shows a
+/// steady mid red and the vignette a soft, still tint.
 /// </summary>
 public sealed class HealthWarning : Behaviour
 {
@@ -22,6 +24,9 @@ public sealed class HealthWarning : Behaviour
     /// <summary>Pulses per second.</summary>
     public float rate = 2.2f;
 
+    /// <summary>Vignette strength with reduced flashing: a soft tint, held still.</summary>
+    public float softVignette = 0.35f;
+
     /// <summary>True while the warning shows.</summary>
     public bool IsWarning { get; private set; }
 
@@ -31,6 +36,14 @@ public sealed class HealthWarning : Behaviour
     {
         float share = hpBar.Transform.LocalScale.X;
         bool warn = share > 0f && share < threshold;
+
+        if (warn && PlayerPreferences.ReducedFlashing(Settings))
+        {
+            IsWarning = true;
+            warnFill.Color = new Color(0.7f, 0.7f, 0.7f, 1f);
+            vignette.Color = new Color(1f, 1f, 1f, softVignette);
+            return;
+        }
 
         // Real seconds, so the pulse keeps beating behind the pause menu.
         float beat = warn ? 0.5f + (0.5f * MathF.Sin((float)Time.UnscaledTime * rate * MathF.Tau)) : 0f;

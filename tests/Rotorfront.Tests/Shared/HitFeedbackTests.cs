@@ -168,4 +168,58 @@ public class HitFeedbackTests
         Assert.Equal(again.Player.StartHitPoints - 30, again.Player.HitPoints);
         Assert.Equal(0f, camera.SceneObject.GetComponent<ViewShake>()!.Strength);
     }
+
+    [Theory]
+    [InlineData(0.05f, false)]
+    [InlineData(0.2f, false)]
+    [InlineData(0.05f, true)]
+    [InlineData(0.1f, true)]
+    [InlineData(0.2f, true)]
+    [InlineData(0.3f, true)]
+    [InlineData(0.37f, true)]
+    [InlineData(0.5f, true)]
+    [InlineData(1f, true)]
+    public void WithReducedFlashingHitsGiveASoftTintThatNeverFlickersFasterThanThreeTimesASecond(float every, bool reduced)
+    {
+        (MissionDriver game, EnemySoldier enemy) = EnemyDamageTests.Soldier(1000000);
+        PlayerPreferences.SetReducedFlashing(game.Scene.Settings, reduced);
+        SpriteRenderer body = enemy.SceneObject.GetComponent<SpriteRenderer>()!;
+        int period = (int)MathF.Round(every * 60f);
+        const int Frames = 180;
+        float previous = 0f;
+        bool rising = false;
+        int rises = 0;
+        float brightest = 0f;
+        for (int frame = 0; frame < Frames; frame++)
+        {
+            if (frame % period == 0)
+            {
+                game.FireAt(enemy.SceneObject, 1);
+            }
+
+            game.Step();
+            float now = body.Flash;
+            brightest = MathF.Max(brightest, now);
+            if (now > previous + 1e-5f && !rising)
+            {
+                rises++;
+            }
+
+            rising = now > previous + 1e-5f || (rising && MathF.Abs(now - previous) <= 1e-5f);
+            previous = now;
+        }
+
+        Assert.True(enemy.SceneObject.ActiveSelf, "the enemy stayed in the fight");
+        if (reduced)
+        {
+            Assert.InRange(brightest, 0.1f, 0.3f);
+            Assert.True(rises <= 9, $"{rises} rises in three seconds");
+        }
+        else
+        {
+            // Without it every hit is a bright flash of its own: the count above tells them apart.
+            Assert.True(brightest > 0.5f, $"flash {brightest}");
+            Assert.True(rises >= 3f / every * 0.9f, $"{rises} rises in three seconds");
+        }
+    }
 }

@@ -365,7 +365,7 @@ public sealed class RandomInputRun
     {
         controls.Clear();
         host.Scene.Canvas.GetComponentsInChildren(false, controls);
-        controls.RemoveAll(c => !c.IsAvailable || c.SceneObject.Name is "QuitButton");
+        controls.RemoveAll(c => !c.IsAvailable || c.SceneObject.Name is "QuitGameButton");
         if (controls.Count == 0)
         {
             return;

@@ -54,7 +54,7 @@ public sealed class CoveredControlTests
 
     [Theory]
     [InlineData("OpenDiamondShopButton", "PopupDiamond")]
-    [InlineData("Mission4", "UnlockNotify")]
+    [InlineData("MapHomeButton", "FadeScreen")]
     public void WithAPopupOpenTheFocusedControlUnderItAnswersNeitherEnterNorPadA(string focusedUnder, string mustStayShut)
     {
         MenuGame game = MenuGame.StartWith(s => s.SetInt(Const.FIRST_TIME_PLAY, 0));
@@ -171,11 +171,17 @@ public sealed class CoveredControlTests
         List<UiDrawCommand> frame = [.. draw.Commands.ToArray().Where(c => c.Color == UiDrawList.FocusFrameColor)];
         Assert.Equal(4, frame.Count);
         Assert.All(frame, bar => Assert.True(bar.Rect.Min.X <= box.Min.X || bar.Rect.Min.Y <= box.Min.Y || bar.Rect.Max.X >= box.Max.X || bar.Rect.Max.Y >= box.Max.Y));
-        Assert.Equal(box.Min - new Vector2(UiDrawList.FocusFrameCanvasPixels), frame.Select(b => b.Rect.Min).Aggregate(Vector2.Min));
-        Assert.Equal(box.Max + new Vector2(UiDrawList.FocusFrameCanvasPixels), frame.Select(b => b.Rect.Max).Aggregate(Vector2.Max));
+        // To a hundredth of a pixel: a pulsing badge's rectangle is resolved along two roads.
+        Vector2 min = frame.Select(b => b.Rect.Min).Aggregate(Vector2.Min);
+        Vector2 max = frame.Select(b => b.Rect.Max).Aggregate(Vector2.Max);
+        Assert.True(Vector2.Distance(box.Min - new Vector2(UiDrawList.FocusFrameCanvasPixels), min) < 0.01f, $"frame from {min}, box from {box.Min}");
+        Assert.True(Vector2.Distance(box.Max + new Vector2(UiDrawList.FocusFrameCanvasPixels), max) < 0.01f, $"frame to {max}, box to {box.Max}");
     }
 
-    /// <summary>Pushes the arrows towards <paramref name="name"/> until the focus is on it.</summary>
+    /// <summary>
+    /// Pushes the arrows towards <paramref name="name"/> until the focus is on it; on a screen that
+    /// walks its controls in an order of its own (the map), right along that order.
+    /// </summary>
     internal static void FocusOn(MenuGame game, string name)
     {
         InputSystem input = game.Host.Scene.Input;
@@ -186,6 +192,12 @@ public sealed class CoveredControlTests
             Vector2 from = input.Focused is { } current ? Centre(current) : new Vector2(UiRect.CanvasWidth / 2f, 0f);
             Vector2 way = goal - from;
             input.Navigate(MathF.Abs(way.X) > MathF.Abs(way.Y) ? new Vector2(MathF.Sign(way.X), 0f) : new Vector2(0f, MathF.Sign(way.Y)));
+            game.Host.Step();
+        }
+
+        for (int push = 0; push < 20 && input.Focused != target; push++)
+        {
+            input.Navigate(new Vector2(1f, 0f));
             game.Host.Step();
         }
 

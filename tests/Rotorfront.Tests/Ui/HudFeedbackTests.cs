@@ -60,6 +60,30 @@ public class HudFeedbackTests
     }
 
     [Fact]
+    public void WithReducedFlashingTheLowHitPointWarningIsASteadySoftTint()
+    {
+        MissionDriver game = MissionDriver.StartWith((PlayerPreferences.REDUCED_FLASHING, 1));
+        game.EnterAndTouch(1);
+        game.Step();
+        game.ShootHelicopter(20);
+        game.Step();
+        UiImage vignette = game.Host.Find("LowHpVignette").GetComponent<UiImage>()!;
+        UiImage warnFill = game.Host.Find("HpBarWarn").GetComponent<UiImage>()!;
+        var seen = new HashSet<(float, float)>();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            game.Step();
+            seen.Add((vignette.Color.A, warnFill.Color.R));
+        }
+
+        Assert.True(game.Host.Find("Hud").GetComponent<HealthWarning>()!.IsWarning);
+        (float edge, float bar) = Assert.Single(seen);
+        Assert.InRange(edge, 0.15f, 0.45f);
+        Assert.InRange(bar, 0.5f, 0.9f);
+        Assert.Equal(1f, warnFill.Color.A);
+    }
+
+    [Fact]
     public void ACaughtCoinPopsWhereItWasCaughtAndTheCoinCounterSwellsThenSettles()
     {
         MissionDriver game = MissionDriver.Start();

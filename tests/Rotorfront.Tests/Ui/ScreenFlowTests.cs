@@ -351,13 +351,56 @@ public class ScreenFlowTests
         Assert.True(game.Ui.mapScreen.ActiveSelf);
     }
 
-    [Fact]
-    public void QuitAsksTheApplicationToEnd()
+    [Theory]
+    [InlineData("QUIT", "STAY")]
+    [InlineData("QUIT", "Esc")]
+    [InlineData("Esc", "Esc")]
+    [InlineData("Esc", "Enter")]
+    [InlineData("Esc", "beside")]
+    public void LeavingTheGameAsksFirstAndEveryWayButQuitKeepsItOpen(string open, string keep)
     {
         MenuGame game = MenuGame.Start();
+        InputSystem input = game.Host.Scene.Input;
+        void Open()
+        {
+            if (open == "QUIT")
+            {
+                game.Press("QuitButton");
+            }
+            else
+            {
+                Key(game, input, ControlKey.Back);
+            }
 
-        game.Press("QuitButton");
+            game.Host.Step();
+        }
 
+        Open();
+        Assert.True(game.Host.IsShown("QuitGameButton"));
+        Assert.False(game.Host.IsShown("StartButton"));
+        Assert.False(game.Host.Application.QuitRequested);
+
+        switch (keep)
+        {
+            case "STAY":
+                game.Press("StayButton");
+                break;
+            case "beside":
+                Click(game, input, new Vector2(40f, 40f));
+                break;
+            default:
+                input.Key(keep == "Enter" ? ControlKey.Confirm : ControlKey.Back);
+                break;
+        }
+
+        game.Host.Step();
+        Assert.False(game.Host.IsShown("QuitGameButton"));
+        Assert.True(game.Host.IsShown("StartButton"));
+        Assert.False(game.Host.Application.QuitRequested);
+        Assert.True(game.Ui.homeScreen.ActiveSelf);
+
+        Open();
+        game.Press("QuitGameButton");
         Assert.True(game.Host.Application.QuitRequested);
     }
 

@@ -39,8 +39,31 @@ internal static class HomeScreen
         kit.Button(screen, "StartButton", "START", UiKit.Top, new Vector2(0f, 330f), ControlKey.Confirm).OnClick(ui.TapToStart);
         kit.Button(screen, "TutorialButton", "HOW TO PLAY", UiKit.Top, new Vector2(0f, 432f)).OnClick(ui.TutorialBtn_Onclick);
         kit.Button(screen, "OptionsButton", "OPTIONS", UiKit.Top, new Vector2(0f, 534f)).OnClick(ui.OptionBtn_Onclick);
-        kit.Button(screen, "QuitButton", "QUIT", UiKit.Top, new Vector2(0f, 636f)).OnClick(ui.QuitGame);
         kit.Label(screen, "VersionLabel", "v" + GameVersion.Number, UiKit.BottomRight, new Vector2(240f, 36f), new Vector2(-132f, -24f), fontSize: 22f, align: TextAlign.Right);
+
+        // Leaving asks first: QUIT and Esc open the question, which lies over everything of the screen.
+        Control quit = kit.Button(screen, "QuitButton", "QUIT", UiKit.Top, new Vector2(0f, 636f));
+        Control back = kit.KeyOnly(screen, "HomeBackKey", ControlKey.Back);
+        SceneObject question = QuitQuestion(kit, screen, ui);
+        quit.OnClick(ui.OpenPopup_Onclick, question);
+        back.OnClick(ui.OpenPopup_Onclick, question);
+    }
+
+    /// <summary>STAY (also Enter, Esc, the pad's B and a tap beside the panel) keeps the game open; QUIT quits.</summary>
+    private static SceneObject QuitQuestion(UiKit kit, SceneObject screen, UIManager ui)
+    {
+        SceneObject question = kit.Layer(screen, "QuitQuestion", active: false);
+        question.AddComponent<HideWithParent>();
+        kit.Backdrop(question, "QuitQuestionBackdrop", UiColors.Shade, ControlKey.Back).OnClick(ui.ExitPopup_Onclick, question);
+        SceneObject panel = kit.Image(question, "QuitQuestionPanel", "ui.panel.small", UiKit.Center, new Vector2(640f, 320f)).SceneObject;
+        kit.Label(panel, "QuitQuestionTitle", "LEAVE THE GAME?", UiKit.Top, new Vector2(560f, 60f), new Vector2(0f, 70f), 44f, color: UiColors.Heading);
+        kit.Label(panel, "QuitQuestionText", "Your progress is saved.", UiKit.Top, new Vector2(560f, 50f), new Vector2(0f, 140f), 30f);
+        Control stay = kit.Button(panel, "StayButton", "STAY", UiKit.Bottom, new Vector2(-150f, -70f), ControlKey.Confirm, new Vector2(250f, 84f)).OnClick(ui.ExitPopup_Onclick, question);
+        Control leave = kit.Button(panel, "QuitGameButton", "QUIT", UiKit.Bottom, new Vector2(150f, -70f), size: new Vector2(250f, 84f)).OnClick(ui.QuitGame);
+        FocusPath path = panel.AddComponent<FocusPath>();
+        path.IsChain = true;
+        path.Add(stay).Add(leave).Start = stay;
+        return question;
     }
 
     /// <summary>The sun's rays: they brighten and dim and sway a little, like light through haze.</summary>

@@ -37,24 +37,31 @@ internal static class MapScreen
         ui.rescueSpr = kit.Sprite("ui.medal.rescue");
         ui.killAllSpr = kit.Sprite("ui.medal.killall");
         ui.color = UiColors.Unlocked;
+        MapFocusOrder walk = screen.AddComponent<MapFocusOrder>();
+        walk.path = screen.AddComponent<FocusPath>();
         for (int mission = 1; mission <= MissionCount; mission++)
         {
             Vector2 at = BadgePosition(mission);
-            ui.levelAnim.Add(MissionButton(kit, screen, ui, mission, at));
+            Animator button = MissionButton(kit, screen, ui, mission, at);
+            ui.levelAnim.Add(button);
+            walk.missions.Add(button.SceneObject.GetComponent<Control>()!);
             ui.levelObjectives.Add(MedalPanel(kit, screen, mission, at));
         }
 
         SceneObject bar = kit.Image(screen, "MapTopBar", "ui.white", UiKit.Top, new Vector2(1280f, 92f), new Vector2(0f, 46f)).SceneObject;
         bar.GetComponent<UiImage>()!.Color = UiColors.Shade;
         ui.totalCoinInMap = kit.Amount(bar, "MapCoinTotal", "ui.coin", new Vector2(0f, 0.5f), new Vector2(24f, 0f), 260f);
-        shops.Coin(kit.SmallButton(bar, "OpenCoinShopButton", new Vector2(0f, 0.5f), new Vector2(316f, 0f), caption: "+", size: new Vector2(60f, 60f)));
+        Control coinShop = kit.SmallButton(bar, "OpenCoinShopButton", new Vector2(0f, 0.5f), new Vector2(316f, 0f), caption: "+", size: new Vector2(60f, 60f));
+        shops.Coin(coinShop);
         ui.totalDiamondInMap = kit.Amount(bar, "MapDiamondTotal", "ui.diamond", new Vector2(0f, 0.5f), new Vector2(370f, 0f), 240f);
-        shops.Diamond(kit.SmallButton(bar, "OpenDiamondShopButton", new Vector2(0f, 0.5f), new Vector2(642f, 0f), caption: "+", size: new Vector2(60f, 60f)));
+        Control diamondShop = kit.SmallButton(bar, "OpenDiamondShopButton", new Vector2(0f, 0.5f), new Vector2(642f, 0f), caption: "+", size: new Vector2(60f, 60f));
+        shops.Diamond(diamondShop);
         ui.missionName = kit.Label(bar, "MissionName", "MISSION 1", new Vector2(1f, 0.5f), new Vector2(420f, 70f), new Vector2(-230f, 0f), 48f, color: UiColors.Heading);
 
-        kit.Button(screen, "MapHomeButton", "HOME", UiKit.BottomLeft, new Vector2(180f, -62f), ControlKey.Back, new Vector2(300f, 84f)).OnClick(ui.HomeBtn_Onclick);
-        kit.Button(screen, "MapTutorialButton", "HOW TO PLAY", UiKit.BottomLeft, new Vector2(500f, -62f), size: new Vector2(300f, 84f)).OnClick(ui.TutorialBtn_Onclick);
-        kit.Button(screen, "PlayButton", "PLAY", UiKit.BottomRight, new Vector2(-200f, -62f), ControlKey.Confirm, new Vector2(320f, 84f)).OnClick(ui.Play);
+        Control home = kit.Button(screen, "MapHomeButton", "HOME", UiKit.BottomLeft, new Vector2(180f, -62f), ControlKey.Back, new Vector2(300f, 84f)).OnClick(ui.HomeBtn_Onclick);
+        Control howTo = kit.Button(screen, "MapTutorialButton", "HOW TO PLAY", UiKit.BottomLeft, new Vector2(500f, -62f), size: new Vector2(300f, 84f)).OnClick(ui.TutorialBtn_Onclick);
+        Control play = kit.Button(screen, "PlayButton", "PLAY", UiKit.BottomRight, new Vector2(-200f, -62f), ControlKey.Confirm, new Vector2(320f, 84f)).OnClick(ui.Play);
+        walk.after.AddRange([play, home, howTo, coinShop, diamondShop]);
 
         UnlockNotice(kit, screen, ui);
     }

@@ -43,7 +43,8 @@ public sealed class UiDrawList
         count = 0;
         toTarget = new Vector2(targetWidth / UiRect.CanvasWidth, targetHeight / UiRect.CanvasHeight);
         SceneObject canvas = scene.Canvas;
-        focused = scene.Input.Focused;
+        // The frame shows where Enter lands: the focus, or the screen's confirm button while the keys are in use.
+        focused = scene.Input.ConfirmTarget;
         if (canvas.ActiveInHierarchy)
         {
             Visit(canvas, new WorldRect(Vector2.Zero, new Vector2(UiRect.CanvasWidth, UiRect.CanvasHeight)), Vector2.One, isCanvas: true);
@@ -118,7 +119,7 @@ public sealed class UiDrawList
 
         // The focus shows on every kind of control (tick boxes and map badges have no hover sprite),
         // drawn over the control and its contents.
-        if (focused is not null && obj.GetComponent<Control>() == focused)
+        if (focused is not null && obj.GetComponent<Control>() == focused && rect.Width * rect.Height < UiRect.CanvasWidth * UiRect.CanvasHeight * 0.5f)
         {
             AddFrame(target, FocusFrameCanvasPixels * toTarget.Y);
         }
