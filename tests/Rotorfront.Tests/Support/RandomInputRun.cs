@@ -470,9 +470,11 @@ public sealed class RandomInputRun
         float nowCoins = store.GetFloat(Const.COIN, 0f);
         float nowDiamonds = store.GetFloat(Const.DIAMOND, 0f);
         bool missionEnded = false;
+        bool victory = false;
         for (int i = logSeen; i < host.Log.Lines.Count; i++)
         {
             missionEnded |= host.Log.Lines[i] == "Gameoverscene";
+            victory |= host.Log.Lines[i] == "fjfj01";
         }
 
         logSeen = host.Log.Lines.Count;
@@ -497,9 +499,10 @@ public sealed class RandomInputRun
             Fault($"coins went from {coins.ToString(CultureInfo.InvariantCulture)} to {nowCoins.ToString(CultureInfo.InvariantCulture)} with no mission end, purchase or credit");
         }
 
-        if (!nowDiamonds.Equals(diamonds) && !bought && !credit)
+        // A victory pays diamonds for the medals it earned for the first time.
+        if (!nowDiamonds.Equals(diamonds) && !bought && !credit && !victory)
         {
-            Fault($"diamonds went from {diamonds.ToString(CultureInfo.InvariantCulture)} to {nowDiamonds.ToString(CultureInfo.InvariantCulture)} with no purchase or credit");
+            Fault($"diamonds went from {diamonds.ToString(CultureInfo.InvariantCulture)} to {nowDiamonds.ToString(CultureInfo.InvariantCulture)} with no purchase, credit or victory");
         }
 
         Remember();

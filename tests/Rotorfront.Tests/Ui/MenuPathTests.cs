@@ -88,6 +88,10 @@ public class MenuPathTests
         game.Host.Step();
         Assert.True(PlayerPreferences.ReducedFlashing(game.Settings));
 
+        // The difficulty row: left and right walk its choices.
+        Assert.Equal("DifficultyEasy", Push(game, Down));
+        Assert.Equal("DifficultyNormal", Push(game, Right));
+
         // Down to the bottom row, right along it to HOME at its end, and back up to the top.
         string bottom = Push(game, Down);
         Assert.Matches("^Options.*Button$", bottom);
@@ -101,7 +105,7 @@ public class MenuPathTests
         Assert.Equal(["OptionsHomeButton", "OptionsHomeButton"], along[^2..]);
         Assert.Equal(0.9f, game.Host.Audio.Mix.MusicVolume, 4);
         string above = Push(game, Up);
-        Assert.EndsWith("Toggle", above);
+        Assert.StartsWith("Difficulty", above);
         for (int i = 0; i < 6; i++)
         {
             above = Push(game, Up);
