@@ -20,7 +20,7 @@ namespace Rotorfront.Bench;
 /// "art" and "audio": painting every sprite and synthesising every clip, timed over a few runs
 /// beside a fixed reference workload so a loaded machine shows up in the ratio, not as a fault.
 /// "scale" [rounds]: logic cost per live object from 100 to 5,000 objects, against its cost at 100.
-/// "clone": the cost of cloning each kind of pooled template. "random" [seed], "soak" and
+/// "clone": the cost of cloning each kind of pooled template. "random" [seed], "soak" [seconds] and
 /// "settings": the long robustness runs (not part of "all").
 /// </summary>
 public static class Program
@@ -70,7 +70,7 @@ public static class Program
 
         if (which is "soak")
         {
-            RobustnessRuns.Soak();
+            RobustnessRuns.Soak(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : null);
         }
 
         if (which is "settings")

@@ -32,7 +32,8 @@ internal static class RobustnessRuns
         }
     }
 
-    public static void Soak()
+    /// <summary>500 missions, or as many as <paramref name="seconds"/> allow when given.</summary>
+    public static void Soak(int? seconds = null)
     {
         const int missions = 500;
         var watch = Stopwatch.StartNew();
@@ -42,11 +43,23 @@ internal static class RobustnessRuns
         // missions and hide whether the game's memory stays flat.
         soak.Host.Audio.Recording = false;
         soak.Host.Log.Recording = false;
-        soak.Run(missions);
+        if (seconds is { } limit)
+        {
+            while (watch.Elapsed.TotalSeconds < limit)
+            {
+                soak.Run(MissionSoak.KindsPerPass);
+            }
+        }
+        else
+        {
+            soak.Run(missions);
+        }
+
         long end = GC.GetTotalMemory(forceFullCollection: true);
         (int[] first, int[] now) = soak.Pools;
         Console.WriteLine($"soak: {soak.Missions} missions in {watch.Elapsed.TotalSeconds:F1} s, {soak.Host.Frame} frames (won {soak.Won}, lost {soak.Lost}, left {soak.Left}; {soak.Purchases} armour purchases)");
         Console.WriteLine($"  coins banked {soak.CoinsBanked}; stored {soak.StoredCoins}, the book says {soak.ExpectedCoins}");
+        Console.WriteLine($"  results that showed other coins than they banked: {soak.ShownNotBanked} ({soak.CoinsShownNotBanked} coins)");
         Console.WriteLine($"  pools T1,T2,T3,explosions,coins,coin effects / objects outside pools: after the first pass {string.Join(",", first)}, at the end {string.Join(",", now)}");
         Console.WriteLine($"  memory after a full collection: after the first pass {soak.MemoryAfterFirstPass / 1e6:F1} MB, at the end {end / 1e6:F1} MB");
         Console.WriteLine($"  faults {soak.Faults.Count}");

@@ -1,8 +1,9 @@
 namespace Rotorfront.Platform.Settings;
 
 /// <summary>
-/// Settings in one JSON file, replaced atomically: written to a temporary file beside it,
-/// flushed to disk, then renamed over the old one, so a crash never leaves half a file. A path
+/// Settings in one JSON file, replaced atomically: written to a temporary file of its own beside it
+/// (<see cref="TemporaryFiles"/>), flushed to disk, then renamed over the old one, so a crash never
+/// leaves half a file and a reader never sees an empty or half-written one. A path
 /// that is a symbolic link is written through to its target (the link stays a link); a path
 /// that names a directory or a device is refused, never renamed over.
 /// </summary>
@@ -12,6 +13,7 @@ public sealed class FileSettingsStorage : ISettingsStorage
     public const int CopiesKept = 5;
 
     private const string CopyMark = ".corrupt-";
+    private bool leftoversCleared;
 
     /// <summary>Creates a store over <paramref name="path"/>; its folder is created on first write.</summary>
     public FileSettingsStorage(string path)
@@ -63,11 +65,18 @@ public sealed class FileSettingsStorage : ISettingsStorage
         RefuseUnusable(target);
         string folder = System.IO.Path.GetDirectoryName(target)!;
         Directory.CreateDirectory(folder);
-        string temp = FreeTemporaryPath(target);
+        if (!leftoversCleared)
+        {
+            leftoversCleared = true;
+            TemporaryFiles.ClearLeftovers(target);
+        }
+
+        // A name no other write has used, in this process or another, so nothing else ever writes,
+        // removes or renames this temporary; and a new file only, so nothing that appears there
+        // meanwhile (a link above all) is ever written through.
+        string temp = TemporaryFiles.NameFor(target);
         try
         {
-            // A new file only: whatever lay at the temporary path was taken away first, and nothing
-            // that appears there meanwhile (a link above all) is ever written through.
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(data);
@@ -116,17 +125,58 @@ public sealed class FileSettingsStorage : ISettingsStorage
         return copy;
     }
 
-    /// <summary>The file the store reads and replaces: the path itself, or where its links lead.</summary>
-    private string Target()
+    /// <inheritdoc />
+    public string KeepNewerCopy(byte[] data, int version)
     {
+        string copy = $"{Path}.version-{version}";
+        PathKind kind = PathKinds.Of(copy);
+        if (kind is PathKind.Directory or PathKind.Special)
+        {
+            throw new IOException($"{copy} is in the way (not a file)");
+        }
+
+        if (kind == PathKind.Missing)
+        {
+            string folder = System.IO.Path.GetDirectoryName(Path)!;
+            Directory.CreateDirectory(folder);
+
+            // Written whole under a name of its own first, so a copy that is there is always complete.
+            string temp = TemporaryFiles.NameFor(Path);
+            try
+            {
+                using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                {
+                    stream.Write(data);
+                    stream.Flush(flushToDisk: true);
+                }
+
+                File.Move(temp, copy, overwrite: false);
+            }
+            catch
+            {
+                TryDelete(temp);
+                throw;
+            }
+        }
+
+        return copy;
+    }
+
+    /// <summary>The file the store reads and replaces: the path itself, or where its links lead.</summary>
+    public string Target() => TargetOf(Path);
+
+    /// <summary>The file <paramref name="path"/> names: the path itself, or where its links lead.</summary>
+    public static string TargetOf(string path)
+    {
+        path = System.IO.Path.GetFullPath(path);
         try
         {
-            FileSystemInfo? linked = File.ResolveLinkTarget(Path, returnFinalTarget: true);
-            return linked?.FullName ?? Path;
+            FileSystemInfo? linked = File.ResolveLinkTarget(path, returnFinalTarget: true);
+            return linked?.FullName ?? path;
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            return Path;
+            return path;
         }
     }
 
@@ -139,30 +189,6 @@ public sealed class FileSettingsStorage : ISettingsStorage
             PathKind.Special => throw new SettingsPathException(target == Path ? "is a device, pipe or socket, not a settings file" : $"leads to {target}, a device, pipe or socket, not a settings file"),
             _ => kind,
         };
-    }
-
-    /// <summary>
-    /// The temporary file beside the target, free: a stale file or symbolic link of that name (a
-    /// link is removed, never followed) is taken away; a directory or device is stepped round.
-    /// </summary>
-    private static string FreeTemporaryPath(string target)
-    {
-        string[] candidates = [target + ".tmp", $"{target}.{Environment.ProcessId}.tmp"];
-        foreach (string candidate in candidates)
-        {
-            if (new FileInfo(candidate).LinkTarget is not null || PathKinds.Of(candidate) == PathKind.File)
-            {
-                TryDelete(candidate);
-            }
-
-            var entry = new FileInfo(candidate);
-            if (!entry.Exists && entry.LinkTarget is null && !Directory.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        throw new IOException($"{candidates[0]} and {candidates[1]} are in the way (not files), so no temporary file can be written beside the settings");
     }
 
     private static void TryDelete(string path)

@@ -17,4 +17,11 @@ public interface ISettingsStorage
 
     /// <summary>Keeps a copy of unreadable bytes beside the store (the last few copies); returns where. Throws when it cannot.</summary>
     string KeepCorruptCopy(byte[] data);
+
+    /// <summary>
+    /// Keeps a copy of a file a newer version of the game wrote, before this version first saves
+    /// over it; returns where. The first copy of each version stays: a later start finds it and
+    /// keeps no other. Throws when it cannot.
+    /// </summary>
+    string KeepNewerCopy(byte[] data, int version) => KeepCorruptCopy(data);
 }

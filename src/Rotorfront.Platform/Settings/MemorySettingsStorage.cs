@@ -33,6 +33,16 @@ public sealed class MemorySettingsStorage : ISettingsStorage
         Writes++;
     }
 
+    /// <summary>Copies kept of files a newer version wrote, by version.</summary>
+    public Dictionary<int, byte[]> NewerCopies { get; } = [];
+
+    /// <inheritdoc />
+    public string KeepNewerCopy(byte[] data, int version)
+    {
+        NewerCopies.TryAdd(version, data);
+        return $"memory copy of version {version}";
+    }
+
     /// <inheritdoc />
     public string KeepCorruptCopy(byte[] data)
     {

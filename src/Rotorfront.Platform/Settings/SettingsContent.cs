@@ -6,6 +6,9 @@ namespace Rotorfront.Platform.Settings;
 /// </summary>
 public sealed class SettingsContent
 {
+    /// <summary>The format version the file named (1 when it named none); a newer one is kept when the file is written again.</summary>
+    public int Version { get; set; } = 1;
+
     /// <summary>Stored integers.</summary>
     public Dictionary<string, int> Ints { get; } = new(StringComparer.Ordinal);
 
@@ -14,4 +17,19 @@ public sealed class SettingsContent
 
     /// <summary>Top-level members other than the version and the two sections, as raw JSON.</summary>
     public List<KeyValuePair<string, string>> OtherMembers { get; } = [];
+
+    /// <summary>Keeps another member as raw JSON; a name given twice keeps its last value, in the first one's place.</summary>
+    /// <returns>True when the name was already there.</returns>
+    public bool KeepOther(string name, string rawJson)
+    {
+        int at = OtherMembers.FindIndex(m => m.Key == name);
+        if (at >= 0)
+        {
+            OtherMembers[at] = new KeyValuePair<string, string>(name, rawJson);
+            return true;
+        }
+
+        OtherMembers.Add(new KeyValuePair<string, string>(name, rawJson));
+        return false;
+    }
 }

@@ -17,8 +17,17 @@ public static class SettingsFileParser
     /// <summary>Section of the stored floats.</summary>
     public const string FloatSection = "floats";
 
-    /// <summary>The format version member (rewritten at every save).</summary>
+    /// <summary>The format version member (rewritten at every save, never lowered).</summary>
     public const string VersionMember = "version";
+
+    /// <summary>
+    /// How deep a member the game does not know may nest and still be kept as it is (the JSON
+    /// reader's own limit, 64, would turn a file with a deeper member into a damaged one).
+    /// </summary>
+    public const int DeepestMember = 100_000;
+
+    /// <summary>Options of every read: members nested as deep as <see cref="DeepestMember"/>.</summary>
+    internal static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = DeepestMember };
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
@@ -90,7 +99,7 @@ public static class SettingsFileParser
         refusal = null;
         try
         {
-            using JsonDocument document = JsonDocument.Parse(body);
+            using JsonDocument document = JsonDocument.Parse(body, ReadOptions);
             JsonElement root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
@@ -98,11 +107,18 @@ public static class SettingsFileParser
                 return true;
             }
 
+            var sectionsSeen = new HashSet<string>(StringComparer.Ordinal);
             foreach (JsonProperty member in root.EnumerateObject())
             {
+                if (member.Name is VersionMember or IntSection or FloatSection && !sectionsSeen.Add(member.Name))
+                {
+                    problems.Add(GivenTwice(member.Name));
+                }
+
                 switch (member.Name)
                 {
                     case VersionMember:
+                        ReadVersion(member.Value, content, problems);
                         break;
                     case IntSection:
                         ReadSection(member.Value, IntSection, content, problems);
@@ -111,7 +127,11 @@ public static class SettingsFileParser
                         ReadSection(member.Value, FloatSection, content, problems);
                         break;
                     default:
-                        content.OtherMembers.Add(new KeyValuePair<string, string>(member.Name, member.Value.GetRawText()));
+                        if (content.KeepOther(member.Name, member.Value.GetRawText()))
+                        {
+                            problems.Add(GivenTwice(member.Name));
+                        }
+
                         break;
                 }
             }
@@ -145,7 +165,11 @@ public static class SettingsFileParser
         }
     }
 
-    /// <summary>Stores one value read as text in its section; returns the problem, or null when it was kept.</summary>
+    /// <summary>
+    /// Stores one value read as text in its section; returns the problem, or null when it was kept.
+    /// A key given twice keeps its last value, as a JSON reader would, but counts as damage: the
+    /// file is kept beside and the line names the key.
+    /// </summary>
     internal static string? Store(string section, string key, string text, SettingsContent content)
     {
         if (section == IntSection)
@@ -155,8 +179,9 @@ public static class SettingsFileParser
                 return $"\"{key}\" is not a 32-bit integer";
             }
 
+            bool twice = content.Ints.ContainsKey(key);
             content.Ints[key] = whole;
-            return null;
+            return twice ? GivenTwice(key) : null;
         }
 
         if (ReadFloat(text) is not { } real)
@@ -164,7 +189,33 @@ public static class SettingsFileParser
             return $"\"{key}\" is not a finite number";
         }
 
+        bool again = content.Floats.ContainsKey(key);
         content.Floats[key] = real;
-        return null;
+        return again ? GivenTwice(key) : null;
+    }
+
+    /// <summary>Reads the format version from its number text; a version that is not a whole number of 1 or more is damage.</summary>
+    internal static string? StoreVersion(string text, SettingsContent content)
+    {
+        if (ReadInt(text) is { } version && version >= 1)
+        {
+            content.Version = version;
+            return null;
+        }
+
+        return $"\"{VersionMember}\" is not a whole number of 1 or more";
+    }
+
+    internal static string GivenTwice(string key) => $"\"{key}\" is given twice (the last is kept)";
+
+    private static void ReadVersion(JsonElement value, SettingsContent content, List<string> problems)
+    {
+        string? problem = value.ValueKind == JsonValueKind.Number
+            ? StoreVersion(value.GetRawText(), content)
+            : $"\"{VersionMember}\" is not a whole number of 1 or more";
+        if (problem is not null)
+        {
+            problems.Add(problem);
+        }
     }
 }

@@ -1,11 +1,14 @@
 using System.Text;
+using System.Text.Json;
 
 namespace Rotorfront.Platform.Settings;
 
 /// <summary>
 /// A forgiving reader for a settings file the JSON reader refused. It walks the text token by token
-/// and keeps every "key": number pair it finds inside the two sections; a member it cannot make out
-/// is skipped up to the next comma of its own level, and a cut-off file keeps what came before the cut.
+/// and keeps every "key": number pair it finds inside the two sections, and every other member
+/// that is whole JSON by itself. A stretch of bytes that belongs to no token (a NUL, other control
+/// bytes) or a token out of place is stepped over on its own, so it costs only the value it
+/// touches; a cut-off file keeps what came before the cut.
 /// </summary>
 internal ref struct SettingsFileScanner
 {
@@ -29,6 +32,9 @@ internal ref struct SettingsFileScanner
         Comma,
         Text,
         Word,
+
+        /// <summary>A run of control bytes (NUL among them) that no JSON token can hold.</summary>
+        Junk,
     }
 
     /// <summary>Reads what it can of <paramref name="bytes"/> into <paramref name="content"/>.</summary>
@@ -40,7 +46,13 @@ internal ref struct SettingsFileScanner
 
     private void ScanFile(SettingsContent content, List<string> problems)
     {
-        if (Next(out _) != Token.Open)
+        Token first;
+        while ((first = Next(out _)) is Token.Junk)
+        {
+            problems.Add("stray bytes before the file's object");
+        }
+
+        if (first != Token.Open)
         {
             problems.Add("the file is not a JSON object");
             return;
@@ -48,40 +60,106 @@ internal ref struct SettingsFileScanner
 
         while (true)
         {
+            int before = at;
             Token token = Next(out ReadOnlySpan<byte> value);
-            if (token is Token.End)
+            switch (token)
             {
-                problems.Add("the file ends early");
-                return;
+                case Token.End:
+                    problems.Add("the file ends early");
+                    return;
+                case Token.Close:
+                    return;
+                case Token.Comma:
+                    continue;
+                case Token.Text:
+                    break;
+                default:
+                    StepOver(token, before, "the file", problems);
+                    continue;
             }
 
-            if (token is Token.Close)
-            {
-                return;
-            }
-
-            if (token is Token.Comma)
-            {
-                continue;
-            }
-
-            string? name = token is Token.Text ? Unquote(value) : null;
+            string? name = Unquote(value);
+            int afterName = at;
             if (name is null || Next(out _) != Token.Colon)
             {
                 problems.Add("a member could not be read");
-                SkipToNextMember();
+                at = afterName;
                 continue;
             }
 
-            if (name is SettingsFileParser.IntSection or SettingsFileParser.FloatSection)
+            switch (name)
             {
-                ScanSection(name, content, problems);
+                case SettingsFileParser.IntSection:
+                case SettingsFileParser.FloatSection:
+                    ScanSection(name, content, problems);
+                    break;
+                case SettingsFileParser.VersionMember:
+                    ScanVersion(content, problems);
+                    break;
+                default:
+                    KeepOther(name, content, problems);
+                    break;
             }
-            else
-            {
-                // Other members of a broken file are left in the kept copy.
-                SkipValue();
-            }
+        }
+    }
+
+    /// <summary>A token where a member belongs: noted, and stepped over alone (a bracket with all it holds).</summary>
+    private void StepOver(Token token, int before, string where, List<string> problems)
+    {
+        problems.Add(token is Token.Junk ? $"stray bytes in {where}" : $"something out of place in {where}");
+        if (token is Token.Open or Token.OpenList)
+        {
+            at = before;
+            SkipValue();
+        }
+    }
+
+    private void ScanVersion(SettingsContent content, List<string> problems)
+    {
+        int start = at;
+        Token token = Next(out ReadOnlySpan<byte> word);
+        string? problem = token == Token.Word
+            ? SettingsFileParser.StoreVersion(Encoding.ASCII.GetString(word), content)
+            : $"\"{SettingsFileParser.VersionMember}\" could not be read";
+        if (problem is not null)
+        {
+            problems.Add(problem);
+            at = start;
+            SkipValue();
+        }
+    }
+
+    /// <summary>Another member, kept as it stands when it is whole JSON by itself.</summary>
+    private void KeepOther(string name, SettingsContent content, List<string> problems)
+    {
+        SkipBlank();
+        int start = at;
+        SkipValue();
+        ReadOnlySpan<byte> raw = text[start..at].TrimEnd(" \t\r\n"u8);
+        string? json = raw.IsEmpty ? null : SettingsFileParser.DecodeUtf8(raw);
+        if (json is null || !IsWholeJson(raw))
+        {
+            problems.Add($"\"{name}\" could not be read");
+            return;
+        }
+
+        if (content.KeepOther(name, json))
+        {
+            problems.Add(SettingsFileParser.GivenTwice(name));
+        }
+    }
+
+    private static bool IsWholeJson(ReadOnlySpan<byte> raw)
+    {
+        var reader = new Utf8JsonReader(raw, new JsonReaderOptions { MaxDepth = SettingsFileParser.DeepestMember });
+        try
+        {
+            // One value (a bracket with all it holds), and nothing after it.
+            return reader.Read() && reader.TrySkip() && !reader.Read();
+        }
+        catch (JsonException)
+        {
+            return false;
         }
     }
 
@@ -96,6 +174,7 @@ internal ref struct SettingsFileScanner
 
         while (true)
         {
+            int before = at;
             Token token = Next(out ReadOnlySpan<byte> value);
             switch (token)
             {
@@ -108,8 +187,7 @@ internal ref struct SettingsFileScanner
                     ScanValue(section, Unquote(value), content, problems);
                     break;
                 default:
-                    problems.Add($"a value in \"{section}\" could not be read");
-                    SkipToNextMember();
+                    StepOver(token, before, $"\"{section}\"", problems);
                     break;
             }
         }
@@ -117,10 +195,11 @@ internal ref struct SettingsFileScanner
 
     private void ScanValue(string section, string? key, SettingsContent content, List<string> problems)
     {
+        int afterKey = at;
         if (key is null || Next(out _) != Token.Colon)
         {
             problems.Add($"a value in \"{section}\" could not be read");
-            SkipToNextMember();
+            at = afterKey;
             return;
         }
 
@@ -129,7 +208,10 @@ internal ref struct SettingsFileScanner
         int after = at;
         Token following = Next(out _);
         at = after;
-        if (token != Token.Word || following is not (Token.Comma or Token.Close or Token.End))
+
+        // A number ends at a comma, the section's end, the file's end or a stretch of stray bytes
+        // (which the section then steps over by itself).
+        if (token != Token.Word || following is not (Token.Comma or Token.Close or Token.End or Token.Junk))
         {
             problems.Add($"\"{key}\" is not a number");
             at = start;
@@ -202,20 +284,34 @@ internal ref struct SettingsFileScanner
         SkipValue();
     }
 
-    private Token Next(out ReadOnlySpan<byte> value)
+    private void SkipBlank()
     {
-        value = default;
         while (at < text.Length && text[at] is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n')
         {
             at++;
         }
+    }
 
+    private Token Next(out ReadOnlySpan<byte> value)
+    {
+        value = default;
+        SkipBlank();
         if (at >= text.Length)
         {
             return Token.End;
         }
 
         byte first = text[at];
+        if (IsStray(first))
+        {
+            while (at < text.Length && IsStray(text[at]))
+            {
+                at++;
+            }
+
+            return Token.Junk;
+        }
+
         switch (first)
         {
             case (byte)'{':
@@ -275,8 +371,11 @@ internal ref struct SettingsFileScanner
     private static bool IsDelimiter(byte b)
     {
         return b is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n' or (byte)'{' or (byte)'}' or (byte)'[' or (byte)']'
-            or (byte)':' or (byte)',' or (byte)'"';
+            or (byte)':' or (byte)',' or (byte)'"' || IsStray(b);
     }
+
+    /// <summary>A control byte other than blank space: no JSON token holds one outside a text.</summary>
+    private static bool IsStray(byte b) => b < 0x20 && b is not ((byte)'\t' or (byte)'\r' or (byte)'\n');
 
     /// <summary>The text of a quoted token, escapes resolved; null when it is not valid.</summary>
     private static string? Unquote(ReadOnlySpan<byte> quoted)

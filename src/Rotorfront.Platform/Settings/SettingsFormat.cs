@@ -4,11 +4,13 @@ namespace Rotorfront.Platform.Settings;
 
 /// <summary>
 /// Writes the settings file: {"version":1,"ints":{...},"floats":{...}} with the keys in ordinal
-/// order, followed by any other top-level member the file held.
+/// order, followed by any other top-level member the file held. A file a newer version wrote keeps
+/// its version number: what this version writes is added to it, never made older.
 /// </summary>
 internal static class SettingsFormat
 {
-    private const int FormatVersion = 1;
+    /// <summary>The newest format this version of the game knows.</summary>
+    public const int FormatVersion = 1;
 
     public static byte[] Serialize(SettingsSnapshot snapshot)
     {
@@ -18,7 +20,7 @@ internal static class SettingsFormat
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, SkipValidation = false }))
         {
             json.WriteStartObject();
-            json.WriteNumber(SettingsFileParser.VersionMember, FormatVersion);
+            json.WriteNumber(SettingsFileParser.VersionMember, Math.Max(FormatVersion, snapshot.Stored.Version));
             json.WriteStartObject(SettingsFileParser.IntSection);
             foreach (KeyValuePair<string, int> pair in ints)
             {

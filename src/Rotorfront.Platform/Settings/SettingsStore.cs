@@ -9,7 +9,8 @@ namespace Rotorfront.Platform.Settings;
 /// <item>a file that cannot be read at all, or a path that is not a regular file, is never written
 /// over: the game plays on in memory and one line says so;</item>
 /// <item>a failed write keeps the changes and is tried again;</item>
-/// <item>keys the game does not know are kept untouched.</item>
+/// <item>keys the game does not know are kept untouched, however deep they nest;</item>
+/// <item>a file a newer version wrote is never made older: its version stays, and a copy of it stays beside.</item>
 /// </list>
 /// </summary>
 public sealed class SettingsStore
@@ -160,6 +161,26 @@ public sealed class SettingsStore
         }
     }
 
+    /// <summary>
+    /// A file a newer version wrote keeps its version and every member when this one saves (the
+    /// format only grows), and a copy of it as the newer version left it stays beside.
+    /// </summary>
+    private bool KeptNewerCopy(byte[] data, int version)
+    {
+        string known = $"format {version}; this version of the game knows format {SettingsFormat.FormatVersion}";
+        try
+        {
+            string copy = storage.KeepNewerCopy(data, version);
+            log.Write($"settings: {storage.Location} was written by a newer version of the game ({known}); it is saved as format {version} with all it holds, and the file as that version left it is kept at {copy}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            log.Write($"settings: {storage.Location} was written by a newer version of the game ({known}) and no copy of it could be kept ({e.Message}); it is left as it is and this session plays on without saving");
+            return false;
+        }
+    }
+
     private SettingsContent Load(out bool writable)
     {
         writable = false;
@@ -186,6 +207,11 @@ public sealed class SettingsStore
         }
 
         SettingsReadResult read = SettingsFileParser.Parse(data);
+        if (read.Content.Version > SettingsFormat.FormatVersion && !KeptNewerCopy(data, read.Content.Version))
+        {
+            return read.Content;
+        }
+
         if (!read.LostSomething)
         {
             writable = true;

@@ -108,6 +108,12 @@ public sealed partial class GameController : Behaviour
 
     public static GameController Instance => instance.Value!;
 
+    /// <summary>
+    /// True once the mission's coins are banked (the results were asked for): from then on no coin
+    /// is caught, so the results show exactly what reached the bank.
+    /// </summary>
+    public bool CoinsBanked => resultsRequested;
+
     public int parachutistAmount { get; set; }
 
     public float Coin { get; set; }

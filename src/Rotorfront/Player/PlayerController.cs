@@ -143,7 +143,7 @@ public sealed class PlayerController : Gun
         GameController controller = GameController.Instance;
         SoundManager sound = SoundManager.Instance;
         string tag = other.Tag;
-        if (tag == Const.COIN_TAG)
+        if (tag == Const.COIN_TAG && !controller.CoinsBanked)
         {
             sound.PlaySound(sound.getCoin);
             controller.CreateEffect(Const.COIN_EFFECT, controller.effectCoinPrefab, controller.effectCoinHolder, other.Transform.Position);

@@ -114,39 +114,123 @@ public sealed class SettingsFileSystemTests : IDisposable
         Assert.True(Directory.Exists(FilePath + ".tmp"));
     }
 
+    /// <summary>
+    /// Temporaries beside the file: one left by a process that no longer runs is taken away (a link
+    /// removed, never followed); one of a process that runs, or one whose name names no process,
+    /// is never touched, and no write ever goes through any of them.
+    /// </summary>
     [Theory]
-    [InlineData("a link to another file")]
-    [InlineData("a link to nowhere")]
-    [InlineData("a file")]
-    public void AStaleTemporaryFileOrLinkIsTakenAwayAndNeverWrittenThrough(string stale)
+    [InlineData("a file of a process that ended", true)]
+    [InlineData("a link to another file, of a process that ended", true)]
+    [InlineData("a link to nowhere, of a process that ended", true)]
+    [InlineData("a file of an older version, of a process that ended", true)]
+    [InlineData("a file of a process that runs", false)]
+    [InlineData("a file of the shared name older versions used", false)]
+    [InlineData("a link of the shared name older versions used", false)]
+    public void OnlyTemporariesOfProcessesThatEndedAreTakenAwayAndNoneIsWrittenThrough(string stale, bool cleared)
     {
         File.WriteAllText(FilePath, """{"version":1,"ints":{"armorLvl":3},"floats":{}}""");
         string elsewhere = Path.Combine(folder, "elsewhere.txt");
-        switch (stale)
+        File.WriteAllText(elsewhere, "keep me");
+        using Process running = Process.Start(new ProcessStartInfo("sleep", "30") { UseShellExecute = false })!;
+        int ended = EndedProcessId();
+        string temp = stale switch
         {
-            case "a link to another file":
-                File.WriteAllText(elsewhere, "keep me");
-                File.CreateSymbolicLink(FilePath + ".tmp", elsewhere);
-                break;
-            case "a link to nowhere":
-                File.CreateSymbolicLink(FilePath + ".tmp", elsewhere);
-                break;
-            default:
-                File.WriteAllText(FilePath + ".tmp", "half a write from a run that was killed");
-                break;
+            "a file of a process that runs" => $"{FilePath}.{running.Id}.1.tmp",
+            "a file of an older version, of a process that ended" => $"{FilePath}.{ended}.tmp",
+            _ when stale.Contains("shared name", StringComparison.Ordinal) => FilePath + ".tmp",
+            _ => $"{FilePath}.{ended}.1.tmp",
+        };
+        if (stale.StartsWith("a link to nowhere", StringComparison.Ordinal))
+        {
+            File.CreateSymbolicLink(temp, Path.Combine(folder, "nowhere.txt"));
+        }
+        else if (stale.StartsWith("a link", StringComparison.Ordinal))
+        {
+            File.CreateSymbolicLink(temp, elsewhere);
+        }
+        else
+        {
+            File.WriteAllText(temp, "half a write");
         }
 
         var log = new MemoryLog();
         var store = new SettingsStore(new FileSettingsStorage(FilePath), log);
         store.SetInt("armorLvl", 4);
         store.Flush();
+        running.Kill();
 
         Assert.False(store.IsDirty);
         Assert.Empty(log.Lines);
         Assert.Null(new FileInfo(FilePath).LinkTarget);
         Assert.Equal(4, new SettingsStore(new FileSettingsStorage(FilePath), new MemoryLog()).GetInt("armorLvl", 1));
-        Assert.Equal(stale == "a link to another file" ? "keep me" : null, File.Exists(elsewhere) ? File.ReadAllText(elsewhere) : null);
-        Assert.False(Path.Exists(FilePath + ".tmp") || new FileInfo(FilePath + ".tmp").LinkTarget is not null);
+        Assert.Equal("keep me", File.ReadAllText(elsewhere));
+        Assert.False(File.Exists(Path.Combine(folder, "nowhere.txt")));
+        bool stillThere = Path.Exists(temp) || new FileInfo(temp).LinkTarget is not null;
+        Assert.Equal(!cleared, stillThere);
+        if (stillThere && new FileInfo(temp).LinkTarget is null)
+        {
+            Assert.Equal("half a write", File.ReadAllText(temp));
+        }
+
+        // The write's own temporary went with its rename.
+        Assert.DoesNotContain(Directory.GetFileSystemEntries(folder), e => e.EndsWith(".tmp", StringComparison.Ordinal) && e != temp);
+    }
+
+    /// <summary>
+    /// A file a newer version wrote: its version and its members stay when this version saves, a
+    /// copy of it as the newer version left it is kept beside before the first save, the log says
+    /// so, and later starts keep that copy rather than adding others.
+    /// </summary>
+    [Fact]
+    public void AFileANewerVersionWroteKeepsItsVersionAndACopyBeside()
+    {
+        const string newer = """{"version":2,"ints":{"armorLvl":3},"floats":{"coin":40},"wingmen":{"names":["a","b"]}}""";
+        File.WriteAllText(FilePath, newer);
+        for (int start = 1; start <= 3; start++)
+        {
+            var log = new MemoryLog();
+            var store = new SettingsStore(new FileSettingsStorage(FilePath), log);
+            Assert.True(store.CanSave);
+            Assert.Equal(39f + start, store.GetFloat("coin", 0f));
+            store.SetFloat("coin", 40f + start);
+            Assert.True(store.Close());
+
+            string line = Assert.Single(log.Lines);
+            Assert.Contains("newer version", line, StringComparison.Ordinal);
+            Assert.Contains(FilePath + ".version-2", line, StringComparison.Ordinal);
+            using var written = System.Text.Json.JsonDocument.Parse(File.ReadAllText(FilePath));
+            Assert.Equal(2, written.RootElement.GetProperty("version").GetInt32());
+            Assert.Equal("""{"names":["a","b"]}""", written.RootElement.GetProperty("wingmen").GetRawText());
+            Assert.Equal(newer, File.ReadAllText(FilePath + ".version-2"));
+        }
+
+        Assert.Equal(["settings.json", "settings.json.version-2"], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void WhenNoCopyOfANewerFileCanBeKeptItIsLeftAsItIs()
+    {
+        const string newer = """{"version":3,"ints":{"armorLvl":3},"floats":{}}""";
+        File.WriteAllText(FilePath, newer);
+        Directory.CreateDirectory(FilePath + ".version-3.blocked");
+        File.CreateSymbolicLink(FilePath + ".version-3", FilePath + ".version-3.blocked");
+        var log = new MemoryLog();
+        var store = new SettingsStore(new FileSettingsStorage(FilePath), log);
+        store.SetInt("armorLvl", 5);
+        store.Flush();
+
+        Assert.Equal(newer, File.ReadAllText(FilePath));
+        Assert.False(store.CanSave);
+        Assert.Contains("no copy of it could be kept", Assert.Single(log.Lines), StringComparison.Ordinal);
+    }
+
+    /// <summary>The id of a process that ran and has ended.</summary>
+    private static int EndedProcessId()
+    {
+        using Process done = Process.Start(new ProcessStartInfo("true") { UseShellExecute = false })!;
+        done.WaitForExit();
+        return done.Id;
     }
 
     [Fact]

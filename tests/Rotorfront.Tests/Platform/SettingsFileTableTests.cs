@@ -29,7 +29,14 @@ public sealed class SettingsFileTableTests
             { "an empty file", [], "" },
             { "random bytes", [0x13, 0xFF, 0x7B, 0x00, 0x22, 0x9C, 0x3A, 0xC3, 0x28], "" },
             { "a second object after the first", Text("""{"ints":{"gunLvl":2}}{"ints":{"armorLvl":5}}"""), "i:gunLvl=2" },
-            { "a member nested deeper than the reader goes", Text("{\"ints\":{\"gunLvl\":2},\"deep\":" + new string('[', 5000) + new string(']', 5000) + "}"), "i:gunLvl=2" },
+            { "a member nested deeper than the reader goes", Text("{\"ints\":{\"gunLvl\":2},\"deep\":" + new string('[', SettingsFileParser.DeepestMember + 1) + new string(']', SettingsFileParser.DeepestMember + 1) + "}"), "i:gunLvl=2" },
+            { "a NUL between members", Text("{\"version\":1,\0\"ints\":{\"armorLvl\":3,\"gunLvl\":2},\"floats\":{\"coin\":5}}"), "i:armorLvl=3 i:gunLvl=2 f:coin=5" },
+            { "a NUL inside a section", Text("{\"ints\":{\"armorLvl\":3,\0\"gunLvl\":2},\"floats\":{\"coin\":5}}"), "i:armorLvl=3 i:gunLvl=2 f:coin=5" },
+            { "a NUL right after a number", Text("{\"ints\":{\"armorLvl\":3\0,\"gunLvl\":2}}"), "i:armorLvl=3 i:gunLvl=2" },
+            { "a run of NULs over a value", Text("{\"ints\":{\"armorLvl\":3,\"gunLvl\":" + new string('\0', 64) + ",\"droneLvl\":2},\"floats\":{\"coin\":5}}"), "i:armorLvl=3 i:droneLvl=2 f:coin=5" },
+            { "a key given twice", Text("""{"version":1,"ints":{},"floats":{"coin":1000000,"coin":7,"diamond":2}}"""), "f:coin=7 f:diamond=2" },
+            { "a key given twice in a broken file", Text("""{"ints":{"armorLvl":3,"armorLvl":4,"gunLvl":x}}"""), "i:armorLvl=4" },
+            { "a section given twice", Text("""{"ints":{"armorLvl":3},"ints":{"gunLvl":2}}"""), "i:armorLvl=3 i:gunLvl=2" },
             { "text after the end", Text("""{"ints":{"gunLvl":2}} and then some"""), "i:gunLvl=2" },
             { "a stray comma alone", Text("""{"ints":{"gunLvl":2,,"armorLvl":4}}"""), "i:armorLvl=4 i:gunLvl=2" },
             { "a null where a number belongs", Text("""{"ints":{"armorLvl":null,"gunLvl":2}}"""), "i:gunLvl=2" },
@@ -85,17 +92,32 @@ public sealed class SettingsFileTableTests
         Assert.Empty(storage.CorruptCopies);
     }
 
-    [Fact]
-    public void MembersTheGameDoesNotKnowSurviveASave()
+    /// <summary>Members the game does not know, nested deep or shallow, survive a save; in a broken file too, when they are whole.</summary>
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(2000, false)]
+    [InlineData(2000, true)]
+    public void MembersTheGameDoesNotKnowSurviveASave(int depth, bool brokenElsewhere)
     {
-        var storage = new MemorySettingsStorage(Encoding.UTF8.GetBytes("""{"version":1,"ints":{"fromANewerBuild":7},"floats":{},"future":{"list":[1,2,{"a":"b"}]}}"""));
+        string deep = new string('[', depth) + "{\"key\":\"kept\"}" + new string(']', depth);
+        string file = "{\"version\":1,\"ints\":{\"fromANewerBuild\":7" + (brokenElsewhere ? ",\"gunLvl\":NaN" : "") + "},\"floats\":{},\"future\":{\"list\":[1,2,{\"a\":\"b\"}],\"deep\":" + deep + "}}";
+        var storage = new MemorySettingsStorage(Encoding.UTF8.GetBytes(file));
         var store = new SettingsStore(storage, new MemoryLog());
+        Assert.Equal(brokenElsewhere ? 1 : 0, storage.CorruptCopies.Count);
         store.SetInt("armorLvl", 2);
         store.Flush();
 
         string written = Encoding.UTF8.GetString(storage.Data!);
-        Assert.Contains("\"future\"", written, StringComparison.Ordinal);
-        var reopened = new SettingsStore(new MemorySettingsStorage(storage.Data), new MemoryLog());
+        using (var document = System.Text.Json.JsonDocument.Parse(written, new System.Text.Json.JsonDocumentOptions { MaxDepth = depth + 10 }))
+        {
+            System.Text.Json.JsonElement future = document.RootElement.GetProperty("future");
+            Assert.Equal("[1,2,{\"a\":\"b\"}]", future.GetProperty("list").GetRawText());
+            Assert.Equal(deep, future.GetProperty("deep").GetRawText());
+        }
+
+        var reopenedLog = new MemoryLog();
+        var reopened = new SettingsStore(new MemorySettingsStorage(storage.Data), reopenedLog);
+        Assert.Empty(reopenedLog.Lines);
         Assert.Equal(7, reopened.GetInt("fromANewerBuild", 0));
         Assert.Equal(2, reopened.GetInt("armorLvl", 1));
         Assert.Equal(written, Encoding.UTF8.GetString(reopened.Serialize()));

@@ -59,6 +59,12 @@ public sealed class MissionSoak
     /// <summary>Coins banked by finished missions, all told.</summary>
     public float CoinsBanked { get; private set; }
 
+    /// <summary>Finished missions whose results showed a coin count other than the one banked.</summary>
+    public int ShownNotBanked { get; private set; }
+
+    /// <summary>The coins those results showed beyond (or short of) what they banked, all told.</summary>
+    public float CoinsShownNotBanked { get; private set; }
+
     /// <summary>Every disagreement found, with the mission it came in.</summary>
     public List<string> Faults { get; } = [];
 
@@ -255,6 +261,13 @@ public sealed class MissionSoak
 
     private void Bank(GameController controller, float before)
     {
+        float shown = float.Parse(ui.coinsEarned.Text.AsSpan(1), System.Globalization.CultureInfo.InvariantCulture);
+        if (!shown.Equals(StoredCoins - before))
+        {
+            ShownNotBanked++;
+            CoinsShownNotBanked += shown - (StoredCoins - before);
+        }
+
         float banked = controller.Coin;
         CoinsBanked += banked;
         expectedCoins += banked;

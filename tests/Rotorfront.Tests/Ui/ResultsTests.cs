@@ -162,6 +162,58 @@ public class ResultsTests
         Assert.Equal("+0", game.Ui.coinsEarned.Text);
     }
 
+    /// <summary>
+    /// Coins keep dropping onto the helicopter through its last frames, the hand-over and the fade
+    /// to the results: the results count exactly the coins that reached the bank.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CoinsCaughtInTheLastFramesBeforeTheResultsAreTheCoinsBanked(bool won)
+    {
+        MenuGame game = MenuGame.StartWith(s =>
+        {
+            s.SetInt(Const.FIRST_TIME_PLAY, 0);
+            s.SetFloat(Const.COIN, 100f);
+        });
+        game.Fly(1);
+        if (won)
+        {
+            game.Controller.Victory();
+        }
+        else
+        {
+            game.Crash();
+        }
+
+        int shownAtBanking = -1;
+        for (int frame = 0; frame < 600 && !(game.Ui.overScreen.ActiveSelf && !game.Ui.fadeScreen.ActiveSelf); frame++)
+        {
+            game.Controller.SpawnBounty(1, game.Player.Transform.Position);
+            game.Host.Step();
+            if (shownAtBanking < 0 && game.Ui.fadeScreen.ActiveSelf)
+            {
+                shownAtBanking = (int)game.Controller.Coin;
+            }
+        }
+
+        Assert.True(game.Ui.overScreen.ActiveSelf, "the results came up");
+        Assert.True(shownAtBanking > 0, "coins were caught before the hand-over");
+        float banked = game.Coins - 100f;
+        Assert.Equal("+" + Rotorfront.Platform.NumberText.Float(banked), game.Ui.coinsEarned.Text);
+        Assert.Equal(game.Controller.Coin, banked);
+
+        // Coins touching the helicopter under the results screen change nothing either.
+        for (int frame = 0; frame < 30; frame++)
+        {
+            game.Controller.SpawnBounty(1, game.Player.Transform.Position);
+            game.Host.Step();
+        }
+
+        Assert.Equal(banked, game.Coins - 100f);
+        Assert.Equal("+" + Rotorfront.Platform.NumberText.Float(banked), game.Ui.coinsEarned.Text);
+    }
+
     /// <summary>The training notice and the campaign block, with everything drawn in them, lie inside the results panel's border.</summary>
     [Theory]
     [InlineData(0)]
