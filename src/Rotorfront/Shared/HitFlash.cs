@@ -81,7 +81,8 @@ public sealed class HitFlash : Behaviour
             return;
         }
 
-        left -= Time.DeltaTime;
+        // Real seconds, so a flash caught by the pause menu fades behind it instead of staying white.
+        left -= Time.UnscaledDeltaTime;
         Apply(left > 0f ? strength * left / duration : 0f);
     }
 
@@ -99,7 +100,7 @@ public sealed class HitFlash : Behaviour
             return;
         }
 
-        float dt = Time.DeltaTime;
+        float dt = Time.UnscaledDeltaTime;
         left = MathF.Max(0f, left - dt);
         float target = left > softRamp ? softStrength : 0f;
         float step = softStrength * dt / softRamp;

@@ -14,6 +14,7 @@ public sealed class CounterPulse : Behaviour
 {
     private TextLabel? label;
     private int shown;
+    private bool settingUp;
     private float age = float.MaxValue;
 
     /// <summary>Seconds the swell lasts.</summary>
@@ -32,8 +33,10 @@ public sealed class CounterPulse : Behaviour
 
     protected override void OnActivate()
     {
-        // A number written while the HUD was hidden (a mission being set up) is not news.
+        // A number written while the HUD was hidden, or in the frame it came up in (a mission being
+        // set up writes its counters back to 0 after showing them), is not news.
         shown = label?.Version ?? 0;
+        settingUp = true;
         age = float.MaxValue;
         SetScale(1f);
     }
@@ -43,6 +46,12 @@ public sealed class CounterPulse : Behaviour
         if (label is null)
         {
             return;
+        }
+
+        if (settingUp)
+        {
+            settingUp = false;
+            shown = label.Version;
         }
 
         if (label.Version != shown)
@@ -56,7 +65,8 @@ public sealed class CounterPulse : Behaviour
         }
         else
         {
-            age += Time.DeltaTime;
+            // Real seconds, so a swell caught by the pause menu settles behind it.
+            age += Time.UnscaledDeltaTime;
         }
 
         // Up fast, down slower: the peak comes at a quarter of the swell.

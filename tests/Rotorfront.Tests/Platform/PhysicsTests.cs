@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rotorfront.Hosting;
 using Rotorfront.Platform;
+using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Physics;
 
 namespace Rotorfront.Tests.Platform;
@@ -231,6 +232,58 @@ public class PhysicsTests
         Assert.Equal(endY, body.Transform.Position.Y, 0.001f);
         Assert.Equal(verticalOnly ? vx : 0f, body.Velocity.X);
         Assert.Equal(0f, body.Velocity.Y);
+    }
+
+    /// <summary>
+    /// A body resting 0.25 into a floor, with a ledge just above its right side: leaving the floor
+    /// upwards (down would sink it into the rock under the floor) lifts it into the ledge, which it
+    /// then leaves sideways. Both within the one step, so it ends the step clear of every blocker,
+    /// whatever order the blockers are met in.
+    /// </summary>
+    [Theory]
+    [InlineData("ledge floor rock")]
+    [InlineData("floor rock ledge")]
+    [InlineData("rock ledge floor")]
+    public void ABodyPushedOutOfOneBlockerIntoAnotherIsClearOfBothWithinTheStep(string order)
+    {
+        RigidBody2D body = null!;
+        BoxShape own = null!;
+        var blockers = new List<BoxShape>();
+        var host = new HeadlessHost(scene =>
+        {
+            foreach (string name in order.Split(' '))
+            {
+                (Vector2 at, Vector2 size) = name switch
+                {
+                    "ledge" => (new Vector2(1.375f, 2.5f), new Vector2(2f, 4f)),
+                    "floor" => (new Vector2(0f, -2.25f), new Vector2(20f, 4f)),
+                    _ => (new Vector2(0f, -7f), new Vector2(20f, 6f)),
+                };
+                SceneObject block = scene.CreateObject(name);
+                block.Transform.Position = new Vector3(at, 0f);
+                BoxShape box = block.AddComponent<BoxShape>();
+                box.Size = size;
+                box.IsTrigger = false;
+                blockers.Add(box);
+            }
+
+            SceneObject mover = scene.CreateObject("mover");
+            body = mover.AddComponent<RigidBody2D>();
+            body.GravityScale = 0f;
+            own = mover.AddComponent<BoxShape>();
+            own.IsTrigger = false;
+        });
+
+        host.Step();
+        Assert.Equal(-0.125f, body.Transform.Position.X, 0.001f);
+        Assert.Equal(0.25f, body.Transform.Position.Y, 0.001f);
+        foreach (BoxShape blocker in blockers)
+        {
+            WorldRect a = own.WorldBounds;
+            WorldRect b = blocker.WorldBounds;
+            float overlap = MathF.Min(MathF.Min(a.Max.X - b.Min.X, b.Max.X - a.Min.X), MathF.Min(a.Max.Y - b.Min.Y, b.Max.Y - a.Min.Y));
+            Assert.True(overlap <= 1e-4f, $"still {overlap} into the {blocker.SceneObject.Name} after the step");
+        }
     }
 
     /// <summary>A wide floor (a trigger until made solid) with its top at y = -2, and a falling body with a solid 1 × 1 box at the origin.</summary>

@@ -120,6 +120,88 @@ public class HudFeedbackTests
         Assert.Equal(Vector3.One, game.Host.Find("RescueText").Transform.LocalScale);
     }
 
+    /// <summary>
+    /// The counters swell for what the player catches, never for a mission starting: the numbers
+    /// written when the display comes up (back to 0, the rescue count 0/5 or 0/0) are not news. Each
+    /// counter's size is read in every frame from the fade into the mission until well after the
+    /// swell would have ended, after a mission that changed every counter.
+    /// </summary>
+    [Theory]
+    [InlineData("first entry")]
+    [InlineData("after a mission that counted")]
+    [InlineData("after the first entry")]
+    public void NoCounterSwellsWhenAMissionStartsOnlyWhenItsNumberChanges(string entry)
+    {
+        MissionDriver game = MissionDriver.Start();
+        string[] counters = ["CoinText", "ScoreText", "RescueText"];
+        if (entry == "after the first entry")
+        {
+            // The introduction counts no rescues (0/0); the next mission's display shows 0/5.
+            game.EnterFirstTime();
+            game.StepSeconds(1f);
+        }
+        else if (entry != "first entry")
+        {
+            // Coins, score and rescues all counted in an earlier mission.
+            game.EnterAndTouch(1);
+            game.Step();
+            Vector2 at = game.Player.SceneObject.GetComponent<Shape2D>()!.WorldBounds.Center;
+            game.Scene.Clone(game.Controller.coinPrefab, new Vector3(at, 0f));
+            game.Step();
+            Shape2D helicopter = game.Player.SceneObject.GetComponent<Shape2D>()!;
+            uint mask = helicopter.ContactMask;
+            helicopter.ContactMask = 0;
+            SceneObject soldier = game.Controller.enemyListT1[0];
+            soldier.SetActive(true);
+            game.RunUntil(() => game.InView(soldier), 5f);
+            game.FireAt(soldier, 100000);
+            game.Controller.Rescue();
+            game.Controller.Rescue();
+            game.StepSeconds(1f);
+            helicopter.ContactMask = mask;
+            Assert.NotEqual("0", game.Host.Find("ScoreText").GetComponent<TextLabel>()!.Text);
+            Assert.NotEqual("0", game.Host.Find("CoinText").GetComponent<TextLabel>()!.Text);
+        }
+
+        float largest = 0f;
+        void Watch()
+        {
+            foreach (string name in counters)
+            {
+                largest = MathF.Max(largest, game.Host.Find(name).Transform.LocalScale.X);
+                largest = MathF.Max(largest, game.Host.Find(name + "Icon").Transform.LocalScale.X);
+            }
+        }
+
+        if (entry == "first entry")
+        {
+            game.EnterFirstTime();
+        }
+        else
+        {
+            game.Enter(2);
+        }
+
+        // From the frame the display came up in; the swell lasts 0.3 s, a second is well past it.
+        Watch();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            game.Step();
+            Watch();
+        }
+
+        Assert.Equal(1f, largest);
+
+        // The swell itself still comes, for a coin caught now.
+        game.Touch();
+        game.Step();
+        SceneObject coins = game.Host.Find("CoinText");
+        Vector2 there = game.Player.SceneObject.GetComponent<Shape2D>()!.WorldBounds.Center;
+        game.Scene.Clone(game.Controller.coinPrefab, new Vector3(there, 0f));
+        game.Step(6);
+        Assert.True(coins.Transform.LocalScale.X > 1.2f, $"swelled to {coins.Transform.LocalScale.X}");
+    }
+
     [Fact]
     public void ARescueShowsItsPlusTenAndSwellsTheRescueCounter()
     {

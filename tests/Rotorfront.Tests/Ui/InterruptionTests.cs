@@ -14,25 +14,35 @@ public sealed class InterruptionTests
 {
     private static readonly string[] Interruptions = ["focus", "minimise", "pad", "escape", "pause click", "tiny window"];
 
+    /// <summary>Frames the fade screen shows in (0.3 s at 60 frames a second, from the frame it comes up in).</summary>
+    private const int FadeFrames = 17;
+
+    /// <summary>Frames before the fade to the results in which the mission's end is under way: its last second.</summary>
+    private const int LastSecond = 60;
+
+    private static readonly Dictionary<string, int> FramesToFade = [];
+
     public static TheoryData<string, string, int> Moments()
     {
         var data = new TheoryData<string, string, int>();
         foreach (string interruption in Interruptions)
         {
-            // Frames into the fade (it lasts 0.3 s). Before the fade to the results: the explosion
-            // hand-over of a lost mission, the halt and the victory banner of a won one.
+            // Every frame of the last second before the fade to the results (the explosion hand-over
+            // of a lost mission, the halt and the victory banner of a won one), frame -1 included,
+            // and every frame of the fade itself.
             foreach (string transition in new[] { "lost", "won" })
             {
-                foreach (int frame in new[] { -60, -30, 0, 1, 9, 16 })
+                for (int frame = -LastSecond; frame < FadeFrames; frame++)
                 {
                     data.Add(interruption, transition, frame);
                 }
             }
 
-            // The fades into a mission from the hangar and out of one through the pause menu.
+            // The fades into a mission from the hangar and out of one through the pause menu begin
+            // with the press: every frame of the fade.
             foreach (string transition in new[] { "entering", "leaving" })
             {
-                foreach (int frame in new[] { 0, 1, 9, 16 })
+                for (int frame = 0; frame < FadeFrames; frame++)
                 {
                     data.Add(interruption, transition, frame);
                 }
@@ -47,8 +57,7 @@ public sealed class InterruptionTests
     public void AnInterruptionDuringAScreenChangeNeverLeavesTheGameStuck(string interruption, string transition, int frame)
     {
         // The same seed and inputs give the same frames: a first run finds when the fade begins.
-        Interrupter probe = Begin(transition);
-        int toFade = probe.Game.Host.StepUntil(() => probe.Game.Ui.fadeScreen.ActiveSelf, 600, "the fade");
+        int toFade = ToFade(transition);
 
         Interrupter interrupt = Begin(transition);
         MenuGame game = interrupt.Game;
@@ -56,8 +65,10 @@ public sealed class InterruptionTests
         Assert.Equal(frame >= 0, game.Ui.fadeScreen.ActiveSelf);
         interrupt.Do(interruption);
 
-        // In the mission every interruption pauses it; under the fade nothing can, and the change goes on.
-        Assert.Equal(frame < 0, game.Host.Find("PauseMenu").ActiveSelf);
+        // In the mission every interruption pauses it; under the fade nothing can, and the change goes
+        // on. The tiny window's click lands a frame after the others (a press, then its release).
+        int lands = frame + (interruption == "tiny window" ? 1 : 0);
+        Assert.Equal(lands < 0, game.Host.Find("PauseMenu").ActiveSelf);
         interrupt.ComeBack();
 
         // A way on within ten seconds: the screen the change leads to, or the pause menu whose Resume leads there.
@@ -90,6 +101,21 @@ public sealed class InterruptionTests
         }
 
         Assert.Equal(1f, game.Host.Scene.Time.TimeScale);
+    }
+
+    private static int ToFade(string transition)
+    {
+        lock (FramesToFade)
+        {
+            if (!FramesToFade.TryGetValue(transition, out int frames))
+            {
+                Interrupter probe = Begin(transition);
+                frames = probe.Game.Host.StepUntil(() => probe.Game.Ui.fadeScreen.ActiveSelf, 600, "the fade");
+                FramesToFade[transition] = frames;
+            }
+
+            return frames;
+        }
     }
 
     private static Interrupter Begin(string transition)
