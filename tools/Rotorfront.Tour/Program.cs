@@ -21,6 +21,7 @@ public static class Program
         string mode = args.Length > 1 ? args[1] : "screens";
         bool menus = mode == "menus";
         bool feel = mode == "feel";
+        bool campaign = mode == "campaign";
         int mission = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 1;
         Directory.CreateDirectory(output);
         string settings = Path.Combine(output, "settings.json");
@@ -33,12 +34,16 @@ public static class Program
         {
             FeelTour.Seed(settings);
         }
+        else if (campaign)
+        {
+            // A new save: nothing stored.
+        }
         else
         {
             Seed(settings);
         }
 
-        List<(string, Action<Scene>)> steps = feel ? FeelTour.Steps(mission) : menus ? MenuTour.Steps() : EveryScreen();
+        List<(string, Action<Scene>)> steps = feel ? FeelTour.Steps(mission) : menus ? MenuTour.Steps() : campaign ? CampaignTour.Steps() : EveryScreen();
         int stepFrames = feel ? FeelTour.StepFrames : TourGuide.StepFrames;
         var options = new DesktopOptions
         {

@@ -70,6 +70,7 @@ internal static class ArtCatalogue
             Menu(SpriteIds.UiMapMissionLocked, 128f, 128f, c => UiArt.MissionBadge(c, false)),
             Menu(SpriteIds.UiMapMissionUnlocked, 128f, 128f, c => UiArt.MissionBadge(c, true)),
             Menu(SpriteIds.UiMapMarker, 64f, 84f, UiArt.Marker),
+            Menu(SpriteIds.UiMapLockOpen, 64f, 72f, UiArt.OpenLock),
             Menu(SpriteIds.UiPanel, 900f, 560f, UiArt.Panel),
             Menu(SpriteIds.UiPanelSmall, 560f, 320f, UiArt.Panel),
             Menu(SpriteIds.UiTitle, 900f, 220f, TitleArt.Title),

@@ -91,6 +91,7 @@ public static class SpriteIds
     public const string UiMapMissionLocked = "ui.map.mission.locked";
     public const string UiMapMissionUnlocked = "ui.map.mission.unlocked";
     public const string UiMapMarker = "ui.map.marker";
+    public const string UiMapLockOpen = "ui.map.lock.open";
     public const string UiPanel = "ui.panel";
     public const string UiPanelSmall = "ui.panel.small";
     public const string UiTitle = "ui.title";

@@ -190,6 +190,19 @@ internal static class UiArt
         c.Fill(Shape.Circle(px, py + 8f, 3.5f).Or(Shape.Rect(px - 1.5f, py + 8f, 3f, 8f)), Palette.Ink);
     }
 
+    /// <summary>The badge's padlock sprung open: the shackle lifted and swung off to one side.</summary>
+    public static void OpenLock(Canvas c)
+    {
+        const float px = 32f;
+        const float py = 46f;
+        var shackle = Shape.Ring(px + 9f, py - 26f, 11f, 5f).And(Shape.Rect(px - 8f, py - 44f, 40f, 22f))
+            .Or(Shape.Rect(px - 7.5f, py - 26f, 5f, 14f)).Or(Shape.Rect(px + 17.5f, py - 26f, 5f, 6f));
+        c.Toon(shackle, Palette.Steel, 2.5f, false);
+        var body = Shape.Rect(px - 20f, py - 12f, 40f, 32f, 6f);
+        c.Toon(body, Palette.Gold, 8f);
+        c.Fill(Shape.Circle(px, py + 1f, 4.5f).Or(Shape.Rect(px - 2f, py + 1f, 4f, 11f)), Palette.Ink);
+    }
+
     public static void Marker(Canvas c)
     {
         var pin = Shape.Circle(32f, 30f, 24f).Or(Shape.Polygon(12f, 42f, 52f, 42f, 32f, 80f));

@@ -55,8 +55,8 @@ public sealed class EventScript : Behaviour
         {
             Time.TimeScale = 1f;
 
-            // Tested before the switch hides them: only the home and results screens play the menu theme.
-            if (ui.homeScreen.ActiveSelf || ui.overScreen.ActiveSelf)
+            // Tested before the switch hides them: only the home, results and ending screens play the menu theme.
+            if (ui.homeScreen.ActiveSelf || ui.overScreen.ActiveSelf || ui.endingScreen.ActiveSelf)
             {
                 sound.StopMusic(sound.menuTheme);
             }
@@ -78,6 +78,12 @@ public sealed class EventScript : Behaviour
             sound.PlayMusic(sound.menuTheme);
             ui.ToOver = false;
             ui.SwitchToGameOver();
+        }
+
+        if (ui.ToEnding)
+        {
+            ui.ToEnding = false;
+            ui.SwitchToEnding();
         }
 
         SceneObject.SetActive(false);

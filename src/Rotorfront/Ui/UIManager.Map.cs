@@ -22,7 +22,19 @@ public sealed partial class UIManager
     public List<SceneObject> levelObjectives = [];
     public Sprite unlockedLevel = null!;
 
+    /// <summary>The selected mission's records and medals.</summary>
+    public MissionRecordCard? recordCard;
+
+    /// <summary>One per mission button, mission 1 first: the lock springing open when the map leads on to it.</summary>
+    public List<SceneObject> unlockFlourish = [];
+
+    /// <summary>Shown on the map once the last mission has been won.</summary>
+    public SceneObject? campaignComplete;
+
     private int temp_level;
+
+    // The mission the next map entry leads on to after a first win (0: none).
+    private int leadOnTo;
 
     public void SwitchToMap()
     {
@@ -36,8 +48,10 @@ public sealed partial class UIManager
         tutorialsScreen.SetActive(false);
         overScreen.SetActive(false);
         hangar.SetActive(false);
+        endingScreen.SetActive(false);
         mapScreen.SetActive(true);
         CheckMap();
+        int flourish = TakeLeadOn();
         totalCoinInMap.Text = NumberText.Float(Wallet.Balance(Settings, Const.COIN));
         totalDiamondInMap.Text = NumberText.Float(Wallet.Balance(Settings, Const.DIAMOND));
         // A broken store can hold any number here: the map names, highlights and picks the nearest
@@ -50,6 +64,18 @@ public sealed partial class UIManager
 
         missionName.Text = "MISSION " + NumberText.Int(n);
         GameController.Instance.mapLevel = n;
+        recordCard?.Show(n);
+        campaignComplete?.SetActive(levelAnim.Count > 0 && Settings.GetInt(Keys.KillBossMedal(levelAnim.Count), 0) == 1);
+        if (flourish == n)
+        {
+            // Led on as if the player had pressed the new mission: the pin moves there, its lock springs open.
+            HighlightOnly(n);
+            sound.PlaySound(sound.levelMapSelect);
+            if (n - 1 < unlockFlourish.Count)
+            {
+                unlockFlourish[n - 1].SetActive(true);
+            }
+        }
 
         // The map names and highlights this mission, so Play must lead to it without a second
         // press on its button (a dead Play right after a start gave no sign of why).
@@ -65,26 +91,11 @@ public sealed partial class UIManager
         SoundManager sound = SoundManager.Instance;
         if (Settings.GetInt(Keys.UnlockedLevel(level), 0) == 1)
         {
-            for (int b = levelAnim.Count; b >= 1; b--)
-            {
-                Animator anim = levelAnim[b - 1];
-                if (b == level)
-                {
-                    anim.Play();
-                }
-                else
-                {
-                    anim.Stop();
-                    if (MarkerOf(anim) is { } marker)
-                    {
-                        marker.Transform.LocalScale = new Vector3(0f, 0f, 1f);
-                    }
-                }
-            }
-
+            HighlightOnly(level);
             missionName.Text = "MISSION " + NumberText.Int(level);
             Settings.SetInt(Const.LAST_LEVEL, level);
             GameController.Instance.mapLevel = level;
+            recordCard?.Show(level);
             sound.PlaySound(sound.levelMapSelect);
         }
         else
@@ -107,10 +118,54 @@ public sealed partial class UIManager
         PlayClick();
     }
 
+    /// <summary>
+    /// After the first win of <paramref name="mission"/> the next map entry opens on the mission after
+    /// it, stored as the one last chosen. Past the last mission there is nothing to lead on to.
+    /// </summary>
+    public void LeadOnAfterFirstWin(int mission)
+    {
+        leadOnTo = mission >= 1 && mission < levelAnim.Count ? mission + 1 : 0;
+    }
+
     public void OKBtn2_Onclick()
     {
         unlockNotify.SetActive(false);
         PlayClick();
+    }
+
+    /// <summary>Plays <paramref name="level"/>'s button and stops every other one, shrinking its marker to nothing.</summary>
+    private void HighlightOnly(int level)
+    {
+        for (int b = levelAnim.Count; b >= 1; b--)
+        {
+            Animator anim = levelAnim[b - 1];
+            if (b == level)
+            {
+                anim.Play();
+            }
+            else
+            {
+                anim.Stop();
+                if (MarkerOf(anim) is { } marker)
+                {
+                    marker.Transform.LocalScale = new Vector3(0f, 0f, 1f);
+                }
+            }
+        }
+    }
+
+    /// <summary>Stores the mission a first win leads on to as the one last chosen; returns it, or 0.</summary>
+    private int TakeLeadOn()
+    {
+        int next = leadOnTo;
+        leadOnTo = 0;
+        if (next < 1 || Settings.GetInt(Keys.UnlockedLevel(next), 0) != 1)
+        {
+            return 0;
+        }
+
+        Settings.SetInt(Const.LAST_LEVEL, next);
+        return next;
     }
 
     /// <summary>The marker of a mission button: the second image on the button or below it.</summary>

@@ -102,6 +102,11 @@ public sealed partial class UIManager
 
             bestScore.Text = NumberText.Int(MissionRecords.Read(Settings, controller.mapLevel, controller.PlayedDifficulty).BestScore);
             CheckMedal();
+            if (won && controller.FirstWin)
+            {
+                LeadOnAfterFirstWin(controller.mapLevel);
+            }
+
             notifyLevel_0.SetActive(false);
             notifyNormalLevel.SetActive(true);
         }
@@ -124,7 +129,16 @@ public sealed partial class UIManager
     public void OKBtn_Onclick()
     {
         fadeScreen.SetActive(true);
-        ToMap = true;
+        if (EndingDue())
+        {
+            // The campaign's last mission won for the first time: the finale and credits come first.
+            ToEnding = true;
+        }
+        else
+        {
+            ToMap = true;
+        }
+
         GameController.Instance.mapLevel = 1;
     }
 

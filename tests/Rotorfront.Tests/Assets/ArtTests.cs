@@ -29,7 +29,7 @@ public sealed class ArtTests(ArtTests.PaintedArt painted) : IClassFixture<ArtTes
             { "ui.medal.boss", 400f, 400f }, { "ui.medal.rescue", 400f, 400f }, { "ui.medal.killall", 400f, 400f }, { "ui.medal.none", 400f, 400f },
             { "ui.trail.empty", 44f, 44f }, { "ui.trail.full", 44f, 44f }, { "ui.coin", 56f, 56f }, { "ui.diamond", 56f, 56f },
             { "ui.map.background", 1280f, 720f }, { "ui.map.mission.locked", 128f, 128f }, { "ui.map.mission.unlocked", 128f, 128f },
-            { "ui.map.marker", 64f, 84f }, { "ui.panel", 900f, 560f }, { "ui.panel.small", 560f, 320f },
+            { "ui.map.marker", 64f, 84f }, { "ui.map.lock.open", 64f, 72f }, { "ui.panel", 900f, 560f }, { "ui.panel.small", 560f, 320f },
             { "ui.title", 900f, 220f }, { "ui.banner.victory", 760f, 190f }, { "ui.hpbar.back", 420f, 34f }, { "ui.hpbar.fill", 420f, 34f },
             { "ui.hpbar.warn", 420f, 34f }, { "ui.vignette", 320f, 180f },
             { "ui.icon.pause", 64f, 64f }, { "ui.icon.parachute", 48f, 48f }, { "ui.icon.score", 48f, 48f },

@@ -210,6 +210,10 @@ public sealed class MissionDriver
         else if (ui.overScreen.ActiveSelf)
         {
             Go("ResultsOkButton");
+            if (ui.endingScreen.ActiveSelf)
+            {
+                Go("EndingBackdrop");
+            }
         }
         else if (ui.hangar.ActiveSelf)
         {

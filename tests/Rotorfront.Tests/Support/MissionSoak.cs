@@ -253,6 +253,12 @@ public sealed class MissionSoak
             Go("ResultsOkButton");
         }
 
+        // The campaign's last mission won for the first time: its ending is skipped.
+        if (ui.endingScreen.ActiveSelf)
+        {
+            Go("EndingBackdrop");
+        }
+
         if (!ui.mapScreen.ActiveSelf)
         {
             Faults.Add($"mission {Missions}: not back on the map");

@@ -67,7 +67,7 @@ public sealed class RandomInputRun
         families =
         [
             ("home", ui.homeScreen), ("options", ui.optionsScreen), ("tutorials", ui.tutorialsScreen), ("map", ui.mapScreen),
-            ("hangar", ui.hangar), ("mission", ui.inGame), ("results", ui.overScreen),
+            ("hangar", ui.hangar), ("mission", ui.inGame), ("results", ui.overScreen), ("ending", ui.endingScreen),
         ];
         extras =
         [

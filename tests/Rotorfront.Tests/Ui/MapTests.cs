@@ -223,20 +223,105 @@ public class MapTests
     }
 
     [Fact]
-    public void WinningAMissionUnlocksTheNextOnTheMapWhileTheSelectionStaysTheLastChosen()
+    public void TheFirstWinOfAMissionLeadsTheMapOnToTheNextAsIfItWerePressed()
     {
         MenuGame game = MenuGame.StartWith(s => s.SetInt(Const.FIRST_TIME_PLAY, 0));
         game.Fly(1);
         game.Controller.Victory();
         game.AwaitResults();
+        game.ForgetSounds();
 
         game.Go("ResultsOkButton");
 
         Assert.Equal("ui.map.mission.unlocked", Badge(game, 2).Sprite!.Id);
-        Assert.True(game.Ui.levelObjectives[1].ActiveSelf);
+        Assert.Equal("ui.medal.boss", Slot(game, 1, 0).Sprite!.Id);
+        Assert.Equal("MISSION 2", game.Ui.missionName.Text);
+        Assert.Equal(2, game.Controller.mapLevel);
+        Assert.Equal(2, game.Settings.GetInt(Const.LAST_LEVEL, 1));
+        Assert.True(Animation(game, 2).IsPlaying);
+        Assert.False(Animation(game, 1).IsPlaying);
+        Assert.Equal(Vector3.Zero with { Z = 1f }, Marker(game, 1).LocalScale);
+        Assert.Equal(1, game.Plays("levelMapSelect"));
+
+        // The lock springs open once and is gone when its flourish is over.
+        SceneObject flourish = game.Ui.unlockFlourish[1];
+        Assert.True(flourish.ActiveSelf);
+        game.Host.StepSeconds(1.5f);
+        Assert.False(flourish.ActiveSelf);
+
+        // Play goes straight on to the new mission, and the choice outlives the run.
+        game.Go("PlayButton");
+        Assert.True(game.Ui.hangar.ActiveSelf);
+        Assert.Equal(2, game.Controller.mapLevel);
+        MenuGame again = game.Restart();
+        again.Go("StartButton");
+        Assert.Equal("MISSION 2", again.Ui.missionName.Text);
+        Assert.False(again.Ui.unlockFlourish[1].ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AWinAfterTheFirstOrALossLeavesTheSelectionAsTheLastChosen(bool won)
+    {
+        MenuGame game = MenuGame.StartWith(s =>
+        {
+            s.SetInt(Const.FIRST_TIME_PLAY, 0);
+            s.SetInt(Keys.KillBossMedal(1), 1);
+            s.SetInt(Keys.UnlockedLevel(2), 1);
+        });
+        game.Fly(1);
+        if (won)
+        {
+            game.Controller.Victory();
+        }
+        else
+        {
+            game.Crash();
+        }
+
+        game.AwaitResults();
+        game.Go("ResultsOkButton");
+
         Assert.Equal("MISSION 1", game.Ui.missionName.Text);
         Assert.Equal(1, game.Controller.mapLevel);
-        Assert.Equal("ui.medal.boss", Slot(game, 1, 0).Sprite!.Id);
+        Assert.All(game.Ui.unlockFlourish, f => Assert.False(f.ActiveSelf));
+    }
+
+    [Fact]
+    public void TheRecordCardShowsTheSelectedMissionsRecordsOnTheChosenDifficultyAndItsMedalsInWords()
+    {
+        MenuGame game = MenuGame.StartWith(s =>
+        {
+            s.SetInt(Const.FIRST_TIME_PLAY, 0);
+            s.SetInt(Keys.UnlockedLevel(2), 1);
+            s.SetInt(Keys.RescueMedal(2), 1);
+            s.SetInt(MissionRecords.Key(MissionRecords.BEST_SCORE, Difficulty.Normal, 2), 680);
+            s.SetFloat(MissionRecords.Key(MissionRecords.FASTEST_WIN, Difficulty.Normal, 2), 83.4f);
+            s.SetInt(MissionRecords.Key(MissionRecords.MOST_KILLS, Difficulty.Normal, 2), 41);
+            s.SetInt(MissionRecords.Key(MissionRecords.RESCUES, Difficulty.Normal, 2), 5);
+            s.SetInt(MissionRecords.Key(MissionRecords.BEST_SCORE, Difficulty.Hard, 2), 90);
+        });
+        game.Go("StartButton");
+        Rotorfront.Ui.MissionRecordCard card = game.Ui.recordCard!;
+        Assert.Equal(("RECORDS ON NORMAL", "0", "-:--.-"), (card.title.Text, card.best.Text, card.fastest.Text));
+
+        game.Press("Mission2");
+        Assert.Equal(("680", "1:23.4", "41", "5/5"), (card.best.Text, card.fastest.Text, card.kills.Text, card.rescues.Text));
+        Assert.Equal(["DESTROY THE BOSS", "RESCUE ALL FIVE", "DESTROY EVERY ENEMY"], card.conditions.Select(c => c.Text));
+        Assert.Equal(["ui.medal.none", "ui.medal.rescue", "ui.medal.none"], card.medals.Select(m => m.Sprite!.Id));
+        Assert.Equal(card.earnedText, card.conditions[1].Color);
+        Assert.Equal(card.notEarnedText, card.conditions[0].Color);
+
+        // A locked mission pressed leaves the card on the selected one.
+        game.Press("Mission4");
+        Assert.Equal("680", card.best.Text);
+        game.Press("UnlockOkButton");
+
+        game.Settings.SetInt(PlayerPreferences.DIFFICULTY, 1);
+        game.Go("MapHomeButton");
+        game.Go("StartButton");
+        Assert.Equal(("RECORDS ON HARD", "90", "-:--.-"), (card.title.Text, card.best.Text, card.fastest.Text));
     }
 
     private static Animator Animation(MenuGame game, int mission) => game.Ui.levelAnim[mission - 1];

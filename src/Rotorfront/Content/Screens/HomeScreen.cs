@@ -103,7 +103,7 @@ internal static class HomeScreen
     }
 
     /// <summary>Body and main rotor as they fly in a mission, the rotor spinning as it does there.</summary>
-    private static SceneObject Helicopter(UiKit kit, SceneObject screen, string name, Vector2 at, float size, Color tint)
+    internal static SceneObject Helicopter(UiKit kit, SceneObject screen, string name, Vector2 at, float size, Color tint)
     {
         SceneObject heli = kit.Node(screen, name, UiKit.TopLeft, new Vector2(3.4f, 1.6f) * ModelScale, at);
         heli.Transform.LocalScale = new Vector3(size, size, 1f);

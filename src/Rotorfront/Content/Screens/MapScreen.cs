@@ -45,6 +45,7 @@ internal static class MapScreen
             Animator button = MissionButton(kit, screen, ui, mission, at);
             ui.levelAnim.Add(button);
             walk.missions.Add(button.SceneObject.GetComponent<Control>()!);
+            ui.unlockFlourish.Add(UnlockFlourish(kit, button.SceneObject, mission));
             ui.levelObjectives.Add(MedalPanel(kit, screen, mission, at));
         }
 
@@ -63,7 +64,57 @@ internal static class MapScreen
         Control play = kit.Button(screen, "PlayButton", "PLAY", UiKit.BottomRight, new Vector2(-200f, -62f), ControlKey.Confirm, new Vector2(320f, 84f)).OnClick(ui.Play);
         walk.after.AddRange([play, home, howTo, coinShop, diamondShop]);
 
+        RecordCard(kit, screen, ui);
+        CampaignComplete(kit, screen, ui);
         UnlockNotice(kit, screen, ui);
+    }
+
+    /// <summary>
+    /// The selected mission's records and medals, over the sea in the map's top-left corner: the
+    /// medals with what earns each on the left, the records on the right.
+    /// </summary>
+    private static void RecordCard(UiKit kit, SceneObject screen, UIManager ui)
+    {
+        UiImage back = kit.Image(screen, "MapRecordCard", "ui.white", UiKit.TopLeft, new Vector2(560f, 172f), new Vector2(300f, 182f));
+        back.Color = UiColors.Shade;
+        SceneObject card = back.SceneObject;
+        MissionRecordCard records = card.AddComponent<MissionRecordCard>();
+        ui.recordCard = records;
+        records.earnedText = UiColors.Text;
+        records.notEarnedText = UiColors.Locked;
+        records.title = kit.Label(card, "MapRecordTitle", "RECORDS ON NORMAL", UiKit.TopLeft, new Vector2(520f, 34f), new Vector2(280f, 22f), 24f, TextAlign.Left, UiColors.Heading);
+
+        records.notEarned = kit.Sprite("ui.medal.none");
+        records.earnedSprites = [ui.killBossSpr, ui.rescueSpr, ui.killAllSpr];
+        records.medals = new UiImage[3];
+        records.conditions = new TextLabel[3];
+        for (int i = 0; i < 3; i++)
+        {
+            float y = 64f + (i * 40f);
+            records.medals[i] = kit.Image(card, "MapRecordMedal" + i, "ui.medal.none", UiKit.TopLeft, new Vector2(38f, 38f), new Vector2(40f, y));
+            records.conditions[i] = kit.Label(card, "MapRecordCondition" + i, MissionRecordCard.Conditions[i], UiKit.TopLeft, new Vector2(260f, 40f), new Vector2(204f, y), 20f, TextAlign.Left);
+        }
+
+        records.best = RecordLine(kit, card, "Best", "BEST", 0);
+        records.fastest = RecordLine(kit, card, "Fastest", "FASTEST", 1);
+        records.kills = RecordLine(kit, card, "Kills", "KILLS", 2);
+        records.rescues = RecordLine(kit, card, "Rescues", "RESCUED", 3);
+    }
+
+    private static TextLabel RecordLine(UiKit kit, SceneObject card, string name, string caption, int row)
+    {
+        float y = 56f + (row * 32f);
+        kit.Label(card, "MapRecord" + name + "Caption", caption, UiKit.TopLeft, new Vector2(120f, 36f), new Vector2(402f, y), 20f, TextAlign.Left, UiColors.Muted);
+        return kit.Label(card, "MapRecord" + name, "0", UiKit.TopLeft, new Vector2(120f, 36f), new Vector2(486f, y), 22f, TextAlign.Right, UiColors.Heading);
+    }
+
+    /// <summary>A gold plate between the bottom buttons once the last mission has been won.</summary>
+    private static void CampaignComplete(UiKit kit, SceneObject screen, UIManager ui)
+    {
+        UiImage plate = kit.Image(screen, "CampaignComplete", "ui.white", UiKit.Bottom, new Vector2(250f, 84f), new Vector2(145f, -62f), active: false);
+        plate.Color = UiColors.Shade;
+        ui.campaignComplete = plate.SceneObject;
+        kit.Label(plate.SceneObject, "CampaignCompleteText", "CAMPAIGN\nCOMPLETE!", UiKit.Center, new Vector2(240f, 80f), fontSize: 28f, color: UiColors.Heading);
     }
 
     /// <summary>Each badge sits on its place of the painted map, where the route ends.</summary>
@@ -99,6 +150,32 @@ internal static class MapScreen
             ],
         };
         return animator;
+    }
+
+    /// <summary>
+    /// The padlock of a badge springing open, played once when the map leads on to its mission: it
+    /// pops off the badge's rim, rises and fades, and hides itself at the end.
+    /// </summary>
+    private static SceneObject UnlockFlourish(UiKit kit, SceneObject button, int mission)
+    {
+        UiImage lockImage = kit.Image(button, "Mission" + mission + "Unlock", "ui.map.lock.open", UiKit.TopLeft, new Vector2(52f, 58f), new Vector2(92f, 86f), active: false);
+        SceneObject obj = lockImage.SceneObject;
+        obj.AddComponent<EventScript>();
+        Animator pop = obj.AddComponent<Animator>();
+        pop.PlayOnActivate = true;
+        pop.Clip = new AnimationClip
+        {
+            Length = 1.1f,
+            Tracks =
+            [
+                new AnimationTrack(AnimatedProperty.Scale, [new Keyframe(0f, 0.6f), new Keyframe(0.18f, 1.5f), new Keyframe(0.4f, 1.2f), new Keyframe(1.1f, 1.3f)]),
+                new AnimationTrack(AnimatedProperty.PositionY, [new Keyframe(0f, 86f), new Keyframe(0.4f, 70f), new Keyframe(1.1f, 20f)]),
+                new AnimationTrack(AnimatedProperty.RotationZ, [new Keyframe(0f, 0f), new Keyframe(0.4f, -12f), new Keyframe(1.1f, -30f)]),
+                new AnimationTrack(AnimatedProperty.Alpha, [new Keyframe(0f, 1f), new Keyframe(0.5f, 1f), new Keyframe(1.1f, 0f)]),
+            ],
+            Events = [new AnimationEvent(1.1f, nameof(EventScript.Disapper))],
+        };
+        return obj;
     }
 
     /// <summary>Three medal slots under a badge, shown once its mission is unlocked.</summary>

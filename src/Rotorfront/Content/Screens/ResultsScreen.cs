@@ -36,8 +36,8 @@ internal static class ResultsScreen
         ui.totalDiamondInOver = kit.Amount(screen, "OverDiamondTotal", "ui.diamond", UiKit.TopLeft, new Vector2(386f, 50f), 240f);
         shops.Diamond(kit.SmallButton(screen, "ResultsDiamondShopButton", UiKit.TopLeft, new Vector2(658f, 50f), caption: "+", size: new Vector2(60f, 60f)));
 
-        ui.playedDifficulty = kit.Label(screen, "PlayedDifficulty", "NORMAL", UiKit.TopRight, new Vector2(360f, 50f), new Vector2(-220f, 50f), 32f, TextAlign.Right, UiColors.Heading);
-        kit.Label(screen, "PlayedDifficultyCaption", "DIFFICULTY", UiKit.TopRight, new Vector2(240f, 50f), new Vector2(-380f, 50f), 26f, TextAlign.Right);
+        kit.Label(screen, "PlayedDifficultyCaption", "DIFFICULTY", UiKit.TopRight, new Vector2(240f, 50f), new Vector2(-330f, 50f), 26f, TextAlign.Right);
+        ui.playedDifficulty = kit.Label(screen, "PlayedDifficulty", "NORMAL", UiKit.TopRight, new Vector2(180f, 50f), new Vector2(-100f, 50f), 32f, TextAlign.Left, UiColors.Heading);
 
         NormalBlock(kit, panel, ui);
         IntroNotice(kit, panel, ui);
@@ -68,12 +68,12 @@ internal static class ResultsScreen
     /// </summary>
     private static void CoinsEarned(UiKit kit, SceneObject panel, UIManager ui)
     {
-        SceneObject row = kit.Node(panel, "CoinsEarnedRow", UiKit.Top, new Vector2(760f, 50f), new Vector2(0f, 118f));
-        kit.Label(row, "CoinsEarnedCaption", "COINS EARNED", new Vector2(0f, 0.5f), new Vector2(300f, 50f), new Vector2(150f, 0f), 32f, TextAlign.Left);
-        kit.Image(row, "CoinsEarnedIcon", "ui.coin", new Vector2(0f, 0.5f), new Vector2(44f, 44f), new Vector2(334f, 0f));
-        ui.coinsEarned = kit.Label(row, "CoinsEarned", "+0", new Vector2(0f, 0.5f), new Vector2(160f, 50f), new Vector2(366f, 0f), 36f, TextAlign.Left, UiColors.Heading, new Vector2(0f, 0.5f));
-        kit.Image(row, "DiamondsEarnedIcon", "ui.diamond", new Vector2(0f, 0.5f), new Vector2(44f, 44f), new Vector2(566f, 0f));
-        ui.diamondsEarned = kit.Label(row, "DiamondsEarned", "+0", new Vector2(0f, 0.5f), new Vector2(160f, 50f), new Vector2(598f, 0f), 36f, TextAlign.Left, UiColors.Heading, new Vector2(0f, 0.5f));
+        SceneObject row = kit.Node(panel, "CoinsEarnedRow", UiKit.Top, new Vector2(560f, 50f), new Vector2(0f, 118f));
+        kit.Label(row, "CoinsEarnedCaption", "EARNED", new Vector2(0f, 0.5f), new Vector2(180f, 50f), new Vector2(90f, 0f), 32f, TextAlign.Left);
+        kit.Image(row, "CoinsEarnedIcon", "ui.coin", new Vector2(0f, 0.5f), new Vector2(44f, 44f), new Vector2(214f, 0f));
+        ui.coinsEarned = kit.Label(row, "CoinsEarned", "+0", new Vector2(0f, 0.5f), new Vector2(150f, 50f), new Vector2(246f, 0f), 36f, TextAlign.Left, UiColors.Heading, new Vector2(0f, 0.5f));
+        kit.Image(row, "DiamondsEarnedIcon", "ui.diamond", new Vector2(0f, 0.5f), new Vector2(44f, 44f), new Vector2(420f, 0f));
+        ui.diamondsEarned = kit.Label(row, "DiamondsEarned", "+0", new Vector2(0f, 0.5f), new Vector2(110f, 50f), new Vector2(452f, 0f), 36f, TextAlign.Left, UiColors.Heading, new Vector2(0f, 0.5f));
     }
 
     /// <summary>

@@ -26,6 +26,7 @@ public static class UiContent
         SceneObject hangarContent = HangarScreen.Build(kit, root, ui, shops);
         InGameScreen.Build(kit, root, ui);
         ResultsScreen.Build(kit, root, ui, shops);
+        EndingScreen.Build(kit, root, ui);
         Cover(hangarContent, ui.inGame, ui.overScreen);
         ui.popupCoin = ShopPopup.Build(kit, root, ui, "PopupCoin", "COIN SHOP", "ui.coin", "CoinPack", "CloseCoinShopButton", ["C500", "C2000", "C5000"]);
         ui.popupDiamond = ShopPopup.Build(kit, root, ui, "PopupDiamond", "DIAMOND SHOP", "ui.diamond", "DiamondPack", "CloseDiamondShopButton", ["D10", "D50", "D100"]);
