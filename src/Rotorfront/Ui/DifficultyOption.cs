@@ -28,10 +28,6 @@ public sealed class DifficultyOption : Behaviour
         sound.PlaySound(sound.click);
     }
 
-    /// <summary>One step easier (-1) or harder (+1), held between Easy and Hard.</summary>
-    public void DifficultyStep_Onclick(int step) =>
-        Difficulty_Onclick(Math.Clamp((int)PlayerPreferences.ChosenDifficulty(Settings) + Math.Sign(step), -1, 1));
-
     protected override void OnActivate() => Show();
 
     private static Difficulty FromNumber(int choice) => choice < 0 ? Difficulty.Easy : choice > 0 ? Difficulty.Hard : Difficulty.Normal;
