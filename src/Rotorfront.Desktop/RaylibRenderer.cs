@@ -17,7 +17,7 @@ namespace Rotorfront.Desktop;
 internal sealed class RaylibRenderer : IDisposable
 {
     private readonly WorldDrawList world = new();
-    private readonly UiDrawList ui = new(new RaylibTextMeasure());
+    private readonly UiDrawList ui = new(new TypefaceMeasure());
     private readonly RaylibTextureCache textures = new();
     private readonly RaylibText text = new();
     private readonly FlashShader flash = new();

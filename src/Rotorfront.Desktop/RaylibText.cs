@@ -1,84 +1,81 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
+using Rotorfront.Assets.Type;
 using Rotorfront.Hosting.Desktop;
 
 namespace Rotorfront.Desktop;
 
 /// <summary>
-/// Draws text commands with raylib's built-in font, line by line, each line encoded into one
-/// reused UTF-8 buffer (the string overloads of raylib-cs allocate on every call). An outlined
-/// line (the outline is the line drawn eight times around it) is drawn once into a caption
-/// texture of its own and that texture is drawn from then on, until the line or its look changes;
-/// captions not drawn for a while are let go. A line whose colours change from frame to frame
-/// (a fade), and every line of the very first frame, is drawn directly instead.
+/// Draws text commands in the game's typeface, letter by letter from glyph atlases: one per pixel
+/// size and outline width in use, made as they are first needed (before the frame's drawing
+/// starts) and let go when not drawn for a while. A text drawn at a size between whole pixels uses
+/// the nearest atlas, its letters scaled by the small difference, at the places
+/// <see cref="Typeface.Place"/> gives, so it is as wide as <see cref="TypefaceMeasure"/> measured.
+/// A shadowed text first draws its silhouette (the outline form when it has one) offset below it,
+/// then the outline form, then the letters: each pass over the whole line, so no letter's outline
+/// falls over its neighbour.
 /// </summary>
-internal sealed unsafe class RaylibText : IDisposable
+internal sealed class RaylibText : IDisposable
 {
-    private const int KeepFrames = 90;
-    private const int MaxCaptions = 256;
+    private const int KeepFrames = 300;
 
-    private static readonly Vector2[] OutlineDirections =
-    [
-        new(-1f, -1f), new(0f, -1f), new(1f, -1f), new(-1f, 0f), new(1f, 0f), new(-1f, 1f), new(0f, 1f), new(1f, 1f),
-    ];
-
-    private readonly List<Caption> captions = [];
-    private byte[] utf8 = new byte[256];
-    private Font font;
-    private bool hasFont;
+    private readonly List<GlyphAtlas> atlases = [];
+    private float[] starts = new float[64];
     private long frame;
 
-    /// <summary>Captions held as textures (tests of the renderer, benches).</summary>
-    public int Captions => captions.Count;
+    /// <summary>Atlases held (tests of the renderer, benches).</summary>
+    public int Atlases => atlases.Count;
+
+    /// <summary>Pixels the held atlases take.</summary>
+    public long AtlasPixels => atlases.Sum(a => (long)a.Pixels);
 
     /// <summary>
-    /// Renders the captions this frame's outlined lines need and lets go of old ones; call before
-    /// drawing starts into the frame's target, since a caption is drawn into a target of its own.
+    /// Makes the letters this frame's texts need and lets go of atlases not drawn for a while; call
+    /// before drawing starts, since a texture is made then.
     /// </summary>
     public void Prepare(ReadOnlySpan<UiDrawCommand> commands)
     {
         frame++;
-        EnsureFont();
-        if (frame == 1)
-        {
-            // The first frame is not held up by making captions (each is read back from the GPU):
-            // its lines are drawn directly, and their captions made from the next frame on.
-            return;
-        }
-
         foreach (ref readonly UiDrawCommand c in commands)
         {
-            if (c.Kind != UiDrawKind.Text || c.OutlineWidth <= 0f)
+            if (c.Kind != UiDrawKind.Text || c.FontSize <= 0f)
             {
                 continue;
             }
 
+            GlyphAtlas atlas = AtlasFor(c);
+            atlas.Used = frame;
             ReadOnlySpan<char> text = c.Text.Span;
             int start = 0;
             while (TextLayout.NextLine(text, ref start, out int lineStart, out int length))
             {
-                if (length > 0)
-                {
-                    PrepareLine(text.Slice(lineStart, length), c);
-                }
+                atlas.Want(text.Slice(lineStart, length));
             }
         }
 
-        for (int i = captions.Count - 1; i >= 0; i--)
+        for (int i = atlases.Count - 1; i >= 0; i--)
         {
-            if (frame - captions[i].Used > KeepFrames)
+            if (frame - atlases[i].Used > KeepFrames)
             {
-                Raylib.UnloadTexture(captions[i].Texture);
-                captions.RemoveAt(i);
+                atlases[i].Dispose();
+                atlases.RemoveAt(i);
+            }
+            else
+            {
+                atlases[i].Build();
             }
         }
     }
 
     public void Draw(in UiDrawCommand command)
     {
+        if (command.FontSize <= 0f)
+        {
+            return;
+        }
+
+        GlyphAtlas atlas = AtlasFor(command);
         ReadOnlySpan<char> text = command.Text.Span;
-        EnsureFont();
         int lines = TextLayout.LineCount(text);
         int start = 0;
         int line = 0;
@@ -87,26 +84,27 @@ internal sealed unsafe class RaylibText : IDisposable
             if (length > 0)
             {
                 ReadOnlySpan<char> chars = text.Slice(lineStart, length);
-                Caption? caption = command.OutlineWidth > 0f ? Find(chars, command) : null;
-                if (caption is not null)
+                float width = Typeface.LineWidth(chars, command.FontSize, command.Spacing);
+                Vector2 origin = TextLayout.LineOrigin(command.Rect, command.Align, width, command.FontSize, line, lines);
+                if (starts.Length < chars.Length)
                 {
-                    Vector2 origin = TextLayout.LineOrigin(command.Rect, command.Align, caption.Width, command.FontSize, line, lines);
-                    Texture2D texture = caption.Texture;
-                    Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-                    Raylib.DrawTextureRec(texture, new Rectangle(0f, 0f, texture.Width, -texture.Height), origin - new Vector2(caption.Pad), Raylib_cs.Color.White);
-                    Raylib.EndBlendMode();
+                    starts = new float[Math.Max(chars.Length, starts.Length * 2)];
                 }
-                else
+
+                Span<float> places = starts.AsSpan(0, chars.Length);
+                Typeface.Place(chars, command.FontSize, command.Spacing, places);
+                bool outlined = command.OutlineWidth > 0f;
+                if (command.Shadow.A > 0f && command.ShadowOffset != 0f)
                 {
-                    Encode(chars);
-                    fixed (byte* p = utf8)
-                    {
-                        var s = (sbyte*)p;
-                        float width = Raylib.MeasureTextEx(font, s, command.FontSize, command.Spacing).X;
-                        Vector2 origin = TextLayout.LineOrigin(command.Rect, command.Align, width, command.FontSize, line, lines);
-                        DrawLine(s, origin, command);
-                    }
+                    DrawPass(atlas, chars, places, origin + new Vector2(command.ShadowOffset), command.FontSize, outlined, command.Shadow.ToRaylib());
                 }
+
+                if (outlined)
+                {
+                    DrawPass(atlas, chars, places, origin, command.FontSize, outline: true, command.Outline.ToRaylib());
+                }
+
+                DrawPass(atlas, chars, places, origin, command.FontSize, outline: false, command.Color.ToRaylib());
             }
 
             line++;
@@ -115,128 +113,56 @@ internal sealed unsafe class RaylibText : IDisposable
 
     public void Dispose()
     {
-        foreach (Caption caption in captions)
+        foreach (GlyphAtlas atlas in atlases)
         {
-            Raylib.UnloadTexture(caption.Texture);
+            atlas.Dispose();
         }
 
-        captions.Clear();
+        atlases.Clear();
     }
 
-    private void EnsureFont()
+    private static void DrawPass(GlyphAtlas atlas, ReadOnlySpan<char> chars, ReadOnlySpan<float> places, Vector2 origin, float fontSize, bool outline, Raylib_cs.Color tint)
     {
-        if (!hasFont)
-        {
-            font = Raylib.GetFontDefault();
-            hasFont = true;
-        }
-    }
-
-    private void DrawLine(sbyte* s, Vector2 origin, in UiDrawCommand command)
-    {
-        if (command.OutlineWidth > 0f)
-        {
-            Raylib_cs.Color outline = command.Outline.ToRaylib();
-            foreach (Vector2 direction in OutlineDirections)
-            {
-                Raylib.DrawTextEx(font, s, origin + (direction * command.OutlineWidth), command.FontSize, command.Spacing, outline);
-            }
-        }
-
-        Raylib.DrawTextEx(font, s, origin, command.FontSize, command.Spacing, command.Color.ToRaylib());
-    }
-
-    private Caption? Find(ReadOnlySpan<char> line, in UiDrawCommand command)
-    {
-        int hash = string.GetHashCode(line, StringComparison.Ordinal);
-        foreach (Caption caption in captions)
-        {
-            if (caption.Matches(hash, line, command))
-            {
-                caption.Used = frame;
-                return caption;
-            }
-        }
-
-        return null;
-    }
-
-    private void PrepareLine(ReadOnlySpan<char> line, in UiDrawCommand command)
-    {
-        if (Find(line, command) is not null)
+        if (tint.A == 0)
         {
             return;
         }
 
-        // The same line drawn in other colours a frame ago is being faded: drawn directly meanwhile.
-        int hash = string.GetHashCode(line, StringComparison.Ordinal);
-        foreach (Caption caption in captions)
+        // At the atlas's own size each letter lands on whole pixels; between sizes it is scaled a little.
+        float scale = fontSize / atlas.Size;
+        bool exact = MathF.Abs(scale - 1f) < 1e-3f;
+        for (int i = 0; i < chars.Length; i++)
         {
-            if (caption.Used >= frame - 1 && caption.SameText(hash, line, command))
+            if (!atlas.TryGet(chars[i], out GlyphAtlas.Entry e))
             {
-                return;
+                continue;
+            }
+
+            Rectangle source = outline ? e.Outline : e.Fill;
+            int left = outline ? e.OutlineLeft : e.FillLeft;
+            int top = outline ? e.OutlineTop : e.FillTop;
+            float x = origin.X + places[i];
+            Rectangle dest = exact
+                ? new Rectangle(MathF.Round(x) + left, origin.Y + top, source.Width, source.Height)
+                : new Rectangle(x + (left * scale), origin.Y + (top * scale), source.Width * scale, source.Height * scale);
+            Raylib.DrawTexturePro(atlas.Texture, source, dest, Vector2.Zero, 0f, tint);
+        }
+    }
+
+    private GlyphAtlas AtlasFor(in UiDrawCommand command)
+    {
+        int size = Math.Max(1, (int)MathF.Round(command.FontSize));
+        int outline = command.OutlineWidth > 0f ? Math.Max(1, (int)MathF.Round(command.OutlineWidth * 4f)) : 0;
+        foreach (GlyphAtlas atlas in atlases)
+        {
+            if (atlas.Size == size && atlas.OutlineQuarters == outline)
+            {
+                return atlas;
             }
         }
 
-        if (captions.Count >= MaxCaptions)
-        {
-            return;
-        }
-
-        Encode(line);
-        fixed (byte* p = utf8)
-        {
-            var s = (sbyte*)p;
-            float width = Raylib.MeasureTextEx(font, s, command.FontSize, command.Spacing).X;
-            int pad = (int)MathF.Ceiling(command.OutlineWidth) + 1;
-            RenderTexture2D target = Raylib.LoadRenderTexture((int)MathF.Ceiling(width) + (2 * pad), (int)MathF.Ceiling(command.FontSize) + (2 * pad));
-            Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-
-            // Kept premultiplied, so that the caption drawn over the frame blends as the eight
-            // outline passes and the fill drawn straight onto it would.
-            Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-            DrawLine(s, new Vector2(pad), command);
-            Raylib.EndBlendMode();
-            Raylib.EndTextureMode();
-            captions.Add(new Caption(line.ToString(), hash, command, width, pad, RaylibConvert.Settle(target)) { Used = frame });
-        }
-    }
-
-    private void Encode(ReadOnlySpan<char> line)
-    {
-        int needed = Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
-        if (utf8.Length < needed)
-        {
-            utf8 = new byte[Math.Max(needed, utf8.Length * 2)];
-        }
-
-        int written = Encoding.UTF8.GetBytes(line, utf8);
-        utf8[written] = 0;
-    }
-
-    /// <summary>One outlined line rendered into a texture of its own, with the look it was rendered in.</summary>
-    private sealed class Caption(string text, int hash, in UiDrawCommand look, float width, int pad, Texture2D texture)
-    {
-        private readonly float fontSize = look.FontSize;
-        private readonly float spacing = look.Spacing;
-        private readonly float outlineWidth = look.OutlineWidth;
-        private readonly Platform.Drawing.Color color = look.Color;
-        private readonly Platform.Drawing.Color outline = look.Outline;
-
-        public float Width { get; } = width;
-
-        public int Pad { get; } = pad;
-
-        public Texture2D Texture { get; } = texture;
-
-        public long Used { get; set; }
-
-        public bool SameText(int lineHash, ReadOnlySpan<char> line, in UiDrawCommand command) =>
-            lineHash == hash && command.FontSize == fontSize && command.Spacing == spacing && line.SequenceEqual(text);
-
-        public bool Matches(int lineHash, ReadOnlySpan<char> line, in UiDrawCommand command) =>
-            SameText(lineHash, line, command) && command.OutlineWidth == outlineWidth && command.Color == color && command.Outline == outline;
+        var made = new GlyphAtlas(size, outline);
+        atlases.Add(made);
+        return made;
     }
 }

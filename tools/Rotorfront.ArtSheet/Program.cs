@@ -10,6 +10,14 @@ using Rotorfront.Assets.Art;
 //   ART_HANGAR=file.png    the helicopter with each armour step and its guns
 //   ART_CROP=id,x,y,w,h,z  a zoomed crop of one texture, written as crop.png beside the sheet
 //   ART_SEAM=id            column differences either side of a strip's wrap seam
+//   ART_TYPE=file.png      the typeface's letters at several sizes, plain, outlined and shadowed (only that)
+if (Environment.GetEnvironmentVariable("ART_TYPE") is { Length: > 0 } specimen)
+{
+    TypeSpecimen.Write(specimen);
+    Console.WriteLine($"wrote {specimen}");
+    return;
+}
+
 string output = args.Length > 0 ? args[0] : "artsheet.png";
 string filter = args.Length > 1 ? args[1] : "";
 int cell = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 200;

@@ -11,7 +11,8 @@ namespace Rotorfront.Tour;
 
 /// <summary>
 /// dotnet run --project tools/Rotorfront.Tour -- OUT_DIR: plays every screen and each biome in a
-/// fight in a real window, saving one screenshot per step into OUT_DIR (run it under Xvfb).
+/// fight in a real window, saving one screenshot per step into OUT_DIR (run it under Xvfb). A fourth
+/// argument WIDTHxHEIGHT sets the window's size (1280x720 by default).
 /// </summary>
 public static class Program
 {
@@ -23,6 +24,7 @@ public static class Program
         bool feel = mode == "feel";
         bool campaign = mode == "campaign";
         int mission = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 1;
+        (int width, int height) = args.Length > 3 ? WindowSize(args[3]) : (DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
         Directory.CreateDirectory(output);
         string settings = Path.Combine(output, "settings.json");
         File.Delete(settings);
@@ -52,6 +54,8 @@ public static class Program
             ShotsFolder = output,
             ShotEvery = feel ? FeelTour.ShotEvery : stepFrames,
             Frames = (steps.Count + 1) * stepFrames,
+            WindowWidth = width,
+            WindowHeight = height,
         };
         var host = new DesktopHost(options, scene =>
         {
@@ -115,6 +119,12 @@ public static class Program
         {
             steps.Add(($"mission {mission} fight {i}", _ => { }));
         }
+    }
+
+    private static (int Width, int Height) WindowSize(string size)
+    {
+        string[] parts = size.Split('x');
+        return (int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
     }
 
     internal static void Press(Scene scene, string name)

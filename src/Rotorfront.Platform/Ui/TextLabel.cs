@@ -68,4 +68,7 @@ public sealed class TextLabel : Component
 
     /// <summary>Outline colour (alpha 0: none).</summary>
     public Color Outline { get; set; } = new(0f, 0f, 0f, 0.85f);
+
+    /// <summary>Colour of the drop shadow drawn below and right of the text (alpha 0: none).</summary>
+    public Color Shadow { get; set; }
 }

@@ -3,7 +3,6 @@ using Rotorfront.Platform;
 using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Ui;
 using Rotorfront.Shared;
-using Rotorfront.Tests.Support;
 
 namespace Rotorfront.Tests.Ui;
 
@@ -69,7 +68,7 @@ public class LayoutTests
         });
         Reach(game, state);
         game.Host.Step(40);
-        var measure = new EvenTextMeasure();
+        var measure = new TypefaceMeasure();
         var list = new UiDrawList(measure);
         list.Build(game.Host.Scene, UiRect.CanvasWidth, UiRect.CanvasHeight);
 
@@ -106,7 +105,7 @@ public class LayoutTests
         });
         Reach(game, state);
         game.Host.Step(40);
-        var measure = new EvenTextMeasure();
+        var measure = new TypefaceMeasure();
         var list = new UiDrawList(measure);
         list.Build(game.Host.Scene, UiRect.CanvasWidth, UiRect.CanvasHeight);
 
@@ -137,7 +136,7 @@ public class LayoutTests
         throw new InvalidOperationException(label + " is not drawn");
     }
 
-    private static void Reach(MenuGame game, string state)
+    internal static void Reach(MenuGame game, string state)
     {
         switch (state)
         {

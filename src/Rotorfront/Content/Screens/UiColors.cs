@@ -15,5 +15,6 @@ internal static class UiColors
     public static readonly Color Steel = new(0.14f, 0.18f, 0.24f, 1f);
     public static readonly Color Celebrate = new(1f, 0.42f, 0.3f);
     public static readonly Color Spent = new(0.45f, 0.48f, 0.52f, 0.8f);
+    public static readonly Color TextShadow = new(0f, 0f, 0f, 0.45f);
     public static readonly Color Clear = new(1f, 1f, 1f, 0f);
 }

@@ -22,6 +22,9 @@ internal sealed class UiKit
     public static readonly Vector2 ButtonSize = new(320f, 84f);
     public static readonly Vector2 SmallButtonSize = new(72f, 72f);
 
+    /// <summary>Texts this large in the heading colour are headings, and cast a shadow.</summary>
+    public const float HeadingSize = 40f;
+
     public UiKit(Scene scene, GameAssets assets)
     {
         Scene = scene;
@@ -76,6 +79,13 @@ internal sealed class UiKit
         label.FontSize = fontSize;
         label.Align = align;
         label.Color = color ?? UiColors.Text;
+
+        // Headings stand off the panel under them.
+        if (label.Color == UiColors.Heading && fontSize >= HeadingSize)
+        {
+            label.Shadow = UiColors.TextShadow;
+        }
+
         return label;
     }
 

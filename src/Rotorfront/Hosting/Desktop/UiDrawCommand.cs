@@ -5,7 +5,7 @@ namespace Rotorfront.Hosting.Desktop;
 
 /// <summary>
 /// One user-interface element in target pixels (y down): an image, or a text with its size,
-/// letter spacing and outline already scaled to the target.
+/// letter spacing, outline and drop shadow already scaled to the target.
 /// </summary>
 public readonly record struct UiDrawCommand(
     UiDrawKind Kind,
@@ -17,4 +17,6 @@ public readonly record struct UiDrawCommand(
     float Spacing,
     TextAlign Align,
     Color Outline,
-    float OutlineWidth);
+    float OutlineWidth,
+    Color Shadow = default,
+    float ShadowOffset = 0f);

@@ -15,6 +15,9 @@ public sealed class UiDrawList
     /// <summary>Outline thickness in canvas pixels.</summary>
     public const float OutlineCanvasPixels = 2f;
 
+    /// <summary>How far a drop shadow falls below and right of its text, canvas pixels.</summary>
+    public const float ShadowCanvasPixels = 3f;
+
     /// <summary>A fitted text never shrinks below this share of its own size.</summary>
     public const float SmallestFit = 0.4f;
 
@@ -107,7 +110,9 @@ public sealed class UiDrawList
                     fontSize / 10f,
                     label.Align,
                     label.Outline,
-                    label.Outline.A > 0f ? OutlineCanvasPixels * toTarget.Y : 0f));
+                    label.Outline.A > 0f ? OutlineCanvasPixels * toTarget.Y : 0f,
+                    label.Shadow,
+                    label.Shadow.A > 0f ? ShadowCanvasPixels * toTarget.Y : 0f));
             }
         }
 
