@@ -101,6 +101,9 @@ internal sealed class UiKit
         Control control = obj.AddComponent<Control>();
         control.Shortcut = shortcut;
         SceneObject text = Layer(obj, name + "Caption");
+
+        // The caption keeps clear of the button's rounded ends: a long one shrinks inside them.
+        text.GetComponent<UiRect>()!.Size = new Vector2(-rect.Y * 0.6f, 0f);
         TextLabel label = text.AddComponent<TextLabel>();
         label.Text = caption;
         label.FontSize = MathF.Min(36f, rect.Y * 0.45f);
