@@ -1,7 +1,6 @@
 using Rotorfront.Mission;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Ui;
-using Rotorfront.Shared;
 
 namespace Rotorfront.Tour;
 
@@ -58,15 +57,7 @@ internal static class CampaignTour
             steps.Add(($"mission {m} first touch", s => { s.Input.HoldDown(HoldSource.Script); s.Input.HoldUp(HoldSource.Script); }));
             steps.Add(($"mission {m} flying", _ => { }));
             steps.Add(($"mission {m} flying on", _ => { }));
-            steps.Add(($"mission {m} won", _ =>
-            {
-                GameController c = GameController.Instance;
-                c.EnemyBonus += 150 * m;
-                c.BossBonus += 100;
-                c.parachutistAmount = m % 2 == 1 ? 5 : 3;
-                c.KilledEnemy = c.enemyAmount;
-                c.Victory();
-            }));
+            steps.Add(($"mission {m} won", _ => Win(m)));
             steps.Add(($"mission {m} banner", _ => { }));
             steps.Add(($"mission {m} results", _ => { }));
             steps.Add(($"mission {m} results settled", _ => { }));
@@ -81,5 +72,16 @@ internal static class CampaignTour
         steps.Add(("map after the ending", _ => { }));
         steps.Add(("map after the ending, settled", _ => { }));
         return steps;
+    }
+
+    /// <summary>The mission's last boss brought down at once, with every medal in odd missions and two in even ones.</summary>
+    private static void Win(int mission)
+    {
+        GameController c = GameController.Instance;
+        c.EnemyBonus += 150 * mission;
+        c.BossBonus += 100;
+        c.parachutistAmount = mission % 2 == 1 ? 5 : 3;
+        c.KilledEnemy = c.enemyAmount;
+        c.Victory();
     }
 }

@@ -23,6 +23,7 @@ public static class Program
         bool menus = mode == "menus";
         bool feel = mode == "feel";
         bool campaign = mode == "campaign";
+        bool play = mode == "play";
         int mission = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 1;
         (int width, int height) = args.Length > 3 ? WindowSize(args[3]) : (DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
         Directory.CreateDirectory(output);
@@ -36,7 +37,7 @@ public static class Program
         {
             FeelTour.Seed(settings);
         }
-        else if (campaign)
+        else if (campaign || play)
         {
             // A new save: nothing stored.
         }
@@ -57,6 +58,24 @@ public static class Program
             WindowWidth = width,
             WindowHeight = height,
         };
+        if (play)
+        {
+            // A whole campaign from a new save: the pilot presses on until the credits are over and quits.
+            options = new DesktopOptions
+            {
+                SettingsPath = settings,
+                Seed = 7,
+                ShotsFolder = output,
+                ShotEvery = 30,
+                Frames = 60 * 60 * 40,
+            };
+            return new DesktopHost(options, scene =>
+            {
+                Rotorfront.Hosting.GameFactory.Build(scene);
+                scene.CreateObject("CampaignPilot").AddComponent<CampaignPilot>();
+            }).Run();
+        }
+
         var host = new DesktopHost(options, scene =>
         {
             Rotorfront.Hosting.GameFactory.Build(scene);

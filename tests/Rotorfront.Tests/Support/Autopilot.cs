@@ -30,7 +30,7 @@ public sealed class Autopilot
     private const float GunDrop = 0.3f;
     private const float PlayerBulletSpeed = 16f;
 
-    private readonly MissionDriver driver;
+    private readonly ICockpit driver;
     private readonly List<Seen> seen = [];
     private readonly List<Watched> watched = [];
     private readonly float[] candidates = new float[MaxLevels];
@@ -44,7 +44,7 @@ public sealed class Autopilot
     private float highest;
     private (int Behaviours, int Sprites, int Roots) watchedScene = (-1, -1, -1);
 
-    public Autopilot(MissionDriver driver)
+    public Autopilot(ICockpit driver)
     {
         this.driver = driver;
         FindFlightBand();
@@ -70,25 +70,26 @@ public sealed class Autopilot
     /// </summary>
     public MissionResult Fly(float maxSeconds)
     {
-        GameController controller = driver.Controller;
+        MissionDriver game = driver as MissionDriver ?? throw new InvalidOperationException("Fly steps a headless game; a window's own loop calls Decide every frame");
+        GameController controller = game.Controller;
         PlayerController player = driver.Player;
-        double start = driver.GameTime;
+        double start = game.GameTime;
         double? won = null;
         driver.Touch();
         hoverLevel = player.Transform.Position.Y;
-        int frames = (int)MathF.Ceiling(maxSeconds / driver.Host.Options.FrameTime);
+        int frames = (int)MathF.Ceiling(maxSeconds / driver.FrameTime);
         for (int i = 0; i < frames && !controller.GameOver; i++)
         {
             Decide();
-            driver.Step();
+            game.Step();
             if (won is null && controller.Win)
             {
-                won = driver.GameTime;
+                won = game.GameTime;
             }
         }
 
         driver.Release();
-        double end = won ?? driver.GameTime;
+        double end = won ?? game.GameTime;
         return new MissionResult(
             controller.mapLevel,
             controller.Win && !player.Dead,
@@ -106,7 +107,7 @@ public sealed class Autopilot
     /// <summary>One frame's decision: hold or let go of the touch area.</summary>
     public void Decide()
     {
-        long frame = driver.Host.Frame;
+        long frame = driver.Frame;
         if (frame - lastPlan >= ReplanFrames)
         {
             lastPlan = frame;
@@ -282,7 +283,7 @@ public sealed class Autopilot
         bool known = false;
         if (w.Tracked && frame > w.Frame && frame - w.Frame <= 8)
         {
-            float dt = (frame - w.Frame) * driver.Host.Options.FrameTime;
+            float dt = (frame - w.Frame) * driver.FrameTime;
             Vector2 moved = center - w.Position;
             if (moved.Length() < 40f * dt)
             {

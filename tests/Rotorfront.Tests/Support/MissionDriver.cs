@@ -18,7 +18,7 @@ namespace Rotorfront.Tests.Support;
 /// mission from its pause menu), the mission's button, Play, then Fly in the hangar; the touch
 /// is the touch area of the in-mission display, held and let go.
 /// </summary>
-public sealed class MissionDriver
+public sealed class MissionDriver : ICockpit
 {
     private const int FadeFrames = 200;
 
@@ -58,6 +58,12 @@ public sealed class MissionDriver
             return PlayerController.Instance;
         }
     }
+
+    /// <inheritdoc />
+    public long Frame => Host.Frame;
+
+    /// <inheritdoc />
+    public float FrameTime => Host.Options.FrameTime;
 
     /// <summary>Game seconds since the scene started.</summary>
     public double GameTime => Scene.Time.Time;
