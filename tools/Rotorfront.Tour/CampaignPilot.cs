@@ -95,6 +95,13 @@ public sealed class CampaignPilot : Behaviour, ICockpit
             return;
         }
 
+        // A window without focus pauses the mission (under Xvfb focus comes and goes): resume and fly on.
+        if (Scene.Input.ShownControlNamed("ResumeButton") is not null)
+        {
+            Press("ResumeButton");
+            return;
+        }
+
         if (autopilot is null)
         {
             autopilot = new Autopilot(this);
