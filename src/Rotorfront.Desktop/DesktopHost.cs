@@ -46,6 +46,8 @@ public sealed class DesktopHost
     private GameAssets? assetsInMaking;
     private bool windowOpen;
     private Rotorfront.Platform.Drawing.Texture? icon;
+    private RawClicks? rawClicks;
+    private string? clicksUnheard;
 
     /// <summary>A host for the scene <paramref name="build"/> makes; the game's own scene when null.</summary>
     public DesktopHost(DesktopOptions options, Action<Scene>? build = null)
@@ -157,6 +159,15 @@ public sealed class DesktopHost
         // every release (the version shows on the home screen and with --version).
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, GameVersion.Name);
         timing.Mark("window opened");
+
+        // The second connection is made while the check's is still open: one made just after
+        // another closed can be refused.
+        if (Raylib.IsWindowReady())
+        {
+            rawClicks = RawClicks.Open(out string why);
+            clicksUnheard = rawClicks is null ? why : null;
+        }
+
         DisplayCheck.Release();
         windowOpen = Raylib.IsWindowReady();
         if (!windowOpen)
@@ -275,6 +286,11 @@ public sealed class DesktopHost
 
     private void SetUpDrawing()
     {
+        if (clicksUnheard is not null)
+        {
+            DiagnosticLog.Write($"quick clicks: not heard ({clicksUnheard}); a press and release within one frame is lost");
+        }
+
         RaylibConvert.SetWindowIcon(icon!);
         ApplyDisplayMode(scene!);
         timing.Mark("icon and display mode set");
@@ -319,7 +335,7 @@ public sealed class DesktopHost
             int steps = counted ? 1 : clock.Advance(elapsed);
 
             long hostBytes = GC.GetAllocatedBytesForCurrentThread();
-            RaylibInputReader.Read(inputState);
+            RaylibInputReader.Read(inputState, rawClicks);
             var screenBox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (bridge.Feed(running, inputState, screenBox))
             {
@@ -474,6 +490,7 @@ public sealed class DesktopHost
             Raylib.CloseAudioDevice();
         }
 
+        rawClicks?.Dispose();
         if (windowOpen)
         {
             Raylib.CloseWindow();

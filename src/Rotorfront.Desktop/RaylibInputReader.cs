@@ -7,14 +7,30 @@ namespace Rotorfront.Desktop;
 internal static class RaylibInputReader
 {
     private static readonly KeyPressQueue Queue = new();
+    private static readonly MissedClicks Missed = new();
     private static bool altHeld;
 
-    public static void Read(DesktopInputState state)
+    /// <summary>Reads the devices into <paramref name="state"/>; <paramref name="clicks"/> hears the clicks too quick for the button's level.</summary>
+    public static void Read(DesktopInputState state, RawClicks? clicks)
     {
         // A minimised window counts as one in the background, whatever the window manager says of its focus.
         state.Focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         state.Pointer = Raylib.GetMousePosition();
         state.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+
+        // Clicks are heard from the whole screen: only those while the window has the focus and
+        // the pointer are the game's.
+        int heard = clicks?.TakeClicks() ?? 0;
+        if (state.Focused && Raylib.IsCursorOnScreen())
+        {
+            state.PointerClicks = Missed.Frame(heard, Raylib.IsMouseButtonPressed(MouseButton.Left), state.PointerDown);
+        }
+        else
+        {
+            Missed.Clear();
+            state.PointerClicks = 0;
+        }
+
         state.Space = Raylib.IsKeyDown(KeyboardKey.Space);
         state.Up = Raylib.IsKeyDown(KeyboardKey.Up);
         state.Enter = Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter);

@@ -2,7 +2,9 @@ using System.Numerics;
 using Rotorfront.Hosting;
 using Rotorfront.Hosting.Desktop;
 using Rotorfront.Platform;
+using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Ui;
+using Rotorfront.Tests.Support;
 
 namespace Rotorfront.Tests.Desktop;
 
@@ -368,5 +370,101 @@ public class DesktopInputBridgeTests
 
         Frame(s => s.PointerDown = false);
         Assert.Equal(["hold", "release"], seen);
+    }
+}
+
+public sealed class QuickClickTests
+{
+    // Frames as "heard, level pressed, level down": "1.." heard one whole click, "0PD" the level
+    // went down this frame, "0.D" it is held. Expected: clicks made up in each frame.
+    [Theory]
+    [InlineData("1.. 0.. 0..", "0 1 0")]
+    [InlineData("2.. 0..", "0 2")]
+    [InlineData("0PD 1.. 0..", "0 0 0")]
+    [InlineData("1.. 0PD 0..", "0 0 0")]
+    [InlineData("1PD 0.. 0..", "0 0 0")]
+    [InlineData("0PD 0.D 0.D 0.D 0.D 0.D 0.D 0.D 0.D 0.D 0.D 0.D 0.D 0.D 0.D 0.D 0.D 0.D 0.D 0.D 0.D 0.D 0.D 0.D 0.D 0.D 0.D 0.D 0.D 0.D 0.D 0.D 0.D 1.. 0..", "0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0")]
+    [InlineData("1.. 1.. 0PD 0..", "0 1 0 0")]
+    public void ClicksTheLevelNeverShowedAreMadeUpOnceAFrameLater(string frames, string expected)
+    {
+        var missed = new MissedClicks();
+        string[] got = frames.Split(' ')
+            .Select(f => missed.Frame(f[0] - '0', f[1] == 'P', f[2] == 'D').ToString(System.Globalization.CultureInfo.InvariantCulture))
+            .ToArray();
+        Assert.Equal(expected, string.Join(' ', got));
+    }
+
+    [Fact]
+    public void ALevelPressNoHeardClickMatchedIsForgottenOnceTheButtonIsUp()
+    {
+        var missed = new MissedClicks();
+        missed.Frame(0, levelPressed: true, levelDown: true);
+        for (int i = 0; i <= MissedClicks.ForgetAfterFrames; i++)
+        {
+            missed.Frame(0, levelPressed: false, levelDown: false);
+        }
+
+        missed.Frame(1, levelPressed: false, levelDown: false);
+        Assert.Equal(1, missed.Frame(0, levelPressed: false, levelDown: false));
+    }
+
+    [Fact]
+    public void AQuickClickOnOptionsOpensIt()
+    {
+        var game = new QuickClicker(MissionDriver.Start());
+        game.Driver.StepSeconds(1f);
+        Assert.False(game.Driver.Host.IsShown("OptionsBackButton"));
+
+        game.PointAt(game.CentreOf("OptionsButton"));
+        game.Frame(clicks: 1);
+        game.Driver.StepSeconds(1.5f);
+
+        Assert.True(game.Driver.Host.IsShown("OptionsBackButton"));
+    }
+
+    [Fact]
+    public void AQuickClickOnTheTouchAreaIsTheMissionsFirstTouch()
+    {
+        var game = new QuickClicker(MissionDriver.Start());
+        game.Driver.Enter(1);
+        game.PointAt(new Vector2(640f, 500f));
+        game.Driver.StepSeconds(0.5f);
+        Assert.False(game.Driver.Controller.StartFire);
+
+        game.Frame(clicks: 1);
+        game.Frame();
+
+        Assert.True(game.Driver.Controller.StartFire);
+        Assert.Equal(HoldSource.None, game.Driver.Scene.Input.Holding);
+    }
+
+    // The real game fed through the desktop's input bridge, one frame at a time.
+    private sealed class QuickClicker(MissionDriver driver)
+    {
+        private readonly DesktopInputBridge bridge = new(muteOption: false);
+        private readonly DesktopInputState state = new();
+        private readonly Letterbox window = Letterbox.Fit(1280, 720);
+
+        public MissionDriver Driver => driver;
+
+        public void PointAt(Vector2 canvas)
+        {
+            state.Pointer = canvas;
+            Frame();
+        }
+
+        public void Frame(int clicks = 0)
+        {
+            driver.Bind();
+            state.PointerClicks = clicks;
+            bridge.Feed(driver.Scene, state, window);
+            driver.Step();
+        }
+
+        public Vector2 CentreOf(string name)
+        {
+            (WorldRect rect, _) = driver.Host.Find(name).GetComponent<UiRect>()!.Resolve();
+            return (rect.Min + rect.Max) * 0.5f;
+        }
     }
 }

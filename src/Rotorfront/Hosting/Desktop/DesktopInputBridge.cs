@@ -207,6 +207,16 @@ public sealed class DesktopInputBridge
         Vector2 canvas = letterbox.ToCanvas(state.Pointer);
         bool moved = canvas != pointer;
         pointer = canvas;
+
+        // A click too quick for the held level still presses and releases, before any press of
+        // this frame, and only while the button was up (a level press already stands for it).
+        for (int i = 0; i < state.PointerClicks && !pointerDown; i++)
+        {
+            input.PointerDown(canvas);
+            input.PointerUp(canvas);
+            moved = false;
+        }
+
         if (state.PointerDown != pointerDown)
         {
             pointerDown = state.PointerDown;

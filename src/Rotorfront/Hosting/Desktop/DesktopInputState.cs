@@ -18,6 +18,12 @@ public sealed class DesktopInputState
     /// <summary>Left mouse button or a touch.</summary>
     public bool PointerDown { get; set; }
 
+    /// <summary>
+    /// Whole clicks (press and release) that came between two polls, so that
+    /// <see cref="PointerDown"/> never showed them; each is made up before this frame's own press.
+    /// </summary>
+    public int PointerClicks { get; set; }
+
     public bool Space { get; set; }
 
     public bool Up { get; set; }
