@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using Rotorfront.ArtSheet;
 using Rotorfront.Hosting.Desktop;
 using Rotorfront.Platform.Drawing;
@@ -6,9 +5,9 @@ using Rotorfront.Platform.Drawing;
 namespace Rotorfront.IconWriter;
 
 /// <summary>
-/// Writes the game's window icon, painted at the release size, as the icon files the release
-/// archives carry: rotorfront.png (Linux menus), rotorfront.ico (the Windows executable) and
-/// rotorfront.icns (the macOS bundle). Each of the last two wraps the same PNG.
+/// Writes the game's icon, painted at each release size, as the icon files the release archives
+/// carry: hicolor/NxN/apps/rotorfront.png for each size (Linux icon themes), rotorfront.ico (the
+/// Windows executable) and rotorfront.icns (the macOS bundle).
 /// Usage: Rotorfront.IconWriter OUTPUT-FOLDER
 /// </summary>
 public static class Program
@@ -22,41 +21,21 @@ public static class Program
         }
 
         string folder = Directory.CreateDirectory(args[0]).FullName;
-        Texture icon = WindowIcon.Paint(WindowIcon.ReleaseSize);
-        string pngPath = Path.Combine(folder, "rotorfront.png");
-        PngWriter.Write(pngPath, icon.Width, icon.Height, icon.Rgba);
-        byte[] png = File.ReadAllBytes(pngPath);
-        File.WriteAllBytes(Path.Combine(folder, "rotorfront.ico"), Ico(png, icon.Width));
-        File.WriteAllBytes(Path.Combine(folder, "rotorfront.icns"), Icns(png));
-        Console.Out.WriteLine($"icons: {icon.Width}x{icon.Height} written to {folder}");
+        var icons = new Dictionary<int, Texture>();
+        var pngs = new Dictionary<int, byte[]>();
+        foreach (int size in WindowIcon.ReleaseSizes)
+        {
+            Texture icon = WindowIcon.Paint(size);
+            string apps = Directory.CreateDirectory(Path.Combine(folder, "hicolor", $"{size}x{size}", "apps")).FullName;
+            string path = Path.Combine(apps, "rotorfront.png");
+            PngWriter.Write(path, size, size, icon.Rgba);
+            icons[size] = icon;
+            pngs[size] = File.ReadAllBytes(path);
+        }
+
+        File.WriteAllBytes(Path.Combine(folder, "rotorfront.ico"), IconFiles.Ico(icons, pngs));
+        File.WriteAllBytes(Path.Combine(folder, "rotorfront.icns"), IconFiles.Icns(pngs));
+        Console.Out.WriteLine($"icons: {string.Join(", ", WindowIcon.ReleaseSizes)} px written to {folder}");
         return 0;
-    }
-
-    /// <summary>An ICO file with one PNG image (a width of 256 is written as 0, as the format wants).</summary>
-    private static byte[] Ico(byte[] png, int size)
-    {
-        var ico = new byte[6 + 16 + png.Length];
-        BinaryPrimitives.WriteUInt16LittleEndian(ico.AsSpan(2), 1);
-        BinaryPrimitives.WriteUInt16LittleEndian(ico.AsSpan(4), 1);
-        ico[6] = (byte)(size >= 256 ? 0 : size);
-        ico[7] = (byte)(size >= 256 ? 0 : size);
-        BinaryPrimitives.WriteUInt16LittleEndian(ico.AsSpan(10), 1);
-        BinaryPrimitives.WriteUInt16LittleEndian(ico.AsSpan(12), 32);
-        BinaryPrimitives.WriteUInt32LittleEndian(ico.AsSpan(14), (uint)png.Length);
-        BinaryPrimitives.WriteUInt32LittleEndian(ico.AsSpan(18), 22);
-        png.CopyTo(ico, 22);
-        return ico;
-    }
-
-    /// <summary>An ICNS file with one 256×256 PNG entry ("ic08").</summary>
-    private static byte[] Icns(byte[] png)
-    {
-        var icns = new byte[8 + 8 + png.Length];
-        "icns"u8.CopyTo(icns);
-        BinaryPrimitives.WriteUInt32BigEndian(icns.AsSpan(4), (uint)icns.Length);
-        "ic08"u8.CopyTo(icns.AsSpan(8));
-        BinaryPrimitives.WriteUInt32BigEndian(icns.AsSpan(12), (uint)(8 + png.Length));
-        png.CopyTo(icns, 16);
-        return icns;
     }
 }
