@@ -9,6 +9,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        ParentConsole.AttachOnWindows();
         var timing = new StartupTiming();
         ComposeTable.SkipUnlessChosen();
         DesktopCommandLineResult parsed = DesktopCommandLine.Parse(args, FileSettingsStorage.DefaultPath());
