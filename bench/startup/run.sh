@@ -17,7 +17,9 @@ version="$(dotnet msbuild src/Rotorfront.Desktop/Rotorfront.Desktop.csproj -getP
 archive="artifacts/release/rotorfront-$version-linux-x64.tar.gz"
 [ -f "$archive" ] || tools/release linux-x64 >/dev/null
 tar -C "$work" -xzf "$archive"
-aot="$work/rotorfront-$version-linux-x64/rotorfront"
+# The game itself, not the archive's sh launcher in front of it (its glibc check costs a shell and
+# a getconf on top).
+aot="$work/rotorfront-$version-linux-x64/rotorfront.bin"
 dotnet build src/Rotorfront.Desktop -c Release -nologo -v quiet -o "$work/jit" >/dev/null
 jit="$work/jit/Rotorfront.Desktop"
 # The library's own name (its soname) beside it, for the linker and the loader.
