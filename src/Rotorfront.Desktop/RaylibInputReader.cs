@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Rotorfront.Hosting.Desktop;
+using Rotorfront.Shared;
 
 namespace Rotorfront.Desktop;
 
@@ -8,6 +9,22 @@ internal static class RaylibInputReader
 {
     private static readonly KeyPressQueue Queue = new();
     private static readonly MissedClicks Missed = new();
+    private static readonly int[] Keys = [.. KeyNames.All];
+
+    // The pad's buttons by where they sit, as raylib numbers them.
+    private static readonly (GamepadButton Button, PadButton Game)[] PadButtons =
+    [
+        (GamepadButton.RightFaceDown, PadButton.FaceDown), (GamepadButton.RightFaceRight, PadButton.FaceRight),
+        (GamepadButton.RightFaceLeft, PadButton.FaceLeft), (GamepadButton.RightFaceUp, PadButton.FaceUp),
+        (GamepadButton.LeftTrigger1, PadButton.LeftShoulder), (GamepadButton.RightTrigger1, PadButton.RightShoulder),
+        (GamepadButton.LeftTrigger2, PadButton.LeftTrigger), (GamepadButton.RightTrigger2, PadButton.RightTrigger),
+        (GamepadButton.MiddleLeft, PadButton.Select), (GamepadButton.MiddleRight, PadButton.Start),
+        (GamepadButton.LeftThumb, PadButton.LeftStick), (GamepadButton.RightThumb, PadButton.RightStick),
+        (GamepadButton.LeftFaceUp, PadButton.DpadUp), (GamepadButton.LeftFaceDown, PadButton.DpadDown),
+        (GamepadButton.LeftFaceLeft, PadButton.DpadLeft), (GamepadButton.LeftFaceRight, PadButton.DpadRight),
+    ];
+
+    private static readonly string?[] PadNames = new string?[DesktopInputState.MaxGamepads];
     private static bool altHeld;
 
     /// <summary>Reads the devices into <paramref name="state"/>; <paramref name="clicks"/> hears the clicks too quick for the button's level.</summary>
@@ -31,25 +48,22 @@ internal static class RaylibInputReader
             state.PointerClicks = 0;
         }
 
-        state.Space = Raylib.IsKeyDown(KeyboardKey.Space);
-        state.Up = Raylib.IsKeyDown(KeyboardKey.Up);
-        state.Enter = Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter);
-        state.Escape = Raylib.IsKeyDown(KeyboardKey.Escape);
-        state.Backspace = Raylib.IsKeyDown(KeyboardKey.Backspace);
-        state.F11 = Raylib.IsKeyDown(KeyboardKey.F11);
+        foreach (int key in Keys)
+        {
+            state.SetKey(key, Raylib.IsKeyDown((KeyboardKey)key));
+        }
+
+        // The keypad's Enter is an Enter, as it always was.
+        state.Enter |= Raylib.IsKeyDown(KeyboardKey.KpEnter);
         state.Alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        state.Arrows = Direction(
-            Raylib.IsKeyDown(KeyboardKey.Left),
-            Raylib.IsKeyDown(KeyboardKey.Right),
-            Raylib.IsKeyDown(KeyboardKey.Up),
-            Raylib.IsKeyDown(KeyboardKey.Down));
 
         // raylib keeps presses in a queue as well as the held state; the queue still has a tap
         // that was released before this poll.
         Queue.Begin(altHeld);
+        state.ClearPressedKeys();
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
-            Queue.Add((KeyboardKey)key switch
+            DesktopKeys named = (KeyboardKey)key switch
             {
                 KeyboardKey.Space => DesktopKeys.Space,
                 KeyboardKey.Up => DesktopKeys.Up,
@@ -62,7 +76,12 @@ internal static class RaylibInputReader
                 KeyboardKey.F11 => DesktopKeys.F11,
                 KeyboardKey.LeftAlt or KeyboardKey.RightAlt => DesktopKeys.Alt,
                 _ => DesktopKeys.None,
-            });
+            };
+            Queue.Add(named);
+            if (named == DesktopKeys.None || named == DesktopKeys.Alt)
+            {
+                state.AddPressedKey(key);
+            }
         }
 
         altHeld = state.Alt;
@@ -71,29 +90,42 @@ internal static class RaylibInputReader
         for (int i = 0; i < pads.Length; i++)
         {
             bool connected = Raylib.IsGamepadAvailable(i);
-            pads[i] = new GamepadState
+            var pad = new GamepadState { Connected = connected, Name = connected ? Name(i) : null };
+            if (connected)
             {
-                Connected = connected,
-                A = connected && Raylib.IsGamepadButtonDown(i, GamepadButton.RightFaceDown),
-                B = connected && Raylib.IsGamepadButtonDown(i, GamepadButton.RightFaceRight),
-                Start = connected && Raylib.IsGamepadButtonDown(i, GamepadButton.MiddleRight),
-                Direction = connected ? PadDirection(i) : System.Numerics.Vector2.Zero,
-            };
+                foreach ((GamepadButton button, PadButton game) in PadButtons)
+                {
+                    pad.Set(game, Raylib.IsGamepadButtonDown(i, button));
+                }
+
+                pad.Direction = StickDirection(i);
+            }
+            else
+            {
+                PadNames[i] = null;
+            }
+
+            pads[i] = pad;
         }
     }
 
-    private static System.Numerics.Vector2 PadDirection(int pad)
+    /// <summary>The name the pad reports, read once while it stays connected.</summary>
+    private static unsafe string Name(int pad)
+    {
+        if (PadNames[pad] is { } known)
+        {
+            return known;
+        }
+
+        sbyte* name = Raylib.GetGamepadName(pad);
+        return PadNames[pad] = name is null ? string.Empty : new string(name);
+    }
+
+    private static System.Numerics.Vector2 StickDirection(int pad)
     {
         const float dead = 0.5f;
         float x = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX);
         float y = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY);
-        return Direction(
-            Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceLeft) || x < -dead,
-            Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceRight) || x > dead,
-            Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceUp) || y < -dead,
-            Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceDown) || y > dead);
+        return new((x > dead ? 1f : 0f) - (x < -dead ? 1f : 0f), (y > dead ? 1f : 0f) - (y < -dead ? 1f : 0f));
     }
-
-    private static System.Numerics.Vector2 Direction(bool left, bool right, bool up, bool down) =>
-        new((right ? 1f : 0f) - (left ? 1f : 0f), (down ? 1f : 0f) - (up ? 1f : 0f));
 }

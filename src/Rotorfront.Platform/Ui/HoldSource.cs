@@ -10,13 +10,13 @@ public enum HoldSource
     /// <summary>Mouse button or touch.</summary>
     Pointer = 1,
 
-    /// <summary>Space bar.</summary>
+    /// <summary>The first climb key (Space unless rebound).</summary>
     Space = 2,
 
-    /// <summary>Up arrow.</summary>
+    /// <summary>The second climb key (the up arrow unless rebound).</summary>
     Up = 4,
 
-    /// <summary>Gamepad A.</summary>
+    /// <summary>The gamepad's climb button (A unless rebound).</summary>
     Gamepad = 8,
 
     /// <summary>Test or automation input.</summary>

@@ -75,6 +75,18 @@ public sealed class InputSystem
     /// <summary>Queues a back or confirm key press.</summary>
     public void Key(ControlKey key) => Enqueue(new InputEvent(InputKind.Key, default, HoldSource.None, key));
 
+    /// <summary>The screen waiting for the next raw key or button, or null (see <see cref="IInputCapture"/>).</summary>
+    public IInputCapture? Capture { get; set; }
+
+    /// <summary>The name the connected gamepad reports, or null when none is connected.</summary>
+    public string? GamepadName { get; set; }
+
+    /// <summary>Queues a raw key press for <see cref="Capture"/>.</summary>
+    public void CaptureKey(int code) => Enqueue(new InputEvent(InputKind.CaptureKey, default, HoldSource.None, ControlKey.None, code));
+
+    /// <summary>Queues a raw pad button press for <see cref="Capture"/>.</summary>
+    public void CaptureButton(int button) => Enqueue(new InputEvent(InputKind.CaptureButton, default, HoldSource.None, ControlKey.None, button));
+
     /// <summary>Ends every hold at once (a gamepad unplugged, the window lost): queued like a release.</summary>
     public void ReleaseAllHolds() => Enqueue(new InputEvent(InputKind.ReleaseAll, default, HoldSource.None, ControlKey.None));
 
@@ -183,6 +195,14 @@ public sealed class InputSystem
                     break;
                 case InputKind.Navigate:
                     MoveFocus(e.Position);
+                    break;
+                case InputKind.CaptureKey:
+                    keysInUse = true;
+                    Capture?.KeyPressed(e.Code);
+                    break;
+                case InputKind.CaptureButton:
+                    keysInUse = true;
+                    Capture?.ButtonPressed(e.Code);
                     break;
             }
         }
@@ -528,7 +548,9 @@ public sealed class InputSystem
         ReleaseAll,
         Key,
         Navigate,
+        CaptureKey,
+        CaptureButton,
     }
 
-    private readonly record struct InputEvent(InputKind Kind, Vector2 Position, HoldSource Source, ControlKey Key);
+    private readonly record struct InputEvent(InputKind Kind, Vector2 Position, HoldSource Source, ControlKey Key, int Code = 0);
 }
