@@ -92,6 +92,18 @@ internal static class ArtCatalogue
             Menu(SpriteIds.Icon, 64f, 64f, TitleArt.Icon),
         ]);
 
+        foreach (string letter in SpriteIds.GlyphLetters)
+        {
+            char upper = char.ToUpperInvariant(letter[0]);
+            list.Add(Menu(SpriteIds.UiGlyphPrefix + "letter." + letter, PadGlyphArt.Size, PadGlyphArt.Size, c => PadGlyphArt.Letter(c, upper)));
+            list.Add(Menu(SpriteIds.UiGlyphPrefix + "reversed." + letter, PadGlyphArt.Size, PadGlyphArt.Size, c => PadGlyphArt.ReversedLetter(c, upper)));
+        }
+
+        list.Add(Menu(SpriteIds.UiGlyphPrefix + "shape.cross", PadGlyphArt.Size, PadGlyphArt.Size, PadGlyphArt.Cross));
+        list.Add(Menu(SpriteIds.UiGlyphPrefix + "shape.circle", PadGlyphArt.Size, PadGlyphArt.Size, PadGlyphArt.Circle));
+        list.Add(Menu(SpriteIds.UiGlyphPrefix + "shape.square", PadGlyphArt.Size, PadGlyphArt.Size, PadGlyphArt.Square));
+        list.Add(Menu(SpriteIds.UiGlyphPrefix + "shape.triangle", PadGlyphArt.Size, PadGlyphArt.Size, PadGlyphArt.Triangle));
+
         foreach (var look in BiomeLook.All)
         {
             list.Add(Strip(SpriteIds.Backdrop(look.Name, "sky"), 21.34f, 12f, 32f, false, c => BackdropArt.Sky(c, look)));

@@ -112,6 +112,11 @@ public static class SpriteIds
     public const string UiWhite = "ui.white";
     public const string Icon = "icon";
 
+    // Pad face buttons: "ui.glyph.letter.a" .. "y", "ui.glyph.reversed.a" .. "y", "ui.glyph.shape.cross", "circle", "square", "triangle".
+    public const string UiGlyphPrefix = "ui.glyph.";
+    public static readonly IReadOnlyList<string> GlyphLetters = ["a", "b", "x", "y"];
+    public static readonly IReadOnlyList<string> GlyphShapes = ["cross", "circle", "square", "triangle"];
+
     // The biomes that have a full set of backdrop layers.
     public static readonly IReadOnlyList<string> Biomes = ["jungle", "desert", "jungle2", "snow", "city", "fortress"];
 

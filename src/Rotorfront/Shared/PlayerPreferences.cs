@@ -4,7 +4,7 @@ namespace Rotorfront.Shared;
 
 /// <summary>
 /// Preferences of the desktop build kept beside the game's own keys in the same store: the music
-/// and effects volumes (0 to 1 in tenths), the display mode, the view shake, reduced flashing and the difficulty. Older stores without them read the
+/// and effects volumes (0 to 1 in tenths), the display mode, the view shake, reduced flashing, the difficulty, the key bindings (`ControlBindings`) and hold or toggle climbing. Older stores without them read the
 /// defaults; nothing here ever touches a key of <see cref="Const"/>.
 /// </summary>
 public static class PlayerPreferences
@@ -15,6 +15,7 @@ public static class PlayerPreferences
     public const string SCREEN_SHAKE = "pref.screenShake";
     public const string DIFFICULTY = "pref.difficulty";
     public const string REDUCED_FLASHING = "pref.reducedFlashing";
+    public const string CLIMB_TOGGLE = "pref.climbToggle";
 
     /// <summary>A stored volume, kept to 0..1 whatever the file says.</summary>
     public static float Volume(SettingsStore settings, string key)
@@ -59,4 +60,10 @@ public static class PlayerPreferences
 
     /// <summary>Remembers the reduced flashing switch.</summary>
     public static void SetReducedFlashing(SettingsStore settings, bool value) => settings.SetInt(REDUCED_FLASHING, value ? 1 : 0);
+
+    /// <summary>True when a climb press starts climbing and the next one stops it, instead of climbing while held (the default; only 1 reads toggle).</summary>
+    public static bool ClimbToggle(SettingsStore settings) => settings.GetInt(CLIMB_TOGGLE, 0) == 1;
+
+    /// <summary>Remembers how climbing is asked for.</summary>
+    public static void SetClimbToggle(SettingsStore settings, bool value) => settings.SetInt(CLIMB_TOGGLE, value ? 1 : 0);
 }

@@ -11,8 +11,8 @@ namespace Rotorfront.Ui;
 /// </summary>
 public sealed class StartPrompt : Behaviour
 {
-    private TextLabel? label;
-    private Color colour;
+    private TextLabel[] labels = [];
+    private Color[] colours = [];
 
     public SceneObject prompt = null!;
 
@@ -21,8 +21,9 @@ public sealed class StartPrompt : Behaviour
 
     protected override void OnCreate()
     {
-        label = prompt.GetComponent<TextLabel>();
-        colour = label?.Color ?? Color.White;
+        // The prompt's line may be in parts around a pad glyph: each part breathes.
+        labels = [.. prompt.GetComponentsInChildren<TextLabel>(includeInactive: true)];
+        colours = [.. labels.Select(l => l.Color)];
     }
 
     protected override void OnFrame()
@@ -35,10 +36,13 @@ public sealed class StartPrompt : Behaviour
             plate?.SetActive(waiting);
         }
 
-        if (waiting && label is not null)
+        if (waiting)
         {
             float breathe = 0.8f + (0.2f * MathF.Sin((float)Time.UnscaledTime * 3f));
-            label.Color = colour with { A = colour.A * breathe };
+            for (int i = 0; i < labels.Length; i++)
+            {
+                labels[i].Color = colours[i] with { A = colours[i].A * breathe };
+            }
         }
     }
 }

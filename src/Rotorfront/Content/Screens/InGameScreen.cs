@@ -3,7 +3,6 @@ using Rotorfront.Platform;
 using Rotorfront.Platform.Animation;
 using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Ui;
-using Rotorfront.Player;
 using Rotorfront.Ui;
 
 namespace Rotorfront.Content.Screens;
@@ -24,8 +23,9 @@ internal static class InGameScreen
         SceneObject touch = kit.Layer(screen, "TouchArea");
         Control area = touch.AddComponent<Control>();
         area.IsHoldArea = true;
-        area.Pressed = static () => PlayerController.Instance.PointerDown();
-        area.Released = static () => PlayerController.Instance.PointerUp();
+        ClimbInput climb = screen.AddComponent<ClimbInput>();
+        area.Pressed = climb.Press;
+        area.Released = climb.Release;
 
         // Over the world, under everything else of the display.
         UiImage vignette = kit.Fill(screen, "LowHpVignette", "ui.vignette", new Color(1f, 1f, 1f, 0f));
@@ -49,8 +49,7 @@ internal static class InGameScreen
         // since it lies over the tree line, the dunes or the snow depending on the mission.
         UiImage plate = kit.Image(screen, "StartPromptPlate", "ui.hpbar.back", UiKit.Center, new Vector2(960f, 78f), new Vector2(0f, 170f));
         plate.Color = new Color(1f, 1f, 1f, 0.8f);
-        TextLabel prompt = kit.Label(screen, "StartPrompt", "CLICK, HOLD SPACE OR PAD A TO FLY", UiKit.Center, new Vector2(900f, 70f), new Vector2(0f, 170f), 44f, color: Color.White);
-        prompt.Outline = new Color(0.05f, 0.04f, 0.12f, 1f);
+        PromptLine prompt = kit.Prompt(screen, "StartPrompt", UiKit.Center, new Vector2(900f, 70f), new Vector2(0f, 170f), 44f, Color.White, ControlPrompts.Start, new Color(0.05f, 0.04f, 0.12f, 1f));
         StartPrompt starter = screen.AddComponent<StartPrompt>();
         starter.prompt = prompt.SceneObject;
         starter.plate = plate.SceneObject;
@@ -85,11 +84,14 @@ internal static class InGameScreen
 
         // Esc or a tap beside the panel resumes, as the Resume button does; nothing reaches the touch area.
         kit.Backdrop(menu, "PauseBackdrop", UiColors.Shade, ControlKey.Back).OnClick(ui.Resume, menu);
-        SceneObject panel = kit.Image(menu, "PausePanel", "ui.panel.small", UiKit.Center, new Vector2(560f, 360f)).SceneObject;
+        SceneObject panel = kit.Image(menu, "PausePanel", "ui.panel.small", UiKit.Center, new Vector2(600f, 420f)).SceneObject;
         kit.Label(panel, "PauseTitle", "PAUSED", UiKit.Top, new Vector2(400f, 70f), new Vector2(0f, 60f), 52f, color: UiColors.Heading);
         kit.Button(panel, "ResumeButton", "RESUME", UiKit.Top, new Vector2(0f, 160f), ControlKey.Confirm).OnClick(ui.Resume, menu);
         SceneObject confirm = ExitConfirmation(kit, menu, ui);
         kit.Button(panel, "ExitMissionButton", "EXIT MISSION", UiKit.Top, new Vector2(0f, 264f)).OnClick(ui.OpenPopup_Onclick, confirm);
+
+        // The keys (or the pad's button) bound now, beneath the buttons.
+        kit.Prompt(panel, "PauseKeys", UiKit.Top, new Vector2(540f, 40f), new Vector2(0f, 352f), 26f, UiColors.Muted, ControlPrompts.Resume);
         return menu;
     }
 

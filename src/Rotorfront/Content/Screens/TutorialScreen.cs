@@ -6,19 +6,17 @@ using Rotorfront.Ui;
 
 namespace Rotorfront.Content.Screens;
 
-/// <summary>Four pages of how to play; a click on a page (or Enter) turns to the next one, Esc to the one before.</summary>
+/// <summary>Four pages of how to play; a click on a page (or the confirm key) turns to the next one, the back key to the one before. The keys named are the ones bound now.</summary>
 internal static class TutorialScreen
 {
     private static readonly (string Heading, string Body, string? Picture)[] Pages =
     [
-        ("HOLD TO CLIMB", "Hold the mouse button, Space or the pad's A\nto climb. Let go and the helicopter sinks.", "ui.tutorial.touch"),
+        // The first page's heading and text name the buttons bound now (ControlPrompts).
+        ("HOLD TO CLIMB", string.Empty, "ui.tutorial.touch"),
         ("SHOOT, COLLECT, RESCUE", "Your guns fire on their own at every enemy.\nFly into coins and parachutists to pick them up.", "ui.tutorial.goals"),
         ("DESTROY THE BOSS", "Every mission ends when its boss goes down.\nRescue all five parachutists and destroy\nevery enemy to earn all three medals.", null),
         ("UPGRADE IN THE HANGAR", "Spend coins on armour and on the main gun,\ndiamonds on escort drones.", "ui.tutorial.upgrade"),
     ];
-
-    private const string ContinueHint = "CLICK OR PRESS ENTER TO CONTINUE";
-    private const string FinishHint = "CLICK OR PRESS ENTER TO FINISH";
 
     public static void Build(UiKit kit, SceneObject parent, UIManager ui)
     {
@@ -45,7 +43,14 @@ internal static class TutorialScreen
         (string heading, string body, string? picture) = Pages[index];
         SceneObject panel = kit.Image(page, $"TutorialPanel{index}", "ui.panel", UiKit.Center, new Vector2(980f, 600f)).SceneObject;
         kit.Label(panel, $"TutorialStep{index}", $"HOW TO PLAY  {index + 1}/{Pages.Length}", UiKit.Top, new Vector2(800f, 40f), new Vector2(0f, 44f), 26f, color: UiColors.Muted);
-        kit.Label(panel, $"TutorialHeading{index}", heading, UiKit.Top, new Vector2(900f, 64f), new Vector2(0f, 96f), 48f, color: UiColors.Heading);
+        if (index == 0)
+        {
+            kit.Prompt(panel, $"TutorialHeading{index}", UiKit.Top, new Vector2(900f, 64f), new Vector2(0f, 96f), 48f, UiColors.Heading, ControlPrompts.ClimbHeading);
+        }
+        else
+        {
+            kit.Label(panel, $"TutorialHeading{index}", heading, UiKit.Top, new Vector2(900f, 64f), new Vector2(0f, 96f), 48f, color: UiColors.Heading);
+        }
         if (picture is not null)
         {
             kit.Image(panel, $"TutorialPicture{index}", picture, UiKit.Top, new Vector2(420f, 300f), new Vector2(0f, 288f));
@@ -55,19 +60,21 @@ internal static class TutorialScreen
             MedalPicture(kit, panel, index);
         }
 
-        kit.Label(panel, $"TutorialText{index}", body, UiKit.Top, new Vector2(900f, 100f), new Vector2(0f, 480f), 28f);
-
-        // Well inside the panel's border, clear of the text above it.
-        bool last = index == Pages.Length - 1;
-        TextLabel hint = kit.Label(panel, $"TutorialHint{index}", last ? FinishHint : ContinueHint, UiKit.Bottom, new Vector2(800f, 36f), new Vector2(0f, -48f), 24f, color: last ? UiColors.Heading : UiColors.Muted);
-        if (last)
+        if (index == 0)
         {
-            // On the first run the last page leads straight into the training flight, so it says so.
-            FirstRunText text = page.AddComponent<FirstRunText>();
-            text.label = hint;
-            text.firstRun = "CLICK OR PRESS ENTER TO START YOUR TRAINING FLIGHT";
-            text.later = FinishHint;
+            SceneObject text = kit.Node(panel, $"TutorialText{index}", UiKit.Top, new Vector2(900f, 100f), new Vector2(0f, 480f));
+            kit.Prompt(text, "TutorialClimbHow", UiKit.Top, new Vector2(900f, 44f), new Vector2(0f, 28f), 28f, UiColors.Text, ControlPrompts.ClimbHow);
+            kit.Prompt(text, "TutorialClimbStop", UiKit.Top, new Vector2(900f, 44f), new Vector2(0f, 72f), 28f, UiColors.Text, ControlPrompts.ClimbStop);
         }
+        else
+        {
+            kit.Label(panel, $"TutorialText{index}", body, UiKit.Top, new Vector2(900f, 100f), new Vector2(0f, 480f), 28f);
+        }
+
+        // Well inside the panel's border, clear of the text above it. On the first run the last
+        // page leads straight into the training flight, so it says so.
+        bool last = index == Pages.Length - 1;
+        kit.Prompt(panel, $"TutorialHint{index}", UiKit.Bottom, new Vector2(800f, 36f), new Vector2(0f, -48f), 24f, last ? UiColors.Heading : UiColors.Muted, c => ControlPrompts.TutorialHint(c, last));
 
         return page;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Ui;
+using Rotorfront.Ui;
 
 namespace Rotorfront.Content.Screens;
 
@@ -24,6 +25,8 @@ internal sealed class UiKit
 
     /// <summary>Texts this large in the heading colour are headings, and cast a shadow.</summary>
     public const float HeadingSize = 40f;
+
+    private GlyphSprites? glyphs;
 
     public UiKit(Scene scene, GameAssets assets)
     {
@@ -159,6 +162,58 @@ internal sealed class UiKit
         Control control = obj.AddComponent<Control>();
         control.Shortcut = shortcut;
         return control;
+    }
+
+    /// <summary>The painted pad glyphs, looked up once for every prompt.</summary>
+    public GlyphSprites Glyphs => glyphs ??= LoadGlyphs();
+
+    /// <summary>
+    /// A centred line that names the buttons bound now, a pad glyph in it when a pad is connected
+    /// (<see cref="PromptLine"/>); <paramref name="compose"/> writes it.
+    /// </summary>
+    public PromptLine Prompt(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, float fontSize, Color color, Func<PromptContext, PromptParts> compose, Color? outline = null)
+    {
+        SceneObject node = Node(parent, name, anchor, size, position);
+        TextLabel whole = Label(node, name + "Text", string.Empty, Center, size, fontSize: fontSize, color: color);
+        TextLabel before = Label(node, name + "Before", string.Empty, Center, size, fontSize: fontSize, align: TextAlign.Right, color: color);
+        TextLabel after = Label(node, name + "After", string.Empty, Center, size, fontSize: fontSize, align: TextAlign.Left, color: color);
+        foreach (TextLabel label in (TextLabel[])[whole, before, after])
+        {
+            label.Outline = outline ?? label.Outline;
+        }
+
+        UiImage glyph = Image(node, name + "Glyph", "ui.white", Center, new Vector2(fontSize, fontSize));
+        PromptLine line = node.AddComponent<PromptLine>();
+        line.whole = whole;
+        line.before = before;
+        line.after = after;
+        line.glyph = glyph;
+        line.glyphs = Glyphs;
+        line.compose = compose;
+        return line;
+    }
+
+    private GlyphSprites LoadGlyphs()
+    {
+        var sprites = new GlyphSprites();
+        foreach (string letter in Rotorfront.Assets.Art.SpriteIds.GlyphLetters)
+        {
+            AddGlyph(sprites, "letter." + letter);
+            AddGlyph(sprites, "reversed." + letter);
+        }
+
+        foreach (string shape in Rotorfront.Assets.Art.SpriteIds.GlyphShapes)
+        {
+            AddGlyph(sprites, "shape." + shape);
+        }
+
+        return sprites;
+    }
+
+    private void AddGlyph(GlyphSprites sprites, string name)
+    {
+        string id = Rotorfront.Assets.Art.SpriteIds.UiGlyphPrefix + name;
+        sprites.Add(id, Sprite(id));
     }
 
     /// <summary>A currency icon followed by its amount, left-aligned.</summary>
