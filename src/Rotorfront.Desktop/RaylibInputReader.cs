@@ -25,6 +25,10 @@ internal static class RaylibInputReader
     ];
 
     private static readonly string?[] PadNames = new string?[DesktopInputState.MaxGamepads];
+
+    // A pad that says it is connected under this name and holds nothing, for looking at the
+    // prompts of each pad family on a machine without that pad (ROTORFRONT_PRETEND_PAD="PS4 Controller").
+    private static readonly string? PretendPad = Environment.GetEnvironmentVariable("ROTORFRONT_PRETEND_PAD") is { Length: > 0 } pretend ? pretend : null;
     private static bool altHeld;
 
     /// <summary>Reads the devices into <paramref name="state"/>; <paramref name="clicks"/> hears the clicks too quick for the button's level.</summary>
@@ -106,6 +110,11 @@ internal static class RaylibInputReader
             }
 
             pads[i] = pad;
+        }
+
+        if (PretendPad is not null && !pads[0].Connected)
+        {
+            pads[0] = new GamepadState { Connected = true, Name = PretendPad };
         }
     }
 

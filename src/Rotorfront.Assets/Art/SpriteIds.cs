@@ -112,8 +112,20 @@ public static class SpriteIds
     public const string UiWhite = "ui.white";
     public const string Icon = "icon";
 
-    // Pad face buttons: "ui.glyph.letter.a" .. "y", "ui.glyph.reversed.a" .. "y", "ui.glyph.shape.cross", "circle", "square", "triangle".
-    public const string UiGlyphPrefix = "ui.glyph.";
+    // Pad face buttons: the lettered family, the same letters set the other way round, the shapes.
+    public static readonly string UiGlyphPrefix = "ui.glyph.";
+    public const string UiGlyphLetterA = "ui.glyph.letter.a";
+    public const string UiGlyphLetterB = "ui.glyph.letter.b";
+    public const string UiGlyphLetterX = "ui.glyph.letter.x";
+    public const string UiGlyphLetterY = "ui.glyph.letter.y";
+    public const string UiGlyphReversedA = "ui.glyph.reversed.a";
+    public const string UiGlyphReversedB = "ui.glyph.reversed.b";
+    public const string UiGlyphReversedX = "ui.glyph.reversed.x";
+    public const string UiGlyphReversedY = "ui.glyph.reversed.y";
+    public const string UiGlyphCross = "ui.glyph.shape.cross";
+    public const string UiGlyphCircle = "ui.glyph.shape.circle";
+    public const string UiGlyphSquare = "ui.glyph.shape.square";
+    public const string UiGlyphTriangle = "ui.glyph.shape.triangle";
     public static readonly IReadOnlyList<string> GlyphLetters = ["a", "b", "x", "y"];
     public static readonly IReadOnlyList<string> GlyphShapes = ["cross", "circle", "square", "triangle"];
 

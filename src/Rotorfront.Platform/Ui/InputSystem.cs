@@ -72,6 +72,15 @@ public sealed class InputSystem
     /// </summary>
     public Control? ConfirmTarget => Focused ?? (keysInUse ? TopmostWithShortcut(ControlKey.Confirm) : null);
 
+    /// <summary>Puts the focus on a control a click would reach (a screen handing it back after a question); otherwise leaves it.</summary>
+    public void Focus(Control control)
+    {
+        if (IsReachable(control))
+        {
+            SetFocus(control);
+        }
+    }
+
     /// <summary>Queues a back or confirm key press.</summary>
     public void Key(ControlKey key) => Enqueue(new InputEvent(InputKind.Key, default, HoldSource.None, key));
 
@@ -357,14 +366,16 @@ public sealed class InputSystem
         }
 
         direction = Vector2.Normalize(direction);
-        Vector2 from = Focused is { } current ? CenterOf(current) : new Vector2(UiRect.CanvasWidth / 2f, 0f);
+        // A frame already shown round the confirm button (keys in use, nothing focused) counts as the focus.
+        Control? start = Focused ?? (framed is not null && IsSmall(framed) ? framed : null);
+        Vector2 from = start is { } current ? CenterOf(current) : new Vector2(UiRect.CanvasWidth / 2f, 0f);
         Control? best = null;
         float bestScore = float.MaxValue;
         candidates.Clear();
         scene.Canvas.GetComponentsInChildren(false, candidates);
         foreach (Control control in candidates)
         {
-            if (!control.IsAvailable || control.IsHoldArea || control == focused || control.SceneObject.GetComponent<UiRect>() is not { } ui)
+            if (!control.IsAvailable || control.IsHoldArea || control == start || control.SceneObject.GetComponent<UiRect>() is not { } ui)
             {
                 continue;
             }
@@ -377,7 +388,7 @@ public sealed class InputSystem
 
             Vector2 offset = rect.Center - from;
             float along = Vector2.Dot(offset, direction);
-            if (Focused is not null && along <= 1f)
+            if (start is not null && along <= 1f)
             {
                 continue;
             }
@@ -429,6 +440,9 @@ public sealed class InputSystem
             focused.IsHovered = true;
         }
     }
+
+    private static bool IsSmall(Control control) =>
+        control.SceneObject.GetComponent<UiRect>() is { } ui && ui.Resolve().Rect.Width * ui.Resolve().Rect.Height < UiRect.CanvasWidth * UiRect.CanvasHeight * 0.5f;
 
     private static Vector2 CenterOf(Control control) =>
         control.SceneObject.GetComponent<UiRect>() is { } ui ? ui.Resolve().Rect.Center : Vector2.Zero;

@@ -113,15 +113,16 @@ public sealed class ControlBindings
             return new Assignment(AssignmentResult.Assigned, action);
         }
 
-        // Every action that has the key and shares the moment takes this slot's old key (those
-        // holders never clash with one another, since they shared the key already).
+        // Every action that has the key and shares the moment takes this slot's old key instead
+        // (those holders never clash with one another, since they shared the key already), or none
+        // when the old key would clash for it in turn; an action that would be left keyless refuses.
         InputAction? partner = null;
         foreach (InputAction other in Actions)
         {
             if (other != action && Clash(action, other) && HasKey(other, code))
             {
                 Binding theirs = bindings[(int)other];
-                if ((theirs.First == code ? theirs.Second : theirs.First) == 0 && old == 0)
+                if ((theirs.First == code ? theirs.Second : theirs.First) == 0 && Replacement(action, other, old) == 0)
                 {
                     return new Assignment(AssignmentResult.Refused, other);
                 }
@@ -137,7 +138,8 @@ public sealed class ControlBindings
                 if (other != action && Clash(action, other) && HasKey(other, code))
                 {
                     Binding theirs = bindings[(int)other];
-                    bindings[(int)other] = theirs.First == code ? theirs with { First = old } : theirs with { Second = old };
+                    int given = Replacement(action, other, old);
+                    bindings[(int)other] = theirs.First == code ? theirs with { First = given } : theirs with { Second = given };
                     Normalise(other);
                 }
             }
@@ -164,14 +166,30 @@ public sealed class ControlBindings
             return new Assignment(AssignmentResult.Unchanged, action);
         }
 
-        bindings[(int)action] = bindings[(int)action] with { Pad = button };
+        // The holders take the old button, unless it would clash for one of them in turn.
         InputAction? partner = null;
         foreach (InputAction other in Actions)
         {
             if (other != action && Clash(action, other) && bindings[(int)other].Pad == button)
             {
-                bindings[(int)other] = bindings[(int)other] with { Pad = old };
+                foreach (InputAction v in Actions)
+                {
+                    if (v != action && v != other && Clash(other, v) && bindings[(int)v].Pad == old)
+                    {
+                        return new Assignment(AssignmentResult.Refused, other);
+                    }
+                }
+
                 partner ??= other;
+            }
+        }
+
+        bindings[(int)action] = bindings[(int)action] with { Pad = button };
+        foreach (InputAction other in Actions)
+        {
+            if (other != action && Clash(action, other) && bindings[(int)other].Pad == button)
+            {
+                bindings[(int)other] = bindings[(int)other] with { Pad = old };
             }
         }
 
@@ -188,6 +206,25 @@ public sealed class ControlBindings
     private static bool IsFlight(InputAction action) => action == InputAction.Climb;
 
     private static bool IsMenuDirection(InputAction action) => action is InputAction.MenuUp or InputAction.MenuDown or InputAction.MenuLeft or InputAction.MenuRight;
+
+    /// <summary>The key <paramref name="other"/> takes in a swap: <paramref name="old"/>, unless an action it clashes with (not the one being bound) has it.</summary>
+    private int Replacement(InputAction action, InputAction other, int old)
+    {
+        if (old == 0 || HasKey(other, old))
+        {
+            return 0;
+        }
+
+        foreach (InputAction v in Actions)
+        {
+            if (v != action && v != other && Clash(other, v) && HasKey(v, old))
+            {
+                return 0;
+            }
+        }
+
+        return old;
+    }
 
     private void Set(InputAction action, int slot, int code)
     {

@@ -34,8 +34,10 @@ public static class ControlPrompts
         if (c.Pad is null)
         {
             return PromptParts.Text(c.Toggle
-                ? $"Click, or press {c.Keys(InputAction.Climb)}, to start climbing."
-                : $"Hold the mouse button or {c.Keys(InputAction.Climb)} to climb.");
+                ? $"Click, or press {c.Keys(InputAction.Climb, " or ")}, to start climbing."
+                : c.Bindings[InputAction.Climb].Second == 0
+                    ? $"Hold the mouse button or {c.Keys(InputAction.Climb)} to climb."
+                    : $"Hold the mouse button, {c.Keys(InputAction.Climb, " or ")} to climb.");
         }
 
         (string? glyph, string caption) = c.PadButton(InputAction.Climb);

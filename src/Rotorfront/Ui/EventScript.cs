@@ -37,6 +37,12 @@ public sealed class EventScript : Behaviour
             ui.SwitchToOptions();
         }
 
+        if (ui.ToControls)
+        {
+            ui.ToControls = false;
+            ui.SwitchToControls();
+        }
+
         if (ui.ToTutorials)
         {
             ui.ToTutorials = false;

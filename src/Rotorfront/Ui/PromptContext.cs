@@ -48,11 +48,11 @@ public sealed class PromptContext
         return changed;
     }
 
-    /// <summary>The action's keys as a prompt says them: "SPACE", "SPACE OR UP".</summary>
-    public string Keys(InputAction action)
+    /// <summary>The action's keys as a prompt says them: "SPACE", "SPACE OR UP" (<paramref name="or"/> between them).</summary>
+    public string Keys(InputAction action, string or = " OR ")
     {
         Binding b = Bindings[action];
-        return b.Second == 0 ? KeyNames.Caption(b.First) : KeyNames.Caption(b.First) + " OR " + KeyNames.Caption(b.Second);
+        return b.Second == 0 ? KeyNames.Caption(b.First) : KeyNames.Caption(b.First) + or + KeyNames.Caption(b.Second);
     }
 
     /// <summary>The action's pad button: its painted glyph, or null with its caption when it has none.</summary>

@@ -43,12 +43,12 @@ public sealed class PromptLine : Behaviour
         }
 
         PromptParts parts = compose(context);
-        Reading = parts.Before + (parts.Glyph is null ? string.Empty : "[" + parts.GlyphCaption + "]") + parts.After;
+        Reading = parts.Before + (parts.Glyph is null ? parts.GlyphCaption : "[" + parts.GlyphCaption + "]") + parts.After;
         Sprite? sprite = parts.Glyph is null ? null : glyphs.Find(parts.Glyph);
         ShownGlyph = sprite is null ? null : parts.Glyph;
         if (sprite is null)
         {
-            whole.Text = parts.Before + (parts.Glyph is null ? string.Empty : parts.GlyphCaption) + parts.After;
+            whole.Text = parts.Before + parts.GlyphCaption + parts.After;
             Show(whole: true);
             return;
         }

@@ -16,10 +16,30 @@ public sealed partial class UIManager
     public Sprite checkSpr = null!;
     public Sprite uncheckSpr = null!;
 
+    /// <summary>The controls page (bindings and hold or toggle), reached from the options.</summary>
+    public SceneObject controlsScreen = null!;
+
     public void SwitchToOptions()
     {
         homeScreen.SetActive(false);
+        controlsScreen.SetActive(false);
         optionsScreen.SetActive(true);
+    }
+
+    public void ControlsBtn_Onclick()
+    {
+        fadeScreen.SetActive(true);
+        ToControls = true;
+        PlayClick();
+    }
+
+    /// <summary>BACK on the controls page: to the options.</summary>
+    public void ControlsBack_Onclick() => OptionBtn_Onclick();
+
+    public void SwitchToControls()
+    {
+        optionsScreen.SetActive(false);
+        controlsScreen.SetActive(true);
     }
 
     public void MusicBtn_Onclick()

@@ -25,6 +25,7 @@ public sealed partial class UIManager : Behaviour
 
     private bool toHome;
     private bool toOptions;
+    private bool toControls;
     private bool toTutorials;
     private bool toGame;
     private bool toMap;
@@ -37,6 +38,8 @@ public sealed partial class UIManager : Behaviour
     public bool ToHome { get => toHome; set => toHome = value; }
 
     public bool ToOptions { get => toOptions; set => toOptions = value; }
+
+    public bool ToControls { get => toControls; set => toControls = value; }
 
     public bool ToTutorials { get => toTutorials; set => toTutorials = value; }
 

@@ -36,6 +36,11 @@ public sealed class ArtTests(ArtTests.PaintedArt painted) : IClassFixture<ArtTes
             { "ui.home.background", 1280f, 720f }, { "ui.home.rays", 688f, 360f }, { "ui.tutorial.touch", 420f, 300f }, { "ui.tutorial.goals", 420f, 300f },
             { "ui.tutorial.upgrade", 420f, 300f }, { "ui.fade", 8f, 8f }, { "ui.white", 8f, 8f }, { "icon", 64f, 64f },
         };
+        foreach (string glyph in new[] { "letter.a", "letter.b", "letter.x", "letter.y", "reversed.a", "reversed.b", "reversed.x", "reversed.y", "shape.cross", "shape.circle", "shape.square", "shape.triangle" })
+        {
+            data.Add("ui.glyph." + glyph, 64f, 64f);
+        }
+
         foreach (string biome in new[] { "jungle", "jungle2", "desert", "snow", "city", "fortress" })
         {
             data.Add($"obstacle.{biome}", 1.6f, 3.6f);

@@ -66,13 +66,14 @@ public sealed class RandomInputRun
         GameWindowRules.Attach(bridge.Events, host.Scene);
         families =
         [
-            ("home", ui.homeScreen), ("options", ui.optionsScreen), ("tutorials", ui.tutorialsScreen), ("map", ui.mapScreen),
+            ("home", ui.homeScreen), ("options", ui.optionsScreen), ("controls", ui.controlsScreen), ("tutorials", ui.tutorialsScreen), ("map", ui.mapScreen),
             ("hangar", ui.hangar), ("mission", ui.inGame), ("results", ui.overScreen), ("ending", ui.endingScreen),
         ];
         extras =
         [
             ("pause menu", host.Find("PauseMenu")), ("exit question", host.Find("ExitConfirm")), ("coin shop", ui.popupCoin),
             ("diamond shop", ui.popupDiamond), ("unlock notice", ui.unlockNotify), ("resume count", host.Find("ResumeCountdown")),
+            ("quit question", host.Find("QuitQuestion")), ("key capture", host.Find("ControlsCapture")),
         ];
         foreach (ScreenCover cover in host.Scene.Canvas.GetComponentsInChildren<ScreenCover>(includeInactive: true))
         {

@@ -247,7 +247,7 @@ public class HudFeedbackTests
         game.Step(30);
         Assert.True(prompt.ActiveInHierarchy);
         Assert.True(plate.ActiveInHierarchy);
-        Assert.Contains("SPACE", prompt.GetComponent<TextLabel>()!.Text, StringComparison.Ordinal);
+        Assert.Contains("SPACE", prompt.GetComponent<PromptLine>()!.Reading, StringComparison.Ordinal);
 
         // The plate lies under the whole line's box (a line too long for its box shrinks into it).
         WorldRect line = prompt.GetComponent<UiRect>()!.Resolve().Rect;

@@ -2,6 +2,8 @@ using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Ui;
 using Rotorfront.Shared;
 
+using Rotorfront.Ui;
+
 namespace Rotorfront.Tests.Ui;
 
 /// <summary>The how-to-play pages as a desktop player reads them.</summary>
@@ -11,7 +13,7 @@ public class TutorialTests
         game.Ui.tutorials[page].GetComponentsInChildren<TextLabel>(includeInactive: true).Select(l => l.Text);
 
     [Fact]
-    public void ThePagesSpeakOfTheMouseSpaceAndThePadNotOfAPhone()
+    public void ThePagesSpeakOfTheMouseAndSpaceNotOfAPhone()
     {
         MenuGame game = MenuGame.Start();
         game.Go("TutorialButton");
@@ -23,7 +25,6 @@ public class TutorialTests
         string first = string.Join("\n", PageTexts(game, 0)).ToUpperInvariant();
         Assert.Contains("MOUSE", first, StringComparison.Ordinal);
         Assert.Contains("SPACE", first, StringComparison.Ordinal);
-        Assert.Contains("PAD", first, StringComparison.Ordinal);
     }
 
     /// <summary>On the first run the last page leads into the training flight, and says so; later it leads to the map.</summary>
@@ -39,7 +40,7 @@ public class TutorialTests
             game.Press("TutorialPage" + page);
         }
 
-        string hint = game.Host.Find("TutorialHint" + (game.Ui.tutorials.Count - 1)).GetComponent<TextLabel>()!.Text;
+        string hint = game.Host.Find("TutorialHint" + (game.Ui.tutorials.Count - 1)).GetComponent<PromptLine>()!.Reading;
         Assert.Contains(said, hint, StringComparison.Ordinal);
 
         game.Go("TutorialPage" + (game.Ui.tutorials.Count - 1));
