@@ -240,7 +240,7 @@ public sealed class DesktopHost
         IAudioBackend audio;
         if (audioOpen && Raylib.IsAudioDeviceReady())
         {
-            sound = new RaylibAudioBackend(DiagnosticLog);
+            sound = new RaylibAudioBackend(DiagnosticLog) { LogSounds = options.LogSounds };
             audio = sound;
         }
         else

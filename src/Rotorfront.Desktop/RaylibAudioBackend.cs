@@ -23,6 +23,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly HashSet<AudioChannel> waiting = [];
     private readonly List<AudioChannel> ready = [];
     private readonly IDiagnosticLog log;
+    private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
+    private long pumps;
+    private (float Music, float Effects, bool Muted) loggedMix = (-1f, -1f, false);
 
     public RaylibAudioBackend(IDiagnosticLog log)
     {
@@ -30,6 +33,13 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     public AudioMix Mix { get; } = new();
+
+    /// <summary>
+    /// Writes a line to the log for every sound started or stopped and every change of the mix, on
+    /// the backend's own clock (seconds since it was made) and with the drawn frame it came in, so
+    /// what reached the sound device can be read against what the game asked for.
+    /// </summary>
+    public bool LogSounds { get; init; }
 
     public int LoadedClips => clips.Count;
 
@@ -62,6 +72,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             Raylib.SetSoundVolume(voice.Sound, volume);
             Raylib.PlaySound(voice.Sound);
         }
+
+        if (LogSounds)
+        {
+            LogSound("play", channel, $" volume {NumberText.Float(volume)} length {NumberText.Float(voice.Clip.Duration)}");
+        }
     }
 
     public void Stop(AudioChannel channel)
@@ -69,6 +84,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         waiting.Remove(channel);
         if (voices.TryGetValue(channel, out Voice? voice))
         {
+            if (LogSounds && IsSounding(voice))
+            {
+                LogSound("stop", channel, string.Empty);
+            }
+
             StopVoice(voice);
         }
     }
@@ -99,6 +119,13 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// </summary>
     public void PumpStreams()
     {
+        pumps++;
+        if (LogSounds && (Mix.MusicVolume, Mix.EffectsVolume, Mix.Muted) != loggedMix)
+        {
+            loggedMix = (Mix.MusicVolume, Mix.EffectsVolume, Mix.Muted);
+            log.Write($"sound {Clock} frame {pumps} mix music {NumberText.Float(Mix.MusicVolume)} effects {NumberText.Float(Mix.EffectsVolume)} muted {(Mix.Muted ? 1 : 0)}");
+        }
+
         if (waiting.Count > 0)
         {
             StartMadeClips();
@@ -166,6 +193,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
         ready.Clear();
     }
+
+    private string Clock => clock.Elapsed.TotalSeconds.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture);
+
+    private void LogSound(string what, AudioChannel channel, string details) =>
+        log.Write($"sound {Clock} frame {pumps} {what} {channel.Name}{details}");
 
     private static bool IsSounding(Voice voice) =>
         voice.IsMusic ? Raylib.IsMusicStreamPlaying(voice.Music) : Raylib.IsSoundPlaying(voice.Sound);

@@ -24,11 +24,17 @@ public static class Program
         bool feel = mode == "feel";
         bool campaign = mode == "campaign";
         bool play = mode == "play";
+        bool sound = mode == "sound";
         int mission = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 1;
         (int width, int height) = args.Length > 3 ? WindowSize(args[3]) : (DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
         Directory.CreateDirectory(output);
         string settings = Path.Combine(output, "settings.json");
         File.Delete(settings);
+        if (sound)
+        {
+            return PlaySoundTour(settings);
+        }
+
         if (menus)
         {
             MenuTour.Seed(settings);
@@ -83,6 +89,29 @@ public static class Program
             guide.steps = steps;
             guide.stepFrames = stepFrames;
             guide.autopilot = true;
+        });
+        return host.Run();
+    }
+
+    /// <summary>The sound session, in real time: no screenshots, the log (with every sound) on standard output.</summary>
+    private static int PlaySoundTour(string settings)
+    {
+        SoundTour.Seed(settings);
+        List<(string, Action<Scene>)> steps = SoundTour.Steps();
+        var options = new DesktopOptions
+        {
+            SettingsPath = settings,
+            Seed = 7,
+            Seconds = steps.Count + 3,
+            LogToStdout = true,
+            LogSounds = true,
+        };
+        var host = new DesktopHost(options, scene =>
+        {
+            Rotorfront.Hosting.GameFactory.Build(scene);
+            TourGuide guide = scene.CreateObject("TourGuide").AddComponent<TourGuide>();
+            guide.steps = steps;
+            guide.stepFrames = TourGuide.StepFrames;
         });
         return host.Run();
     }

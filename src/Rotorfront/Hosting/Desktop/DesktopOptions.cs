@@ -43,4 +43,7 @@ public sealed class DesktopOptions
 
     /// <summary>The diagnostic log goes to standard output instead of the log file.</summary>
     public bool LogToStdout { get; init; }
+
+    /// <summary>Every sound the audio backend starts or stops, and every change of the mix, goes to the log (the sound tests read it).</summary>
+    public bool LogSounds { get; init; }
 }
