@@ -30,13 +30,18 @@ public static class Program
             case "memory":
                 Turns.Memory(runs, args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 60);
                 return 0;
+            case "frames":
+                return BlendedFrames.Run(
+                    args.Length > 1 ? args[1] : "blended-frames",
+                    args.Length > 2 ? double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 144.0,
+                    args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 12);
             case "all":
                 RenderProbe.Run(runs);
                 Turns.Startup(runs);
                 Turns.Memory(runs, 60);
                 return 0;
             default:
-                Console.Error.WriteLine("modes: render, startup, memory [seconds], bare [seconds], all");
+                Console.Error.WriteLine("modes: render, startup, memory [seconds], bare [seconds], frames [folder] [hertz] [count], all");
                 return 2;
         }
     }

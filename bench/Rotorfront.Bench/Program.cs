@@ -20,7 +20,9 @@ namespace Rotorfront.Bench;
 /// "art" and "audio": painting every sprite and synthesising every clip, timed over a few runs
 /// beside a fixed reference workload so a loaded machine shows up in the ratio, not as a fault.
 /// "scale" [rounds]: logic cost per live object from 100 to 5,000 objects, against its cost at 100.
-/// "clone": the cost of cloning each kind of pooled template. "random" [seed], "soak" [seconds] and
+/// "clone": the cost of cloning each kind of pooled template. "judder": how evenly a scrolling
+/// backdrop moves from one drawn frame to the next at each common refresh rate, before and after
+/// drawing the moment between steps. "random" [seed], "soak" [seconds] and
 /// "settings": the long robustness runs (not part of "all").
 /// </summary>
 public static class Program
@@ -61,6 +63,11 @@ public static class Program
                     PlayerController.Instance.PointerDown();
                 }
             });
+        }
+
+        if (which is "judder" or "all")
+        {
+            JudderTable.Print();
         }
 
         if (which is "random")

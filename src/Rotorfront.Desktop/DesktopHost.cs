@@ -332,7 +332,9 @@ public sealed class DesktopHost
                 Raylib.SetTargetFPS(pacer.Cap);
             }
 
+            // Frame-counted runs step once a frame and draw each step as it is.
             int steps = counted ? 1 : clock.Advance(elapsed);
+            float share = counted ? 1f : clock.Share;
 
             long hostBytes = GC.GetAllocatedBytesForCurrentThread();
             RaylibInputReader.Read(inputState, rawClicks);
@@ -346,6 +348,11 @@ public sealed class DesktopHost
             hostBytes = GC.GetAllocatedBytesForCurrentThread() - hostBytes;
             for (int i = 0; i < steps && !application.QuitRequested; i++)
             {
+                if (i > 0 && i == steps - 1)
+                {
+                    draw.BeforeLastStep(running, screenBox);
+                }
+
                 running.Step(StepSeconds);
             }
 
@@ -362,7 +369,7 @@ public sealed class DesktopHost
             bool saved = true;
 
             // Frame-counted runs draw every frame; others skip a frame that shows nothing new.
-            bool changed = draw.Build(running, screenBox);
+            bool changed = draw.Build(running, screenBox, steps, share);
             if (changed || counted || shot || ++stillFrames >= StillFramesDrawnEvery)
             {
                 stillFrames = 0;

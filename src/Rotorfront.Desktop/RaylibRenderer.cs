@@ -16,8 +16,7 @@ namespace Rotorfront.Desktop;
 /// </summary>
 internal sealed class RaylibRenderer : IDisposable
 {
-    private readonly WorldDrawList world = new();
-    private readonly UiDrawList ui = new(new TypefaceMeasure());
+    private readonly StepBlend blend = new(new TypefaceMeasure());
     private readonly RaylibTextureCache textures = new();
     private readonly RaylibText text = new();
     private readonly FlashShader flash = new();
@@ -61,6 +60,7 @@ internal sealed class RaylibRenderer : IDisposable
     {
         // Without the window there is no font to measure text with; the pictures do not depend on it.
         var unmeasured = new UiDrawList();
+        var world = new WorldDrawList();
         textures.CanvasToTarget = CanvasToTarget(width, height);
         world.Build(scene, width, height);
         unmeasured.Build(scene, width, height);
@@ -77,9 +77,30 @@ internal sealed class RaylibRenderer : IDisposable
 
     /// <summary>
     /// Builds the frame's draw lists for <paramref name="screenBox"/> (in window coordinates),
-    /// outside any drawing; false when the frame would draw exactly what the last one built did.
+    /// outside any drawing, after one step; false when the frame would draw exactly what the last
+    /// one built did.
     /// </summary>
-    public bool Build(Scene scene, Letterbox screenBox)
+    public bool Build(Scene scene, Letterbox screenBox) => Build(scene, screenBox, steps: 1, share: 1f);
+
+    /// <summary>
+    /// Just before the last of two or more steps of a frame: the lists of the step before the
+    /// last, which the frame is drawn from (<see cref="StepBlend"/>).
+    /// </summary>
+    public void BeforeLastStep(Scene scene, Letterbox screenBox)
+    {
+        if (!screenBox.IsEmpty)
+        {
+            (int w, int h) = TargetSize(screenBox);
+            blend.BeforeLastStep(scene, w, h);
+        }
+    }
+
+    /// <summary>
+    /// Builds the frame's draw lists after the frame's <paramref name="steps"/>, drawn
+    /// <paramref name="share"/> of the way from the step before the last to the last; false when
+    /// the frame would draw exactly what the last one built did.
+    /// </summary>
+    public bool Build(Scene scene, Letterbox screenBox, int steps, float share)
     {
         box = screenBox;
         if (screenBox.IsEmpty)
@@ -87,26 +108,45 @@ internal sealed class RaylibRenderer : IDisposable
             return !still.Repeats(box, 0, 0, Platform.Drawing.Color.Black, [], []);
         }
 
-        // With a high-DPI window the framebuffer has more pixels than the window has coordinates.
+        (width, height) = TargetSize(screenBox);
+        blend.AfterSteps(scene, width, height, steps);
+        blend.Blend(share);
+        coveringImage = LastCoveringImage();
+        return !still.Repeats(box, width, height, blend.Background, ShownWorld, ShownUi);
+    }
+
+    /// <summary>Where the frame last built draws <paramref name="owner"/> (a renderer), in target pixels; NaN when it does not.</summary>
+    public System.Numerics.Vector2 PlaceOf(object owner)
+    {
+        ReadOnlySpan<DrawOwner> owners = blend.LastWorld.Owners;
+        for (int i = 0; i < owners.Length; i++)
+        {
+            if (ReferenceEquals(owners[i].Of, owner))
+            {
+                return blend.World[i].Center;
+            }
+        }
+
+        return new System.Numerics.Vector2(float.NaN, float.NaN);
+    }
+
+    // With a high-DPI window the framebuffer has more pixels than the window has coordinates.
+    private (int Width, int Height) TargetSize(Letterbox screenBox)
+    {
         screenWidth = Math.Max(1, Raylib.GetScreenWidth());
         screenHeight = Math.Max(1, Raylib.GetScreenHeight());
         float pixelsX = Raylib.GetRenderWidth() / (float)screenWidth;
         float pixelsY = Raylib.GetRenderHeight() / (float)screenHeight;
-        width = Math.Max(1, (int)MathF.Round(screenBox.Width * pixelsX));
-        height = Math.Max(1, (int)MathF.Round(screenBox.Height * pixelsY));
-        world.Build(scene, width, height);
-        ui.Build(scene, width, height);
-        coveringImage = LastCoveringImage();
-        return !still.Repeats(box, width, height, world.Background, ShownWorld, ShownUi);
+        return (Math.Max(1, (int)MathF.Round(screenBox.Width * pixelsX)), Math.Max(1, (int)MathF.Round(screenBox.Height * pixelsY)));
     }
 
-    private ReadOnlySpan<DrawCommand> ShownWorld => coveringImage < 0 ? world.Commands : default;
+    private ReadOnlySpan<DrawCommand> ShownWorld => coveringImage < 0 ? blend.World : default;
 
-    private ReadOnlySpan<UiDrawCommand> ShownUi => ui.Commands[Math.Max(coveringImage, 0)..];
+    private ReadOnlySpan<UiDrawCommand> ShownUi => blend.Ui[Math.Max(coveringImage, 0)..];
 
     private int LastCoveringImage()
     {
-        ReadOnlySpan<UiDrawCommand> commands = ui.Commands;
+        ReadOnlySpan<UiDrawCommand> commands = blend.Ui;
         for (int i = commands.Length - 1; i >= 0; i--)
         {
             ref readonly UiDrawCommand c = ref commands[i];
@@ -120,7 +160,7 @@ internal sealed class RaylibRenderer : IDisposable
         return -1;
     }
 
-    /// <summary>Draws the frame last built (<see cref="Build"/>), between BeginDrawing and EndDrawing.</summary>
+    /// <summary>Draws the frame last built (<see cref="Build(Scene, Letterbox, int, float)"/>), between BeginDrawing and EndDrawing.</summary>
     public void Draw()
     {
         Letterbox screenBox = box;
@@ -149,7 +189,7 @@ internal sealed class RaylibRenderer : IDisposable
         if (PaintMissingTextures)
         {
             // Hidden ones too: a mission's strips are painted under the cover that fades it in.
-            textures.PaintMissing(world.Commands, ui.Commands);
+            textures.PaintMissing(blend.World, blend.Ui);
         }
 
         text.Prepare(ShownUi);
@@ -160,7 +200,7 @@ internal sealed class RaylibRenderer : IDisposable
         }
 
         Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(world.Background.ToRaylib());
+        Raylib.ClearBackground(blend.Background.ToRaylib());
         DrawWorld();
         DrawUi();
         Raylib.EndTextureMode();
@@ -183,7 +223,7 @@ internal sealed class RaylibRenderer : IDisposable
         if (!bars)
         {
             // The clear paints the background, and nothing needs clipping or moving.
-            Raylib.ClearBackground(world.Background.ToRaylib());
+            Raylib.ClearBackground(blend.Background.ToRaylib());
             DrawWorld();
             DrawUi();
             return;
@@ -191,7 +231,7 @@ internal sealed class RaylibRenderer : IDisposable
 
         int x = (int)MathF.Round(screenBox.X);
         int y = (int)MathF.Round(screenBox.Y);
-        Raylib.DrawRectangle(x, y, width, height, world.Background.ToRaylib());
+        Raylib.DrawRectangle(x, y, width, height, blend.Background.ToRaylib());
         Raylib.BeginScissorMode(x, y, width, height);
         Rlgl.PushMatrix();
         Rlgl.Translatef(x, y, 0f);

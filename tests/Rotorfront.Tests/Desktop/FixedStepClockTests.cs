@@ -53,8 +53,10 @@ public class FixedStepClockTests
             steps += clock.Advance(dt);
         }
 
-        int expected = (int)(elapsed / Step);
+        // The game's time is never behind the real time, and less than a step ahead of it.
+        int expected = (int)Math.Ceiling(elapsed / Step);
         Assert.InRange(steps, expected - 1, expected);
+        Assert.InRange(clock.Ahead, 0.0, Step);
     }
 
     [Fact]
@@ -63,9 +65,29 @@ public class FixedStepClockTests
         var clock = new FixedStepClock(Step, maxStepsPerFrame: 5);
 
         Assert.Equal(5, clock.Advance(1.0));
-        Assert.Equal(0.0, clock.Pending);
+        Assert.Equal(0.0, clock.Ahead);
+        Assert.Equal(1f, clock.Share);
         Assert.Equal(1, clock.Advance(Step));
         Assert.Equal(1, clock.Advance(Step));
+    }
+
+    [Theory]
+    [InlineData(60.0, 1, 1.0)]
+    [InlineData(30.0, 2, 1.0)]
+    [InlineData(120.0, 1, 0.5)]
+    [InlineData(240.0, 1, 0.25)]
+    public void TheShareIsWhereTheRealTimeLiesBetweenTheLastTwoSteps(double hertz, int stepsFirst, double shareFirst)
+    {
+        var clock = new FixedStepClock(Step);
+
+        Assert.Equal(stepsFirst, clock.Advance(1.0 / hertz));
+        Assert.Equal((float)shareFirst, clock.Share, 4);
+        for (int frame = 1; frame < (int)hertz; frame++)
+        {
+            clock.Advance(1.0 / hertz);
+            double expected = (frame + 1) * (60.0 / hertz) % 1.0;
+            Assert.Equal(expected < 1e-6 || expected > 1 - 1e-6 ? 1f : (float)expected, clock.Share, 3);
+        }
     }
 
     [Theory]
@@ -76,9 +98,10 @@ public class FixedStepClockTests
     public void NonsenseFrameTimesAddNothing(double elapsed)
     {
         var clock = new FixedStepClock(Step);
-        clock.Advance(Step / 2);
+        Assert.Equal(1, clock.Advance(Step / 2));
 
         Assert.Equal(0, clock.Advance(elapsed));
-        Assert.Equal(Step / 2, clock.Pending, 9);
+        Assert.Equal(Step / 2, clock.Ahead, 9);
+        Assert.Equal(0.5f, clock.Share, 4);
     }
 }

@@ -29,6 +29,8 @@ public sealed class UiDrawList
     public static readonly Color FocusFrameColor = new(1f, 0.84f, 0.2f, 1f);
 
     private UiDrawCommand[] commands = new UiDrawCommand[128];
+    private DrawOwner[] owners = new DrawOwner[128];
+    private DrawOwner owner;
     private int count;
     private Vector2 toTarget;
     private Control? focused;
@@ -39,6 +41,9 @@ public sealed class UiDrawList
     public int Count => count;
 
     public ReadOnlySpan<UiDrawCommand> Commands => commands.AsSpan(0, count);
+
+    /// <summary>What drew each command (the focus frame has none).</summary>
+    public ReadOnlySpan<DrawOwner> Owners => owners.AsSpan(0, count);
 
     /// <summary>Builds the list for a target of <paramref name="targetWidth"/> × <paramref name="targetHeight"/> pixels.</summary>
     public void Build(Scene scene, float targetWidth, float targetHeight)
@@ -91,6 +96,7 @@ public sealed class UiDrawList
         if (obj.GetComponent<UiImage>() is { } image && image.Color.A > 0f && target.Width > 0f && target.Height > 0f)
         {
             Sprite? sprite = SpriteFor(image, obj.GetComponent<Control>());
+            owner = new DrawOwner(image, 0);
             Add(new UiDrawCommand(UiDrawKind.Image, target, sprite?.Texture, image.Color, default, 0f, 0f, TextAlign.Center, default, 0f));
         }
 
@@ -100,6 +106,7 @@ public sealed class UiDrawList
             if (fontSize > 0f)
             {
                 fontSize *= FitShare(label.Content.Span, fontSize, target.Width);
+                owner = new DrawOwner(label, 0);
                 Add(new UiDrawCommand(
                     UiDrawKind.Text,
                     target,
@@ -153,6 +160,7 @@ public sealed class UiDrawList
 
     private void AddFrame(WorldRect around, float thickness)
     {
+        owner = default;
         Vector2 min = around.Min - new Vector2(thickness, thickness);
         Vector2 size = around.Size + new Vector2(2f * thickness, 2f * thickness);
         AddBar(new WorldRect(min, new Vector2(size.X, thickness)));
@@ -169,8 +177,10 @@ public sealed class UiDrawList
         if (count == commands.Length)
         {
             Array.Resize(ref commands, commands.Length * 2);
+            Array.Resize(ref owners, commands.Length);
         }
 
+        owners[count] = owner;
         commands[count++] = command;
     }
 }

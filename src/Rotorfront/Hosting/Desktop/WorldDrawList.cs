@@ -21,6 +21,7 @@ public sealed class WorldDrawList
 
     private ulong[] keys = new ulong[256];
     private DrawCommand[] commands = new DrawCommand[256];
+    private DrawOwner[] owners = new DrawOwner[256];
     private int count;
 
     /// <summary>The camera's background, black without a camera.</summary>
@@ -29,6 +30,9 @@ public sealed class WorldDrawList
     public int Count => count;
 
     public ReadOnlySpan<DrawCommand> Commands => commands.AsSpan(0, count);
+
+    /// <summary>What drew each command: the same thing in two steps' lists is the same quad moved.</summary>
+    public ReadOnlySpan<DrawOwner> Owners => owners.AsSpan(0, count);
 
     /// <summary>Sort key of a renderer: layer, then order, then kind and index in the scene's list.</summary>
     public static ulong SortKey(int layer, int order, int kind, int index)
@@ -176,6 +180,7 @@ public sealed class WorldDrawList
 
         Material material = mesh.Material;
         Texture? texture = material.MainTexture;
+        owner = new DrawOwner(mesh, 0);
         float width = texture?.Width ?? 1f;
         float height = texture?.Height ?? 1f;
 
@@ -206,6 +211,7 @@ public sealed class WorldDrawList
             return;
         }
 
+        owner = new DrawOwner(renderer, 0);
         Vector3 scale = renderer.Transform.LossyScale;
         bool flipX = renderer.FlipX ^ (scale.X < 0f);
         bool flipY = scale.Y < 0f;
@@ -244,17 +250,25 @@ public sealed class WorldDrawList
                 continue;
             }
 
+            // A particle keeps its lifetime and spin from birth: together they tell it from the
+            // one moved into its slot when another died.
+            owner = new DrawOwner(effect, ((long)BitConverter.SingleToInt32Bits(p.Lifetime) << 32) | (uint)BitConverter.SingleToInt32Bits(p.Spin));
             Add(new DrawCommand(texture, 0f, 0f, texture.Width, texture.Height, center, size, -p.Rotation, color, Wrap: false));
         }
     }
+
+    // The owner of the command added next.
+    private DrawOwner owner;
 
     private void Add(in DrawCommand command)
     {
         if (count == commands.Length)
         {
             Array.Resize(ref commands, commands.Length * 2);
+            Array.Resize(ref owners, commands.Length);
         }
 
+        owners[count] = owner;
         commands[count++] = command;
     }
 }
