@@ -213,6 +213,32 @@ public class BoundControlsTests
         Assert.True(climb.Climbing);
     }
 
+    [Theory]
+    [InlineData(null, "Q RESUMES, ENTER PRESSES", null)]
+    [InlineData("PS4 Controller", "[CIRCLE] RESUMES", "ui.glyph.shape.circle")]
+    [InlineData("Nintendo Switch Pro Controller", "[A] RESUMES", "ui.glyph.reversed.a")]
+    public void ThePauseMenuNamesTheBackKeyBoundNowOrThePadsOwnButton(string? padName, string reading, string? glyph)
+    {
+        const int Q = 81;
+        Desk desk = new(MenuGame.StartWith(s =>
+        {
+            s.SetInt(Const.FIRST_TIME_PLAY, 0);
+            s.SetInt("pref.bind.back.key1", Q);
+        }));
+        desk.Enter(1);
+        if (padName is not null)
+        {
+            desk.Pad(PadButton.None, padName);
+        }
+
+        desk.Tap(Q);
+        Assert.True(desk.Game.Host.Find("PauseMenu").ActiveSelf);
+        desk.Frame();
+        PromptLine keys = desk.Game.Host.Find("PauseKeys").GetComponent<PromptLine>()!;
+        Assert.Equal(reading, keys.Reading);
+        Assert.Equal(glyph, keys.ShownGlyph);
+    }
+
     private static string Caption(Desk desk, int action, int slot) =>
         desk.Game.Ui.controlsScreen.GetComponent<ControlsPage>()!.slotCaptions[(action * 3) + slot].Text;
 

@@ -146,6 +146,22 @@ public class MenuPathTests
         Assert.False(game.Host.Application.QuitRequested);
     }
 
+    [Fact]
+    public void AFrameShownRoundTheConfirmButtonIsWhereTheFirstPushStartsFrom()
+    {
+        MenuGame game = MenuGame.StartWith(s => s.SetInt(Const.FIRST_TIME_PLAY, 0));
+        InputSystem input = game.Host.Scene.Input;
+
+        // Esc opens the quit question and Esc closes it: the keys are in use, the frame is on START.
+        input.Key(ControlKey.Back);
+        game.Host.Step();
+        input.Key(ControlKey.Back);
+        game.Host.Step();
+        Assert.Null(input.Focused);
+        Assert.Equal("StartButton", input.ConfirmTarget?.SceneObject.Name);
+        Assert.Equal("TutorialButton", Push(game, Down));
+    }
+
     private static MenuGame Map(int[] unlocked, int selected)
     {
         MenuGame game = MenuGame.StartWith(s =>
