@@ -26,6 +26,7 @@ public sealed class CampaignPilot : Behaviour, ICockpit
     private bool holding;
     private bool endingSeen;
     private float doneFor;
+    private bool shopped;
 
     public PlayerController Player => PlayerController.Instance;
 
@@ -156,6 +157,16 @@ public sealed class CampaignPilot : Behaviour, ICockpit
         }
         else if (screen == ui.hangar)
         {
+            if (!shopped)
+            {
+                // Spend as a player would: the cheaper of armour and gun while the coins last, drones with diamonds.
+                shopped = true;
+                Shop();
+                waited = 0f;
+                return;
+            }
+
+            shopped = false;
             Press("DoneButton");
         }
         else if (screen == ui.overScreen)
@@ -167,6 +178,38 @@ public sealed class CampaignPilot : Behaviour, ICockpit
         {
             // The ending runs to its own end and hands over to the map.
             endingSeen = true;
+        }
+    }
+
+    private void Shop()
+    {
+        PlayerController player = PlayerController.Instance;
+        for (int i = 0; i < 20; i++)
+        {
+            float coins = Wallet.Balance(Settings, Const.COIN);
+            int armor = Settings.GetInt(Const.ARMOR_LEVEL, 1);
+            int gun = Settings.GetInt(Const.PLAYER_GUN_LEVEL, 1);
+            bool armorOpen = armor < player.maxUpgradedArmorLvl && coins >= UpgradeTrack.CoinsPerLevel(armor);
+            bool gunOpen = gun < player.maxUpgradedGunLvl && coins >= UpgradeTrack.CoinsPerLevel(gun);
+            if (armorOpen && (!gunOpen || armor <= gun))
+            {
+                Press("BuyArmorButton");
+            }
+            else if (gunOpen)
+            {
+                Press("BuyGunButton");
+            }
+            else
+            {
+                break;
+            }
+        }
+
+        int drones = Settings.GetInt(Const.DRONES_LEVEL, 0);
+        while (drones < player.maxUpgradedDronesLvl && Wallet.Balance(Settings, Const.DIAMOND) >= UpgradeTrack.DiamondsPerLevel(drones))
+        {
+            Press("BuyDronesButton");
+            drones = Settings.GetInt(Const.DRONES_LEVEL, 0);
         }
     }
 
