@@ -25,7 +25,7 @@ public static class IconFiles
     /// </summary>
     public static byte[] Ico(IReadOnlyDictionary<int, Texture> icons, IReadOnlyDictionary<int, byte[]> pngs)
     {
-        var images = IcoSizes.Select(size => size >= 256 ? pngs[size] : Bitmap(icons[size])).ToArray();
+        byte[][] images = IcoImages(icons, pngs).Select(i => i.Image).ToArray();
         int offset = 6 + (16 * images.Length);
         using var ico = new MemoryStream();
         var header = new byte[6];
@@ -53,6 +53,10 @@ public static class IconFiles
 
         return ico.ToArray();
     }
+
+    /// <summary>The image for each of <see cref="IcoSizes"/>, as an ICO file and the executable's icon resources hold them.</summary>
+    public static IReadOnlyList<(int Size, byte[] Image)> IcoImages(IReadOnlyDictionary<int, Texture> icons, IReadOnlyDictionary<int, byte[]> pngs) =>
+        IcoSizes.Select(size => (size, size >= 256 ? pngs[size] : Bitmap(icons[size]))).ToArray();
 
     /// <summary>An ICNS file with a PNG chunk for each of <see cref="IcnsChunks"/>.</summary>
     public static byte[] Icns(IReadOnlyDictionary<int, byte[]> pngs)

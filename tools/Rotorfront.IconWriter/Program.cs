@@ -7,7 +7,8 @@ namespace Rotorfront.IconWriter;
 /// <summary>
 /// Writes the game's icon, painted at each release size, as the icon files the release archives
 /// carry: hicolor/NxN/apps/rotorfront.png for each size (Linux icon themes), rotorfront.ico (the
-/// Windows executable) and rotorfront.icns (the macOS bundle).
+/// Windows executable), rotorfront.icns (the macOS bundle) and rotorfront.res (the Windows
+/// executable's icon, version resource and manifest, for the compiler).
 /// Usage: Rotorfront.IconWriter OUTPUT-FOLDER
 /// </summary>
 public static class Program
@@ -35,6 +36,7 @@ public static class Program
 
         File.WriteAllBytes(Path.Combine(folder, "rotorfront.ico"), IconFiles.Ico(icons, pngs));
         File.WriteAllBytes(Path.Combine(folder, "rotorfront.icns"), IconFiles.Icns(pngs));
+        File.WriteAllBytes(Path.Combine(folder, "rotorfront.res"), WindowsResources.Build(IconFiles.IcoImages(icons, pngs)));
         Console.Out.WriteLine($"icons: {string.Join(", ", WindowIcon.ReleaseSizes)} px written to {folder}");
         return 0;
     }
