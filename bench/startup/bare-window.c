@@ -1,21 +1,32 @@
-/* The yardstick for start-up: a bare Raylib window that opens, draws one cleared frame and
-   closes. Only the five calls it makes are declared, against the libraylib.so that ships with
-   the game. */
+/* The yardstick for start-up and memory: a bare Raylib window that opens, draws one cleared frame
+   and closes; given a number of seconds, it keeps drawing cleared frames at 60 a second for that
+   long first. Only the calls it makes are declared, against the libraylib.so that ships with the
+   game. */
+#include <stdlib.h>
+
 typedef struct { unsigned char r, g, b, a; } Color;
 void SetTraceLogLevel(int level);
 void InitWindow(int width, int height, const char *title);
+void SetTargetFPS(int fps);
+double GetTime(void);
 void BeginDrawing(void);
 void ClearBackground(Color color);
 void EndDrawing(void);
 void CloseWindow(void);
 
-int main(void)
+int main(int argc, char **argv)
 {
+    double seconds = argc > 1 ? atof(argv[1]) : 0.0;
     SetTraceLogLevel(5); /* errors only, as the game does */
     InitWindow(1280, 720, "bare");
-    BeginDrawing();
-    ClearBackground((Color){ 30, 40, 60, 255 });
-    EndDrawing();
+    if (seconds > 0.0)
+        SetTargetFPS(60);
+    do
+    {
+        BeginDrawing();
+        ClearBackground((Color){ 30, 40, 60, 255 });
+        EndDrawing();
+    } while (GetTime() < seconds);
     CloseWindow();
     return 0;
 }

@@ -484,7 +484,7 @@ public sealed class DesktopHost
             HostMessages.Fatal(e);
         }
 
-        timing.Finish();
+        timing.Finish(renderer?.TextureBytes ?? 0);
         if (assetsInMaking is not null)
         {
             runLog?.Log.Write("assets: still being painted and synthesised at exit");

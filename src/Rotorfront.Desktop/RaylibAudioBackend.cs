@@ -8,10 +8,11 @@ namespace Rotorfront.Desktop;
 
 /// <summary>
 /// Plays the scene's channels on the sound device. A one-shot channel gets a raylib sound (an
-/// alias when another channel already plays the same clip); a looping one streams its clip as
-/// music from WAV bytes pinned for the music's whole life. Each clip is converted once, the first
-/// time a channel plays it; a channel played while its clip is still being synthesised starts once
-/// it is made. Everything is unloaded on dispose.
+/// alias when another channel already plays the same clip); a looping one streams its clip from the
+/// device's own thread (<see cref="MusicFeed"/>), or, should its slots all be taken, as raylib music
+/// from WAV bytes pinned for the music's whole life, refilled by the game thread. Each clip is
+/// converted once, the first time a channel plays it; a channel played while its clip is still being
+/// synthesised starts once it is made. Everything is unloaded on dispose.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -60,7 +61,12 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         float volume = Mix.VolumeOf(channel);
-        if (voice.IsMusic)
+        if (voice.Feed is { } feed)
+        {
+            feed.SetVolume(volume);
+            feed.Restart();
+        }
+        else if (voice.IsMusic)
         {
             Raylib.StopMusicStream(voice.Music);
             Raylib.SetMusicVolume(voice.Music, volume);
@@ -114,8 +120,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     /// <summary>
-    /// Applies the mix to every sounding channel and refills the music streams; the host calls it
-    /// every drawn frame, also those without a logic step, so a mute never waits for one.
+    /// Applies the mix to every sounding channel and refills the music streams the game thread
+    /// feeds; the host calls it every drawn frame, also those without a logic step, so a mute never
+    /// waits for one.
     /// </summary>
     public void PumpStreams()
     {
@@ -139,7 +146,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             }
 
             float volume = Mix.VolumeOf(voice.Channel);
-            if (voice.IsMusic)
+            if (voice.Feed is { } feed)
+            {
+                feed.SetVolume(volume);
+            }
+            else if (voice.IsMusic)
             {
                 Raylib.SetMusicVolume(voice.Music, volume);
                 Raylib.UpdateMusicStream(voice.Music);
@@ -200,11 +211,15 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         log.Write($"sound {Clock} frame {pumps} {what} {channel.Name}{details}");
 
     private static bool IsSounding(Voice voice) =>
-        voice.IsMusic ? Raylib.IsMusicStreamPlaying(voice.Music) : Raylib.IsSoundPlaying(voice.Sound);
+        voice.Feed is { } feed ? feed.IsPlaying : voice.IsMusic ? Raylib.IsMusicStreamPlaying(voice.Music) : Raylib.IsSoundPlaying(voice.Sound);
 
     private static void StopVoice(Voice voice)
     {
-        if (voice.IsMusic)
+        if (voice.Feed is { } feed)
+        {
+            feed.Stop();
+        }
+        else if (voice.IsMusic)
         {
             Raylib.StopMusicStream(voice.Music);
         }
@@ -230,6 +245,14 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
         if (voice is not null || clip is null)
         {
+            return voice;
+        }
+
+        if (channel.Loop && MusicFeed.Open(clip.Samples, clip.SampleRate) is { } fed)
+        {
+            voice = new Voice(channel, clip, null) { Feed = fed, IsMusic = true };
+            voices.Add(channel, voice);
+            voiceList.Add(voice);
             return voice;
         }
 
@@ -320,7 +343,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private static void Unload(Voice voice)
     {
-        if (voice.IsMusic)
+        if (voice.Feed is { } feed)
+        {
+            feed.Dispose();
+        }
+        else if (voice.IsMusic)
         {
             Raylib.UnloadMusicStream(voice.Music);
         }
@@ -330,7 +357,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         else
         {
-            voice.Data.BaseInUse = false;
+            voice.Data!.BaseInUse = false;
         }
     }
 
@@ -349,13 +376,15 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         public bool Failed { get; set; }
     }
 
-    private sealed class Voice(AudioChannel channel, AudioClip clip, ClipData data)
+    private sealed class Voice(AudioChannel channel, AudioClip clip, ClipData? data)
     {
         public AudioChannel Channel { get; } = channel;
 
         public AudioClip Clip { get; } = clip;
 
-        public ClipData Data { get; } = data;
+        public ClipData? Data { get; } = data;
+
+        public MusicFeed? Feed { get; init; }
 
         public Sound Sound { get; init; }
 

@@ -40,6 +40,9 @@ internal sealed class RaylibRenderer : IDisposable
     /// <summary>Uploads queued textures within <paramref name="budgetMs"/>; true when the last one went up in this call.</summary>
     public bool UploadAhead(double budgetMs) => textures.UploadAhead(budgetMs);
 
+    /// <summary>Bytes the uploaded pictures take on the GPU (four a texel).</summary>
+    public long TextureBytes => textures.Bytes;
+
     public int TargetWidth => hasTarget ? target.Texture.Width : 0;
 
     public int TargetHeight => hasTarget ? target.Texture.Height : 0;

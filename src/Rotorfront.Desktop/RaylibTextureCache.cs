@@ -38,6 +38,21 @@ internal sealed class RaylibTextureCache : IDisposable
 
     public int Count => uploaded.Count;
 
+    /// <summary>Bytes the uploaded copies take on the GPU, four a texel.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (Entry entry in uploaded.Values)
+            {
+                bytes += 4L * entry.Gpu.Width * entry.Gpu.Height;
+            }
+
+            return bytes;
+        }
+    }
+
     /// <summary>
     /// Target pixels per canvas pixel in the frame being drawn (0 before the first): a picture of
     /// the canvas is uploaded at the size it will be shown at, before it is first shown.

@@ -133,7 +133,8 @@ internal sealed class StartupTiming
         }
     }
 
-    public void Finish()
+    /// <summary>Prints the run's figures; <paramref name="textureBytes"/> is what the uploaded pictures hold on the GPU.</summary>
+    public void Finish(long textureBytes)
     {
         if (!Enabled || frames <= WarmUpFrames)
         {
@@ -145,7 +146,8 @@ internal sealed class StartupTiming
         {
             double wall = SinceMainMs / 1000.0;
             Console.Out.WriteLine(
-                $"timing: resident {ResidentMiB():0.0} MiB, managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB; " +
+                $"timing: resident {ResidentMiB():0.0} MiB, managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB, " +
+                $"pictures on the GPU {textureBytes / 1048576.0:0.0} MiB (in this process's memory with a software renderer); " +
                 $"{frames} frames in {wall:0.0} s ({frames / wall:0.0} a second), CPU {process.TotalProcessorTime.TotalSeconds:0.00} s ({process.TotalProcessorTime.TotalSeconds / wall * 100:0}% of one core)");
         }
 
