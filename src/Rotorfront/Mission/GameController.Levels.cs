@@ -11,17 +11,19 @@ namespace Rotorfront.Mission;
 /// </summary>
 public sealed partial class GameController
 {
-    private IEnumerator<float> SetUpLevel_1() => MissionsOneToFive(1);
+    private IEnumerator<float> SetUpLevel_1() => MissionsOneToSix(1);
 
-    private IEnumerator<float> SetUpLevel_2() => MissionsOneToFive(2);
+    private IEnumerator<float> SetUpLevel_2() => MissionsOneToSix(2);
 
-    private IEnumerator<float> SetUpLevel_3() => MissionsOneToFive(3);
+    private IEnumerator<float> SetUpLevel_3() => MissionsOneToSix(3);
 
-    private IEnumerator<float> SetUpLevel_4() => MissionsOneToFive(4);
+    private IEnumerator<float> SetUpLevel_4() => MissionsOneToSix(4);
 
-    private IEnumerator<float> SetUpLevel_5() => MissionsOneToFive(5);
+    private IEnumerator<float> SetUpLevel_5() => MissionsOneToSix(5);
 
-    private IEnumerator<float> MissionsOneToFive(int mission)
+    private IEnumerator<float> SetUpLevel_6() => MissionsOneToSix(6);
+
+    private IEnumerator<float> MissionsOneToSix(int mission)
     {
         MissionPlan plan = PlanOf(mission)!;
         int phase = 1;
@@ -51,6 +53,46 @@ public sealed partial class GameController
 
                 yield return plan.MainWait();
             }
+            else if (mission == 6)
+            {
+                // Mission 6 repeats its first phase until both rocket bosses have fallen, then
+                // calls them again together, and the big boss once they have fallen again.
+                switch (phase)
+                {
+                    case 2:
+                        ActivateAll(plan.BonusRows);
+                        if (BossDead_1 && BossDead_2)
+                        {
+                            BossDead_1 = false;
+                            BossDead_2 = false;
+                            yield return plan.BonusWait;
+                            phase = 3;
+                            Boss(normalBoss);
+                            Boss(normalBoss2);
+                        }
+                        else
+                        {
+                            enemyCount = 0;
+                            phase = 1;
+                        }
+
+                        break;
+                    case 3:
+                        yield return 2f;
+                        if (BossDead_1 && BossDead_2)
+                        {
+                            Boss(bigBoss);
+                            phase = 4;
+                        }
+
+                        break;
+                    default:
+                        // Around the big boss, soldiers keep coming.
+                        Release(1);
+                        yield return plan.MainWait();
+                        break;
+                }
+            }
             else if (phase == 2)
             {
                 ActivateAll(plan.BonusRows);
@@ -79,77 +121,6 @@ public sealed partial class GameController
                     phaseLimit = 26;
                     enemyCount = 0;
                 }
-            }
-        }
-    }
-
-    private IEnumerator<float> SetUpLevel_6()
-    {
-        int phase = 1;
-        MissionPlan plan = PlanOf(6)!;
-        int phaseLimit = plan.PhaseLimit;
-        int enemyCount = 0;
-        IEnumerator<float> milestones = Milestones6();
-        yield return 3f;
-        while (true)
-        {
-            switch (phase)
-            {
-                case 1:
-                    if (Release(plan.MainPool))
-                    {
-                        enemyCount++;
-                    }
-
-                    milestoneCount = enemyCount;
-                    while (milestones.MoveNext() && milestones.Current != Served)
-                    {
-                        yield return milestones.Current;
-                    }
-
-                    if (enemyCount == phaseLimit)
-                    {
-                        phase = 2;
-                    }
-
-                    yield return enemyRespawnT1_level6;
-                    break;
-                case 2:
-                    ActivateAll(bonusCoin_level6);
-                    if (BossDead_1 && BossDead_2)
-                    {
-                        BossDead_1 = false;
-                        BossDead_2 = false;
-                        yield return plan.BonusWait;
-                        phase = 3;
-                        Boss(normalBoss);
-                        Boss(normalBoss2);
-                    }
-                    else
-                    {
-                        // Another wave until both rocket bosses have fallen.
-                        enemyCount = 0;
-                        phase = 1;
-                    }
-
-                    break;
-                case 3:
-                    yield return 2f;
-                    if (BossDead_1 && BossDead_2)
-                    {
-                        Boss(bigBoss);
-                        phase = 4;
-                    }
-
-                    break;
-                default:
-                    if (Release(1))
-                    {
-                        enemyCount++;
-                    }
-
-                    yield return enemyRespawnT1_level6;
-                    break;
             }
         }
     }

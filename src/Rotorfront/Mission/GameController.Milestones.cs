@@ -4,7 +4,7 @@ namespace Rotorfront.Mission;
 
 /// <summary>
 /// The milestones of missions 1 to 6 and their side waves: what a mission's script does besides its
-/// main-pool releases when their count reaches a milestone.
+/// main-pool releases when their count reaches a milestone. Missions 3 to 6 share one list.
 /// </summary>
 public sealed partial class GameController
 {
@@ -22,9 +22,7 @@ public sealed partial class GameController
     {
         1 => Milestones1(),
         2 => Milestones2(),
-        3 => Milestones3(),
-        4 or 5 => MilestonesFourAndFive(PlanOf(mission)!),
-        _ => Milestones6(),
+        _ => MilestonesThreeToSix(PlanOf(mission)!),
     };
 
     private IEnumerator<float> Milestones1()
@@ -114,72 +112,21 @@ public sealed partial class GameController
         }
     }
 
-    private IEnumerator<float> Milestones3()
-    {
-        IEnumerator<float> wave = SideWave(3);
-        while (true)
-        {
-            switch (milestoneCount)
-            {
-                case 4:
-                case 8:
-                    Parachutist(3);
-                    Bonus(bonusCoin_level3, 0);
-                    break;
-                case 5:
-                case 14:
-                    while (wave.MoveNext() && wave.Current != Served)
-                    {
-                        yield return wave.Current;
-                    }
-
-                    break;
-                case 11:
-                    Parachutist(3);
-                    Bonus(bonusCoin_level3, 1);
-                    Bonus(bonusCoin_level3, 2);
-                    break;
-                case 16:
-                    Parachutist(3);
-                    Bonus(bonusCoin_level3, 0);
-                    Towers(belvedere_level3);
-                    break;
-                case 18:
-                    Parachutist(3);
-                    FirstOf(3);
-                    yield return enemyRespawnT2_level3;
-                    FirstOf(2);
-                    break;
-                case 19:
-                    ActivateAll(obstacles_level3);
-                    yield return 2f;
-                    break;
-                case 24:
-                    FirstOf(3);
-                    break;
-            }
-
-            yield return Served;
-        }
-    }
-
-    // Missions 4 and 5 share their milestones but for mission 4's double bonus at its first milestone
-    // (count 4) and its bonus at 8, where mission 5 has its first two earlier (counts 3 and 7).
-    private IEnumerator<float> MilestonesFourAndFive(MissionPlan plan)
+    // Missions 3 to 6 share one list of milestones: a case that names missions holds for those only,
+    // and comes before the case the others share at that count.
+    private IEnumerator<float> MilestonesThreeToSix(MissionPlan plan)
     {
         int mission = plan.Number;
         SceneObject[] bonus = plan.BonusRows;
-        SceneObject[] obstacles = plan.Obstacles;
-        SceneObject[] towers = plan.Towers;
-        float sideWait = plan.SideWait!();
         IEnumerator<float> wave = SideWave(mission);
         while (true)
         {
             switch (milestoneCount)
             {
                 case 3 when mission == 5:
+                case 4 when mission is 3 or 6:
                 case 7 when mission == 5:
-                case 8 when mission == 4:
+                case 8 when mission != 5:
                     Parachutist(mission);
                     Bonus(bonus, 0);
                     break;
@@ -196,80 +143,54 @@ public sealed partial class GameController
                     }
 
                     break;
+                case 11 when mission == 3:
+                    Parachutist(mission);
+                    Bonus(bonus, 1);
+                    Bonus(bonus, 2);
+                    break;
                 case 11:
+                case 16 when mission == 3:
                     Parachutist(mission);
                     Bonus(bonus, 0);
-                    Towers(towers);
+                    Towers(plan.Towers);
                     break;
                 case 16:
                     Parachutist(mission);
-                    ActivateAll(obstacles);
+                    ActivateAll(plan.Obstacles);
                     yield return 2f;
+                    break;
+                case 18 when mission == 3:
+                    Parachutist(mission);
+                    FirstOf(3);
+                    yield return plan.SideWait!();
+                    FirstOf(2);
+                    break;
+                case 18 when mission == 6:
+                    Parachutist(mission);
+                    Bonus(bonus, 0);
+                    yield return plan.SideWait!();
+                    FirstOf(3);
+                    yield return plan.SideWait!();
+                    FirstOf(3);
                     break;
                 case 18:
                     Parachutist(mission);
                     FirstOf(2);
-                    yield return sideWait;
+                    yield return plan.SideWait!();
                     FirstOf(3);
                     break;
-                case 19:
-                    FirstOf(3);
-                    break;
-                case 24:
-                    ActivateAll(obstacles);
+                case 19 when mission == 3:
+                case 24 when mission != 3:
+                    ActivateAll(plan.Obstacles);
                     yield return 2f;
                     break;
-            }
-
-            yield return Served;
-        }
-    }
-
-    private IEnumerator<float> Milestones6()
-    {
-        IEnumerator<float> wave = SideWave(6);
-        while (true)
-        {
-            switch (milestoneCount)
-            {
-                case 4:
-                case 8:
-                    Parachutist(6);
-                    Bonus(bonusCoin_level6, 0);
-                    break;
-                case 5:
-                case 14:
-                    while (wave.MoveNext() && wave.Current != Served)
-                    {
-                        yield return wave.Current;
-                    }
-
-                    break;
-                case 11:
-                    Parachutist(6);
-                    Bonus(bonusCoin_level6, 0);
-                    Towers(belvedere_level6);
-                    break;
-                case 16:
-                    Parachutist(6);
-                    ActivateAll(obstacles_level6);
-                    yield return 2f;
-                    break;
-                case 18:
-                    Parachutist(6);
-                    Bonus(bonusCoin_level6, 0);
-                    yield return enemyRespawnT3_level6;
-                    FirstOf(3);
-                    yield return enemyRespawnT3_level6;
-                    FirstOf(3);
-                    break;
-                case 19:
+                case 19 when mission == 6:
                     Boss(BossDead_1 ? normalBoss2 : normalBoss);
                     yield return 3f;
                     break;
+                case 19:
                 case 24:
-                    ActivateAll(obstacles_level6);
-                    yield return 2f;
+                    FirstOf(3);
                     break;
             }
 
