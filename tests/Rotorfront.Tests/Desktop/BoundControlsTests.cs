@@ -239,6 +239,25 @@ public class BoundControlsTests
         Assert.Equal(glyph, keys.ShownGlyph);
     }
 
+    [Fact]
+    public void TheClimbModeChosenOnTheControlsPageIsRememberedAndTheStartPromptSaysIt()
+    {
+        MenuGame game = MenuGame.StartWith(s => s.SetInt(Const.FIRST_TIME_PLAY, 0));
+        game.Go("OptionsButton");
+        game.Go("OptionsControlsButton");
+        game.Press("ClimbToggleButton");
+        ControlsPage page = game.Ui.controlsScreen.GetComponent<ControlsPage>()!;
+        Assert.Equal(page.chosenColour, page.toggleButton.Color);
+        Assert.NotEqual(page.chosenColour, page.holdButton.Color);
+
+        MenuGame again = game.Restart();
+        Assert.True(PlayerPreferences.ClimbToggle(again.Settings));
+        again.ToHangar(1);
+        again.Go("DoneButton");
+        again.Host.Step();
+        Assert.Equal("CLICK OR PRESS SPACE OR UP TO CLIMB, AGAIN TO SINK", again.Host.Find("StartPrompt").GetComponent<PromptLine>()!.Reading);
+    }
+
     private static string Caption(Desk desk, int action, int slot) =>
         desk.Game.Ui.controlsScreen.GetComponent<ControlsPage>()!.slotCaptions[(action * 3) + slot].Text;
 
