@@ -23,7 +23,8 @@ namespace Rotorfront.Bench;
 /// "clone": the cost of cloning each kind of pooled template. "judder": how evenly a scrolling
 /// backdrop moves from one drawn frame to the next at each common refresh rate, before and after
 /// drawing the moment between steps. "random" [seed], "soak" [seconds] and
-/// "settings": the long robustness runs (not part of "all").
+/// "settings": the long robustness runs (not part of "all"). "two-writers" and "kill-both": two
+/// processes on one settings file (see <see cref="TwoWriters"/>).
 /// </summary>
 public static class Program
 {
@@ -83,6 +84,21 @@ public static class Program
         if (which is "settings")
         {
             RobustnessRuns.LargeSettingsFile();
+        }
+
+        if (which is "settings-writer")
+        {
+            return TwoWriters.Child(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture), args[3] == "lock", double.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        if (which is "two-writers")
+        {
+            TwoWriters.Contend(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5, args.Contains("lock"));
+        }
+
+        if (which is "kill-both")
+        {
+            return TwoWriters.KillBoth(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 300, args.Contains("lock"));
         }
 
         if (which is "clone" or "all")

@@ -99,6 +99,9 @@ public sealed class DesktopHost
     /// <summary>The running scene, once built.</summary>
     public Scene? Scene => scene;
 
+    /// <summary>Ends the run as closing the window does, from any thread (a stop signal).</summary>
+    public void RequestClose() => application.Quit();
+
     /// <summary>Runs until the player quits or the frame budget is spent; returns the exit code.</summary>
     public int Run()
     {
@@ -258,7 +261,7 @@ public sealed class DesktopHost
         {
             Seed = options.Seed ?? (ulong)Stopwatch.GetTimestamp(),
             Log = DiagnosticLog,
-            SettingsStorage = new FileSettingsStorage(options.SettingsPath),
+            SettingsStorage = options.KeepSettingsInMemory ? new MemorySettingsStorage() : new FileSettingsStorage(options.SettingsPath),
             WriteSettingsInBackground = true,
             Audio = audio,
             Advertising = new RecordingAdvertising(),

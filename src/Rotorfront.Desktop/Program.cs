@@ -4,7 +4,10 @@ using Rotorfront.Platform.Settings;
 
 namespace Rotorfront.Desktop;
 
-/// <summary>Starts the desktop build: exit code 0 when done, 1 on a failure, 2 for a bad command line.</summary>
+/// <summary>
+/// Starts the desktop build: exit code 0 when done, 1 on a failure, 2 for a bad command line, 3 when
+/// another copy already plays with the settings file.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -39,10 +42,24 @@ public static class Program
             return 1;
         }
 
+        // One copy of the game per settings file, from before the file is read until the process ends.
+        using SettingsFileLock settingsLock = SettingsFileLock.Take(options.SettingsPath);
+        if (settingsLock.State == SettingsLockState.HeldElsewhere)
+        {
+            return SecondCopy.Tell(options);
+        }
+
+        if (settingsLock.State == SettingsLockState.Unavailable)
+        {
+            HostMessages.Warning($"no lock beside the settings file ({settingsLock.Problem}); another copy of the game would not be stopped");
+        }
+
         StartupProfile.Start(LogLocation.ForThisUser());
 
         // The log file is opened beside the window's opening, with the scene.
-        int code = new DesktopHost(options, build: null, timing, () => RunLog.Open(options.LogToStdout)).Run();
+        var host = new DesktopHost(options, build: null, timing, () => RunLog.Open(options.LogToStdout));
+        using var signals = StopSignals.Listen(host.RequestClose);
+        int code = host.Run();
         timing.Leaving();
         return code;
     }

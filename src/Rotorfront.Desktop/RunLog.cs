@@ -42,6 +42,9 @@ internal sealed class RunLog : IDisposable
         }
     }
 
+    /// <summary>A log that keeps nothing (a second copy's: the log file is the running copy's).</summary>
+    public static RunLog Dropped() => new(new DroppedLog(), null);
+
     public void Dispose()
     {
         HostMessages.Log = null;

@@ -72,6 +72,8 @@ public class DesktopCommandLineTests
     [InlineData("--windowed 1920x1080", 1920, 1080)]
     [InlineData("--windowed 640X360", 640, 360)]
     [InlineData("--windowed=1000x1000", 1000, 1000)]
+    [InlineData("--windowed 7680x4320", 7680, 4320)]
+    [InlineData("--windowed 4320x7680", 4320, 7680)]
     public void WindowedSetsTheWindowSize(string line, int width, int height)
     {
         DesktopOptions options = Parse(line);
@@ -120,7 +122,11 @@ public class DesktopCommandLineTests
     [InlineData("--windowed 1600x", "--windowed expects WIDTHxHEIGHT")]
     [InlineData("--windowed 639x360", "--windowed expects WIDTHxHEIGHT")]
     [InlineData("--windowed 640x359", "--windowed expects WIDTHxHEIGHT")]
-    [InlineData("--windowed 16385x900", "--windowed expects WIDTHxHEIGHT")]
+    [InlineData("--windowed 16384x16384", "up to 7680x4320 (an 8K monitor, either way round), got '16384x16384'")]
+    [InlineData("--windowed 7681x900", "--windowed expects WIDTHxHEIGHT")]
+    [InlineData("--windowed 900x7681", "--windowed expects WIDTHxHEIGHT")]
+    [InlineData("--windowed 5000x5000", "--windowed expects WIDTHxHEIGHT")]
+    [InlineData("--windowed 99999999999x900", "--windowed expects WIDTHxHEIGHT")]
     [InlineData("--windowed -800x600", "--windowed expects WIDTHxHEIGHT")]
     [InlineData("--windowed 1280x720 --fullscreen", "--windowed and --fullscreen cannot be combined")]
     [InlineData("--frames 0", "--frames expects a whole number of frames")]

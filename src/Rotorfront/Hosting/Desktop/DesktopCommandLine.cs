@@ -7,7 +7,16 @@ public static class DesktopCommandLine
 {
     public const int MinWindowWidth = 640;
     public const int MinWindowHeight = 360;
-    public const int MaxWindowSide = 16384;
+
+    /// <summary>
+    /// The largest window --windowed opens: an 8K UHD monitor's 7680x4320, either way round. A
+    /// window beyond any monitor only costs memory (16384x16384 took 4.5 GB and half a minute for
+    /// 30 frames), so it is refused with the bound named.
+    /// </summary>
+    public const int MaxWindowLongSide = 7680;
+
+    /// <summary>The short side of <see cref="MaxWindowLongSide"/>'s monitor.</summary>
+    public const int MaxWindowShortSide = 4320;
 
     public const string Usage =
         """
@@ -15,7 +24,8 @@ public static class DesktopCommandLine
 
           --settings PATH       settings file (default: the per-user data folder)
           --seed N              seed of the game's random source (0 to 2^64-1)
-          --windowed WxH        start in a window of W x H pixels (default 1280x720)
+          --windowed WxH        start in a window of W x H pixels (default 1280x720; at most
+                                7680x4320, either way round)
           --fullscreen          start full screen (borderless, the monitor's size)
           --mute                no sound
           --frames N            run N game frames, then exit
@@ -199,12 +209,13 @@ public static class DesktopCommandLine
         if (x > 0
             && int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w)
             && int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h)
-            && w >= MinWindowWidth && h >= MinWindowHeight && w <= MaxWindowSide && h <= MaxWindowSide)
+            && w >= MinWindowWidth && h >= MinWindowHeight
+            && Math.Max(w, h) <= MaxWindowLongSide && Math.Min(w, h) <= MaxWindowShortSide)
         {
             size = (w, h);
             return null;
         }
 
-        return $"WIDTHxHEIGHT such as 1600x900 (from {MinWindowWidth}x{MinWindowHeight} to {MaxWindowSide}x{MaxWindowSide})";
+        return $"WIDTHxHEIGHT such as 1600x900, from {MinWindowWidth}x{MinWindowHeight} up to {MaxWindowLongSide}x{MaxWindowShortSide} (an 8K monitor, either way round)";
     }
 }

@@ -8,6 +8,9 @@ public sealed class DesktopOptions
 
     public required string SettingsPath { get; init; }
 
+    /// <summary>The settings are read from and kept in memory only: the file is never touched (a second copy's notice).</summary>
+    public bool KeepSettingsInMemory { get; init; }
+
     /// <summary>The scene's seed; null lets the host pick a fresh one.</summary>
     public ulong? Seed { get; init; }
 
