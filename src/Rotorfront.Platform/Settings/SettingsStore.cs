@@ -25,6 +25,7 @@ public sealed class SettingsStore
     private readonly SettingsWriter? writer;
     private long changes;
     private long handedOver;
+    private string? loadProblem;
 
     /// <summary>
     /// Loads the store from <paramref name="storage"/>. With <paramref name="writeInBackground"/>
@@ -44,6 +45,13 @@ public sealed class SettingsStore
 
     /// <summary>False when the file must not be written this session (it could not be read, or it is not a regular file).</summary>
     public bool CanSave { get; }
+
+    /// <summary>
+    /// Why progress cannot be saved right now (one of <see cref="SaveProblems"/>), or null while
+    /// saves land: set when a write fails or the file cannot be used this session, cleared by the
+    /// next write that lands. The game shows it on screen.
+    /// </summary>
+    public string? SaveProblem => writer is null ? loadProblem : writer.Problem;
 
     /// <summary>Where the store lives.</summary>
     public string Location => storage.Location;
@@ -177,6 +185,7 @@ public sealed class SettingsStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             log.Write($"settings: {storage.Location} was written by a newer version of the game ({known}) and no copy of it could be kept ({e.Message}); it is left as it is and this session plays on without saving");
+            loadProblem = SaveProblems.Of(e);
             return false;
         }
     }
@@ -192,11 +201,13 @@ public sealed class SettingsStore
         catch (SettingsPathException e)
         {
             log.Write($"settings: {storage.Location} {e.Message}; it is left alone and this session plays on without saving");
+            loadProblem = SaveProblems.Unusable;
             return new SettingsContent();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             log.Write($"settings: could not read {storage.Location} ({e.Message}); it is left as it is and this session plays on without saving");
+            loadProblem = SaveProblems.Unreadable;
             return new SettingsContent();
         }
 
@@ -233,6 +244,7 @@ public sealed class SettingsStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             log.Write($"settings: {storage.Location} has unreadable parts ({what}) and no copy could be kept ({e.Message}); it is left as it is and this session plays on without saving");
+            loadProblem = SaveProblems.Of(e);
             return read.Content;
         }
 

@@ -22,6 +22,7 @@ internal sealed class SettingsWriter
     private SettingsSnapshot? pending;
     private long writtenVersion;
     private bool failing;
+    private volatile string? problem;
     private bool closing;
     private bool gaveUp;
 
@@ -37,6 +38,9 @@ internal sealed class SettingsWriter
 
     /// <summary>True while a thread of its own does the writing.</summary>
     public bool InBackground => thread is not null;
+
+    /// <summary>Why the last write failed (<see cref="SaveProblems"/>); null once a write landed again.</summary>
+    public string? Problem => problem;
 
     /// <summary>The newest change count that is on disk.</summary>
     public long WrittenVersion => Interlocked.Read(ref writtenVersion);
@@ -144,6 +148,7 @@ internal sealed class SettingsWriter
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
+            problem = SaveProblems.Of(e);
             if (!failing)
             {
                 messages.Enqueue($"settings: could not write {storage.Location} ({e.Message.TrimEnd('.')}); the changes are kept in memory and the write is tried again");
@@ -153,6 +158,7 @@ internal sealed class SettingsWriter
             return false;
         }
 
+        problem = null;
         if (failing)
         {
             messages.Enqueue($"settings: {storage.Location} written again");

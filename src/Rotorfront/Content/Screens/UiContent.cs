@@ -7,7 +7,7 @@ namespace Rotorfront.Content.Screens;
 /// <summary>
 /// Builds every screen under the canvas and the UIManager that owns them. Later screens are drawn
 /// over earlier ones: home, options, tutorials, map, hangar, the in-mission display, results, the
-/// two shop popups and, over everything, the fade screen. Only the home screen starts shown.
+/// two shop popups, the fade screen and, over everything, the notice that progress cannot be saved. Only the home screen starts shown.
 /// </summary>
 public static class UiContent
 {
@@ -33,6 +33,7 @@ public static class UiContent
         ui.popupDiamond = ShopPopup.Build(kit, root, ui, "PopupDiamond", "DIAMOND SHOP", "ui.diamond", "DiamondPack", "CloseDiamondShopButton", ["D10", "D50", "D100"]);
         shops.Bind(ui, ui.popupCoin, ui.popupDiamond);
         FadeScreen.Build(kit, root, ui);
+        SaveNoticeScreen.Build(kit, root);
         return ui;
     }
 
