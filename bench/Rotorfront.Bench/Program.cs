@@ -24,7 +24,8 @@ namespace Rotorfront.Bench;
 /// backdrop moves from one drawn frame to the next at each common refresh rate, before and after
 /// drawing the moment between steps. "random" [seed], "soak" [seconds] and
 /// "settings": the long robustness runs (not part of "all"). "two-writers" and "kill-both": two
-/// processes on one settings file (see <see cref="TwoWriters"/>).
+/// processes on one settings file (see <see cref="TwoWriters"/>). "save-stall" [rounds]: the slowest
+/// frame while a large settings file is saved, against nothing to save (see <see cref="SaveStall"/>).
 /// </summary>
 public static class Program
 {
@@ -84,6 +85,11 @@ public static class Program
         if (which is "settings")
         {
             RobustnessRuns.LargeSettingsFile();
+        }
+
+        if (which is "save-stall")
+        {
+            SaveStall.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3);
         }
 
         if (which is "settings-writer")

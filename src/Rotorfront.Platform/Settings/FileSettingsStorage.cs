@@ -59,7 +59,10 @@ public sealed class FileSettingsStorage : ISettingsStorage
     }
 
     /// <inheritdoc />
-    public void Write(byte[] data)
+    public void Write(byte[] data) => Write(data.AsMemory());
+
+    /// <inheritdoc />
+    public void Write(ReadOnlyMemory<byte> data)
     {
         string target = Target();
         RefuseUnusable(target);
@@ -77,9 +80,9 @@ public sealed class FileSettingsStorage : ISettingsStorage
         string temp = TemporaryFiles.NameFor(target);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
-                stream.Write(data);
+                stream.Write(data.Span);
                 stream.Flush(flushToDisk: true);
             }
 

@@ -15,6 +15,12 @@ public interface ISettingsStorage
     /// <summary>Replaces the stored bytes as one atomic step.</summary>
     void Write(byte[] data);
 
+    /// <summary>
+    /// Replaces the stored bytes as one atomic step, from a buffer the caller reuses afterwards
+    /// (the writer's own). A store that keeps the bytes keeps a copy.
+    /// </summary>
+    void Write(ReadOnlyMemory<byte> data) => Write(data.ToArray());
+
     /// <summary>Keeps a copy of unreadable bytes beside the store (the last few copies); returns where. Throws when it cannot.</summary>
     string KeepCorruptCopy(byte[] data);
 

@@ -6,6 +6,9 @@ namespace Rotorfront.Platform.Settings;
 /// </summary>
 public sealed class SettingsContent
 {
+    private string[]? sortedIntKeys;
+    private string[]? sortedFloatKeys;
+
     /// <summary>The format version the file named (1 when it named none); a newer one is kept when the file is written again.</summary>
     public int Version { get; set; } = 1;
 
@@ -14,6 +17,15 @@ public sealed class SettingsContent
 
     /// <summary>Stored floats (always finite).</summary>
     public Dictionary<string, float> Floats { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The integer keys in ordinal order, put in order once at the first save: the content read at
+    /// start never changes afterwards (the writer thread reads it without a lock).
+    /// </summary>
+    internal string[] SortedIntKeys => sortedIntKeys ??= Sorted(Ints.Keys);
+
+    /// <summary>The float keys in ordinal order (see <see cref="SortedIntKeys"/>).</summary>
+    internal string[] SortedFloatKeys => sortedFloatKeys ??= Sorted(Floats.Keys);
 
     /// <summary>Top-level members other than the version and the two sections, as raw JSON.</summary>
     public List<KeyValuePair<string, string>> OtherMembers { get; } = [];
@@ -31,5 +43,15 @@ public sealed class SettingsContent
 
         OtherMembers.Add(new KeyValuePair<string, string>(name, rawJson));
         return false;
+    }
+
+    private static string[] Sorted(Dictionary<string, int>.KeyCollection keys) => SortedCopy([.. keys]);
+
+    private static string[] Sorted(Dictionary<string, float>.KeyCollection keys) => SortedCopy([.. keys]);
+
+    private static string[] SortedCopy(string[] keys)
+    {
+        Array.Sort(keys, StringComparer.Ordinal);
+        return keys;
     }
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace Rotorfront.Platform.Settings;
@@ -6,55 +7,88 @@ namespace Rotorfront.Platform.Settings;
 /// Writes the settings file: {"version":1,"ints":{...},"floats":{...}} with the keys in ordinal
 /// order, followed by any other top-level member the file held. A file a newer version wrote keeps
 /// its version number: what this version writes is added to it, never made older.
+/// One instance writes again and again into the same buffer, and the keys read at start are put in
+/// order once: a save of a file of a million keys allocates next to nothing, so it sets off no
+/// collection that would stall the game's frames.
 /// </summary>
-internal static class SettingsFormat
+internal sealed class SettingsFormat
 {
     /// <summary>The newest format this version of the game knows.</summary>
     public const int FormatVersion = 1;
 
-    public static byte[] Serialize(SettingsSnapshot snapshot)
+    private static readonly JsonWriterOptions Options = new() { Indented = true, SkipValidation = false };
+
+    private readonly ArrayBufferWriter<byte> buffer = new();
+    private readonly Utf8JsonWriter json;
+
+    public SettingsFormat()
     {
-        SortedDictionary<string, int> ints = Merge(snapshot.Stored.Ints, snapshot.ChangedInts);
-        SortedDictionary<string, float> floats = Merge(snapshot.Stored.Floats, snapshot.ChangedFloats);
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, SkipValidation = false }))
-        {
-            json.WriteStartObject();
-            json.WriteNumber(SettingsFileParser.VersionMember, Math.Max(FormatVersion, snapshot.Stored.Version));
-            json.WriteStartObject(SettingsFileParser.IntSection);
-            foreach (KeyValuePair<string, int> pair in ints)
-            {
-                json.WriteNumber(pair.Key, pair.Value);
-            }
-
-            json.WriteEndObject();
-            json.WriteStartObject(SettingsFileParser.FloatSection);
-            foreach (KeyValuePair<string, float> pair in floats)
-            {
-                json.WriteNumber(pair.Key, pair.Value);
-            }
-
-            json.WriteEndObject();
-            foreach (KeyValuePair<string, string> member in snapshot.Stored.OtherMembers)
-            {
-                json.WritePropertyName(member.Key);
-                json.WriteRawValue(member.Value, skipInputValidation: true);
-            }
-
-            json.WriteEndObject();
-        }
-
-        return buffer.ToArray();
+        json = new Utf8JsonWriter(buffer, Options);
     }
 
-    private static SortedDictionary<string, T> Merge<T>(Dictionary<string, T> stored, KeyValuePair<string, T>[] changed)
+    /// <summary>The bytes of <paramref name="snapshot"/> in a buffer of their own (tests, tools).</summary>
+    public static byte[] Serialize(SettingsSnapshot snapshot) => new SettingsFormat().Write(snapshot).ToArray();
+
+    /// <summary>
+    /// The bytes of <paramref name="snapshot"/>, in this instance's buffer: valid until its next
+    /// write. One thread at a time.
+    /// </summary>
+    public ReadOnlyMemory<byte> Write(SettingsSnapshot snapshot)
     {
-        var merged = new SortedDictionary<string, T>(stored, StringComparer.Ordinal);
-        foreach (KeyValuePair<string, T> pair in changed)
+        buffer.ResetWrittenCount();
+        json.Reset(buffer);
+        SettingsContent stored = snapshot.Stored;
+        json.WriteStartObject();
+        json.WriteNumber(SettingsFileParser.VersionMember, Math.Max(FormatVersion, stored.Version));
+        json.WriteStartObject(SettingsFileParser.IntSection);
+        WriteMerged(stored.Ints, stored.SortedIntKeys, snapshot.ChangedInts, static (w, k, v) => w.WriteNumber(k, v));
+        json.WriteEndObject();
+        json.WriteStartObject(SettingsFileParser.FloatSection);
+        WriteMerged(stored.Floats, stored.SortedFloatKeys, snapshot.ChangedFloats, static (w, k, v) => w.WriteNumber(k, v));
+        json.WriteEndObject();
+        foreach (KeyValuePair<string, string> member in stored.OtherMembers)
         {
-            merged[pair.Key] = pair.Value;
+            json.WritePropertyName(member.Key);
+            json.WriteRawValue(member.Value, skipInputValidation: true);
         }
 
-        return merged;
+        json.WriteEndObject();
+        json.Flush();
+        return buffer.WrittenMemory;
+    }
+
+    /// <summary>The stored keys (in order already) and the changed ones (few, put in order here), walked side by side.</summary>
+    private void WriteMerged<T>(Dictionary<string, T> stored, string[] storedKeys, KeyValuePair<string, T>[] changed, Action<Utf8JsonWriter, string, T> write)
+    {
+        if (changed.Length > 1)
+        {
+            changed = (KeyValuePair<string, T>[])changed.Clone();
+            Array.Sort(changed, static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        }
+
+        int c = 0;
+        foreach (string key in storedKeys)
+        {
+            while (c < changed.Length && string.CompareOrdinal(changed[c].Key, key) < 0)
+            {
+                write(json, changed[c].Key, changed[c].Value);
+                c++;
+            }
+
+            if (c < changed.Length && changed[c].Key == key)
+            {
+                write(json, key, changed[c].Value);
+                c++;
+            }
+            else
+            {
+                write(json, key, stored[key]);
+            }
+        }
+
+        for (; c < changed.Length; c++)
+        {
+            write(json, changed[c].Key, changed[c].Value);
+        }
     }
 }

@@ -18,6 +18,9 @@ internal sealed class SettingsWriter
     private readonly ISettingsStorage storage;
     private readonly object gate = new();
     private readonly ConcurrentQueue<string> messages = new();
+
+    // One buffer for every write: a large file's save allocates next to nothing.
+    private readonly SettingsFormat format = new();
     private Thread? thread;
     private SettingsSnapshot? pending;
     private long writtenVersion;
@@ -144,7 +147,7 @@ internal sealed class SettingsWriter
     {
         try
         {
-            storage.Write(SettingsFormat.Serialize(job));
+            storage.Write(format.Write(job));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {

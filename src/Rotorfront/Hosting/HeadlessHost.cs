@@ -27,6 +27,7 @@ public sealed class HeadlessHost
             Seed = Options.Seed,
             Log = Log,
             SettingsStorage = Storage,
+            WriteSettingsInBackground = Options.WriteSettingsInBackground,
             Audio = Audio,
             Advertising = Advertising,
             Application = Application,

@@ -15,6 +15,9 @@ public sealed class HeadlessHostOptions
     /// <summary>Settings storage; a fresh in-memory store when null.</summary>
     public ISettingsStorage? Settings { get; init; }
 
+    /// <summary>Settings writes on a thread of their own, as on the desktop (benchmarks); inline by default.</summary>
+    public bool WriteSettingsInBackground { get; init; }
+
     /// <summary>Where log lines also go (besides the captured list).</summary>
     public IDiagnosticLog? ForwardLog { get; init; }
 }

@@ -125,4 +125,75 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(3f, reopened.GetFloat("diamond", 0f));
         Assert.Contains("\"diamond\"", Encoding.UTF8.GetString(storage.Data!), StringComparison.Ordinal);
     }
+
+    /// <summary>Keys changed this session are written among those read at start, all in ordinal order, each once.</summary>
+    [Fact]
+    public void ChangedKeysAreWrittenInOrderAmongTheStoredOnesEachOnce()
+    {
+        var storage = new MemorySettingsStorage(Encoding.UTF8.GetBytes("""{"version":1,"ints":{"c":3,"a":1,"e":5},"floats":{"y":2}}"""));
+        var store = new SettingsStore(storage, new MemoryLog());
+        store.SetInt("f", 6);
+        store.SetInt("b", 2);
+        store.SetInt("a", 10);
+        store.SetInt("d", 4);
+        store.SetFloat("x", 1f);
+        store.SetFloat("z", 3f);
+        store.Flush();
+
+        using var written = System.Text.Json.JsonDocument.Parse(storage.Data);
+        Assert.Equal(["a:10", "b:2", "c:3", "d:4", "e:5", "f:6"], written.RootElement.GetProperty("ints").EnumerateObject().Select(p => $"{p.Name}:{p.Value.GetRawText()}"));
+        Assert.Equal(["x", "y", "z"], written.RootElement.GetProperty("floats").EnumerateObject().Select(p => p.Name));
+    }
+
+    /// <summary>
+    /// Saving a change into a file of a couple of hundred thousand keys allocates a small share of
+    /// the file: nothing the save leaves behind sets off collections that would stall the frames.
+    /// </summary>
+    [Fact]
+    public void ASaveIntoALargeFileAllocatesASmallShareOfIt()
+    {
+        var text = new StringBuilder("{\"version\":1,\"ints\":{\"k0\":0");
+        for (int i = 1; i < 200_000; i++)
+        {
+            text.Append(",\"kept.").Append(i).Append("\":").Append(i);
+        }
+
+        var storage = new CountingStorage(Encoding.UTF8.GetBytes(text.Append("},\"floats\":{}}").ToString()));
+        var store = new SettingsStore(storage, new MemoryLog());
+        store.SetInt("k0", 1);
+        store.Flush();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 2; i < 12; i++)
+        {
+            store.SetInt("k0", i);
+            store.Flush();
+        }
+
+        long perSave = (GC.GetAllocatedBytesForCurrentThread() - before) / 10;
+        Assert.Equal(11, storage.Writes);
+        Assert.True(perSave < storage.LastLength / 50, $"a save allocated {perSave} bytes for a file of {storage.LastLength}");
+    }
+
+    /// <summary>A store that only counts what it is given.</summary>
+    private sealed class CountingStorage(byte[] initial) : ISettingsStorage
+    {
+        public int Writes { get; private set; }
+
+        public int LastLength { get; private set; }
+
+        public string Location => "counted";
+
+        public byte[]? Read() => initial;
+
+        public void Write(byte[] data) => Write(data.AsMemory());
+
+        public void Write(ReadOnlyMemory<byte> data)
+        {
+            Writes++;
+            LastLength = data.Length;
+        }
+
+        public string KeepCorruptCopy(byte[] data) => "copy";
+    }
 }
