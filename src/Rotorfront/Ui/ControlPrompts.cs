@@ -66,11 +66,11 @@ public static class ControlPrompts
     {
         if (c.Pad is null)
         {
-            return PromptParts.Text($"{KeyOnly(c, InputAction.Back)} RESUMES, {KeyOnly(c, InputAction.Confirm)} PRESSES");
+            return PromptParts.Text($"PRESS {KeyOnly(c, InputAction.Back)} TO RESUME");
         }
 
         (string? glyph, string caption) = c.PadButton(InputAction.Back);
-        return new PromptParts(string.Empty, glyph, caption, " RESUMES");
+        return new PromptParts("PRESS ", glyph, caption, " TO RESUME");
     }
 
     private static string KeyOnly(PromptContext c, InputAction action) => KeyNames.Caption(c.Bindings[action].First);

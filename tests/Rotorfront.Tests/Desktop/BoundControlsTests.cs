@@ -214,9 +214,9 @@ public class BoundControlsTests
     }
 
     [Theory]
-    [InlineData(null, "Q RESUMES, ENTER PRESSES", null)]
-    [InlineData("PS4 Controller", "[CIRCLE] RESUMES", "ui.glyph.shape.circle")]
-    [InlineData("Nintendo Switch Pro Controller", "[A] RESUMES", "ui.glyph.reversed.a")]
+    [InlineData(null, "PRESS Q TO RESUME", null)]
+    [InlineData("PS4 Controller", "PRESS [CIRCLE] TO RESUME", "ui.glyph.shape.circle")]
+    [InlineData("Nintendo Switch Pro Controller", "PRESS [A] TO RESUME", "ui.glyph.reversed.a")]
     public void ThePauseMenuNamesTheBackKeyBoundNowOrThePadsOwnButton(string? padName, string reading, string? glyph)
     {
         const int Q = 81;
