@@ -34,7 +34,10 @@ n=0
 for a in "$archive" "$@"; do
   mkdir -p "$work/build$n"
   tar -C "$work/build$n" -xzf "$a"
-  builds+=("$(basename "$a" .tar.gz)#$n=$(ls -d "$work/build$n"/*/)rotorfront")
+  dir="$(ls -d "$work/build$n"/*/)"
+  # The game itself, not the launcher in front of it (archives that have one name it rotorfront.bin).
+  game="${dir}rotorfront.bin"; [ -f "$game" ] || game="${dir}rotorfront"
+  builds+=("$(basename "$a" .tar.gz)#$n=$game")
   n=$((n + 1))
 done
 cc -O1 -pthread -o "$work/busy" bench/music/busy.c

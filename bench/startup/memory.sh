@@ -23,7 +23,10 @@ n=0
 for a in "$archive" "$@"; do
   mkdir -p "$work/build$n"
   tar -C "$work/build$n" -xzf "$a"
-  entries+=("$(basename "$a" .tar.gz)#$n=$(ls -d "$work/build$n"/*/)rotorfront --mute --settings $work/settings.json --seconds $((seconds + 2))")
+  dir="$(ls -d "$work/build$n"/*/)"
+  # The game itself, not the launcher in front of it (archives that have one name it rotorfront.bin).
+  game="${dir}rotorfront.bin"; [ -f "$game" ] || game="${dir}rotorfront"
+  entries+=("$(basename "$a" .tar.gz)#$n=$game --mute --settings $work/settings.json --seconds $((seconds + 2))")
   n=$((n + 1))
 done
 lib="$work/lib"
