@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
+using Rotorfront.Assets.Type;
 using Rotorfront.Desktop;
 using Rotorfront.Hosting;
 using Rotorfront.Hosting.Desktop;
@@ -16,7 +16,8 @@ namespace Rotorfront.Bench.Window;
 /// <summary>
 /// The home screen in one window, drawn in turns by the game's renderer (A) and by raw Raylib-cs
 /// (B) drawing the same sprites and labels: every sprite (and plain rectangle) straight to the window from
-/// a texture uploaded at its painted size, every label once with DrawTextEx. Frames go A B B A so both see
+/// a texture uploaded at its painted size, every label as one quad a letter for each pass the game draws
+/// it in (shadow, outline, letter), where the typeface places its letters. Frames go A B B A so both see
 /// the same load; each frame is timed from the start of drawing to the end of the buffer swap.
 /// </summary>
 internal static unsafe class RenderProbe
@@ -105,7 +106,7 @@ internal static unsafe class RenderProbe
         private readonly WorldDrawList world = new();
         private readonly UiDrawList ui = new();
         private readonly Dictionary<EngineTexture, Texture2D> uploaded = [];
-        private byte[] utf8 = new byte[256];
+        private float[] starts = new float[64];
 
         public int Sprites { get; private set; }
 
@@ -134,22 +135,29 @@ internal static unsafe class RenderProbe
                 Sprites++;
             }
 
-            Font font = Raylib.GetFontDefault();
             foreach (ref readonly UiDrawCommand c in ui.Commands)
             {
                 if (c.Kind == UiDrawKind.Text)
                 {
+                    // A quad a letter for each of the passes the game draws (shadow, outline, letter),
+                    // at the places the typeface gives, from no texture at all.
                     ReadOnlySpan<char> text = c.Text.Span;
-                    int needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
-                    if (utf8.Length < needed)
+                    if (starts.Length < text.Length)
                     {
-                        utf8 = new byte[needed * 2];
+                        starts = new float[text.Length * 2];
                     }
 
-                    utf8[Encoding.UTF8.GetBytes(text, utf8)] = 0;
-                    fixed (byte* p = utf8)
+                    Typeface.Place(text, c.FontSize, c.Spacing, starts);
+                    int passes = 1 + (c.OutlineWidth > 0f ? 1 : 0) + (c.ShadowOffset > 0f ? 1 : 0);
+                    for (int pass = 0; pass < passes; pass++)
                     {
-                        Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(box.X + c.Rect.Min.X, box.Y + c.Rect.Min.Y), c.FontSize, c.Spacing, c.Color.ToRaylib());
+                        for (int i = 0; i < text.Length; i++)
+                        {
+                            if (text[i] != ' ')
+                            {
+                                Raylib.DrawRectangleRec(new Rectangle(box.X + c.Rect.Min.X + starts[i], box.Y + c.Rect.Min.Y, c.FontSize * 0.6f, c.FontSize), c.Color.ToRaylib());
+                            }
+                        }
                     }
 
                     Labels++;

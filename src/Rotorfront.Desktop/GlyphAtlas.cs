@@ -5,15 +5,17 @@ namespace Rotorfront.Desktop;
 
 /// <summary>
 /// The letters of the typeface rasterised at one pixel size (and, for outlined text, one outline
-/// width), packed into one texture of coverage. Only the letters asked for are made; when new ones
-/// are asked for, the atlas is packed again with the old and the new (a few times per size at most,
-/// since a screen's letters come together), so no copy of the pixels is kept in memory.
+/// width), packed into one texture of coverage. Only the letters asked for are made: rasterised
+/// first (<see cref="Rasterise"/>, on any thread), then packed into the texture on the window's
+/// thread (<see cref="Build"/>). Each letter's coverage is kept (a byte a pixel, half what the
+/// texture holds), so a letter met later packs the atlas again without rasterising the others.
 /// </summary>
 internal sealed unsafe class GlyphAtlas : IDisposable
 {
     private const int Padding = 1;
 
     private readonly Dictionary<char, Entry> entries = [];
+    private readonly Dictionary<char, (GlyphBitmap Fill, GlyphBitmap? Outline)> bitmaps = [];
     private readonly List<char> wanted = [];
     private Texture2D texture;
     private bool hasTexture;
@@ -34,65 +36,83 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     public Texture2D Texture => texture;
 
-    /// <summary>Pixels the texture holds (memory figures).</summary>
-    public int Pixels => hasTexture ? texture.Width * texture.Height : 0;
+    /// <summary>Bytes the atlas holds: its texture (two a pixel) and the letters' coverage beside it.</summary>
+    public long Bytes
+    {
+        get
+        {
+            long bytes = hasTexture ? 2L * texture.Width * texture.Height : 0;
+            foreach ((GlyphBitmap fill, GlyphBitmap? outline) in bitmaps.Values)
+            {
+                bytes += fill.Alpha.Length + (outline?.Alpha.Length ?? 0);
+            }
+
+            return bytes;
+        }
+    }
 
     /// <summary>Notes the letters of <paramref name="line"/> that the atlas lacks.</summary>
     public void Want(ReadOnlySpan<char> line)
     {
         foreach (char c in line)
         {
-            if (c != ' ' && !entries.ContainsKey(c) && !wanted.Contains(c))
+            if (c is not (' ' or '\n' or '\r') && !bitmaps.ContainsKey(c) && !wanted.Contains(c))
             {
                 wanted.Add(c);
             }
         }
     }
 
-    /// <summary>Packs the atlas again when letters were asked for that it lacks.</summary>
-    public void Build()
+    /// <summary>Rasterises the letters asked for since the last call, side by side; needs no window.</summary>
+    public void Rasterise()
     {
         if (wanted.Count == 0)
         {
             return;
         }
 
-        var chars = new List<char>(entries.Keys);
-        chars.AddRange(wanted);
+        char[] chars = [.. wanted];
         wanted.Clear();
         float outline = OutlineQuarters / 4f;
-        var fills = new GlyphBitmap[chars.Count];
-        var outlines = new GlyphBitmap[chars.Count];
-        Parallel.For(0, chars.Count * (outline > 0f ? 2 : 1), i =>
+        var made = new (GlyphBitmap, GlyphBitmap?)[chars.Length];
+        Parallel.For(0, chars.Length, i => made[i] = (Typeface.Rasterise(chars[i], Size), outline > 0f ? Typeface.Rasterise(chars[i], Size, outline) : null));
+        for (int i = 0; i < chars.Length; i++)
         {
-            if (i < chars.Count)
-            {
-                fills[i] = Typeface.Rasterise(chars[i], Size);
-            }
-            else
-            {
-                outlines[i - chars.Count] = Typeface.Rasterise(chars[i - chars.Count], Size, outline);
-            }
-        });
+            bitmaps[chars[i]] = made[i];
+        }
+    }
+
+    /// <summary>Packs the texture again when letters were rasterised that it lacks.</summary>
+    public void Build()
+    {
+        Rasterise();
+        if (entries.Count == bitmaps.Count)
+        {
+            return;
+        }
 
         // Shelves in a strip about as wide as the letters would stand in a square.
+        var all = new List<GlyphBitmap>();
+        foreach ((GlyphBitmap fill, GlyphBitmap? outline) in bitmaps.Values)
+        {
+            all.Add(fill);
+            if (outline is not null)
+            {
+                all.Add(outline);
+            }
+        }
+
         long area = 0;
-        foreach (GlyphBitmap g in fills.Concat(outlines.Where(o => o is not null)))
+        foreach (GlyphBitmap g in all)
         {
             area += (long)(g.Width + Padding) * (g.Height + Padding);
         }
 
         int width = Math.Max(64, (int)MathF.Ceiling(MathF.Sqrt(area) * 1.15f));
         int x = Padding, y = Padding, shelf = 0;
-        var places = new (int X, int Y)[chars.Count * 2];
-        for (int i = 0; i < chars.Count * 2; i++)
+        var places = new Dictionary<GlyphBitmap, Rectangle>(ReferenceEqualityComparer.Instance);
+        foreach (GlyphBitmap g in all)
         {
-            GlyphBitmap? g = i < chars.Count ? fills[i] : outlines[i - chars.Count];
-            if (g is null)
-            {
-                continue;
-            }
-
             if (x + g.Width + Padding > width)
             {
                 x = Padding;
@@ -100,7 +120,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
                 shelf = 0;
             }
 
-            places[i] = (x, y);
+            places[g] = new Rectangle(x, y, g.Width, g.Height);
             x += g.Width + Padding;
             shelf = Math.Max(shelf, g.Height);
         }
@@ -113,20 +133,17 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         }
 
         entries.Clear();
-        for (int i = 0; i < chars.Count; i++)
+        foreach ((char c, (GlyphBitmap fill, GlyphBitmap? outline)) in bitmaps)
         {
-            Copy(fills[i], places[i], pixels, width);
-            Rectangle outlineRect = default;
-            if (outlines[i] is { } o)
+            Copy(fill, places[fill], pixels, width);
+            if (outline is not null)
             {
-                Copy(o, places[chars.Count + i], pixels, width);
-                outlineRect = new Rectangle(places[chars.Count + i].X, places[chars.Count + i].Y, o.Width, o.Height);
+                Copy(outline, places[outline], pixels, width);
             }
 
-            GlyphBitmap f = fills[i];
-            entries[chars[i]] = new Entry(
-                new Rectangle(places[i].X, places[i].Y, f.Width, f.Height), f.Left, f.Top,
-                outlineRect, outlines[i]?.Left ?? 0, outlines[i]?.Top ?? 0);
+            entries[c] = new Entry(
+                places[fill], fill.Left, fill.Top,
+                outline is null ? default : places[outline], outline?.Left ?? 0, outline?.Top ?? 0);
         }
 
         Unload();
@@ -157,11 +174,11 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     // Grey-and-alpha pixels, white everywhere (so filtering brings no dark fringe): the letter's
     // coverage goes into alpha, and a tint colours it.
-    private static void Copy(GlyphBitmap g, (int X, int Y) at, byte[] pixels, int width)
+    private static void Copy(GlyphBitmap g, Rectangle at, byte[] pixels, int width)
     {
         for (int row = 0; row < g.Height; row++)
         {
-            int o = (((at.Y + row) * width) + at.X) * 2;
+            int o = ((((int)at.Y + row) * width) + (int)at.X) * 2;
             for (int col = 0; col < g.Width; col++)
             {
                 pixels[o + (2 * col) + 1] = g.Alpha[(row * g.Width) + col];

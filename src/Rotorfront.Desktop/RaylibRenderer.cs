@@ -57,17 +57,17 @@ internal sealed class RaylibRenderer : IDisposable
     /// <summary>
     /// Before the window opens: starts painting, on background threads, the pictures that the first
     /// frame of <paramref name="scene"/> drawn <paramref name="width"/> × <paramref name="height"/>
-    /// pixels large will show, those it shows smaller than painted at the size it shows them.
+    /// pixels large will show, those it shows smaller than painted at the size it shows them, and
+    /// rasterising the letters its texts show.
     /// </summary>
     public void WarmFirstFrame(Scene scene, int width, int height, GameAssets assets)
     {
-        // Without the window there is no font to measure text with; the pictures do not depend on it.
-        var unmeasured = new UiDrawList();
+        var ui = new UiDrawList(new TypefaceMeasure());
         var world = new WorldDrawList();
         textures.CanvasToTarget = CanvasToTarget(width, height);
         world.Build(scene, width, height);
-        unmeasured.Build(scene, width, height);
-        foreach (ref readonly UiDrawCommand c in unmeasured.Commands)
+        ui.Build(scene, width, height);
+        foreach (ref readonly UiDrawCommand c in ui.Commands)
         {
             if (c.Texture is { } texture)
             {
@@ -75,7 +75,8 @@ internal sealed class RaylibRenderer : IDisposable
             }
         }
 
-        assets.Warm(textures.Missing(world.Commands, unmeasured.Commands));
+        text.Warm(ui.Commands);
+        assets.Warm(textures.Missing(world.Commands, ui.Commands));
     }
 
     /// <summary>

@@ -22,12 +22,30 @@ internal sealed class RaylibText : IDisposable
     private readonly List<GlyphAtlas> atlases = [];
     private float[] starts = new float[64];
     private long frame;
+    private Task? warming;
 
     /// <summary>Atlases held (tests of the renderer, benches).</summary>
     public int Atlases => atlases.Count;
 
-    /// <summary>Pixels the held atlases take.</summary>
-    public long AtlasPixels => atlases.Sum(a => (long)a.Pixels);
+    /// <summary>Bytes the held atlases take (memory figures).</summary>
+    public long AtlasBytes => atlases.Sum(a => a.Bytes);
+
+    /// <summary>
+    /// Before the window opens: starts rasterising, on background threads, the letters the first
+    /// frame's texts will need, so that frame only packs them.
+    /// </summary>
+    public void Warm(ReadOnlySpan<UiDrawCommand> commands)
+    {
+        Want(commands, used: 0);
+        GlyphAtlas[] warmed = [.. atlases];
+        warming = Task.Run(() =>
+        {
+            foreach (GlyphAtlas atlas in warmed)
+            {
+                atlas.Rasterise();
+            }
+        });
+    }
 
     /// <summary>
     /// Makes the letters this frame's texts need and lets go of atlases not drawn for a while; call
@@ -36,23 +54,9 @@ internal sealed class RaylibText : IDisposable
     public void Prepare(ReadOnlySpan<UiDrawCommand> commands)
     {
         frame++;
-        foreach (ref readonly UiDrawCommand c in commands)
-        {
-            if (c.Kind != UiDrawKind.Text || c.FontSize <= 0f)
-            {
-                continue;
-            }
-
-            GlyphAtlas atlas = AtlasFor(c);
-            atlas.Used = frame;
-            ReadOnlySpan<char> text = c.Text.Span;
-            int start = 0;
-            while (TextLayout.NextLine(text, ref start, out int lineStart, out int length))
-            {
-                atlas.Want(text.Slice(lineStart, length));
-            }
-        }
-
+        warming?.GetAwaiter().GetResult();
+        warming = null;
+        Want(commands, frame);
         for (int i = atlases.Count - 1; i >= 0; i--)
         {
             if (frame - atlases[i].Used > KeepFrames)
@@ -64,6 +68,21 @@ internal sealed class RaylibText : IDisposable
             {
                 atlases[i].Build();
             }
+        }
+    }
+
+    private void Want(ReadOnlySpan<UiDrawCommand> commands, long used)
+    {
+        foreach (ref readonly UiDrawCommand c in commands)
+        {
+            if (c.Kind != UiDrawKind.Text || c.FontSize <= 0f)
+            {
+                continue;
+            }
+
+            GlyphAtlas atlas = AtlasFor(c);
+            atlas.Used = used;
+            atlas.Want(c.Text.Span);
         }
     }
 
