@@ -14,6 +14,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 {
     private const int Padding = 1;
 
+    // Fewer letters than this are rasterised on the calling thread: handing them out costs more.
+    private const int SideBySide = 8;
+
     private readonly Dictionary<char, Entry> entries = [];
     private readonly Dictionary<char, (GlyphBitmap Fill, GlyphBitmap? Outline)> bitmaps = [];
     private readonly List<char> wanted = [];
@@ -63,8 +66,11 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         }
     }
 
-    /// <summary>Rasterises the letters asked for since the last call, side by side; needs no window.</summary>
-    public void Rasterise()
+    /// <summary>
+    /// Rasterises the letters asked for since the last call (many at once side by side, unless
+    /// <paramref name="oneThread"/>); needs no window.
+    /// </summary>
+    public void Rasterise(bool oneThread = false)
     {
         if (wanted.Count == 0)
         {
@@ -75,12 +81,26 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         wanted.Clear();
         float outline = OutlineQuarters / 4f;
         var made = new (GlyphBitmap, GlyphBitmap?)[chars.Length];
-        Parallel.For(0, chars.Length, i => made[i] = (Typeface.Rasterise(chars[i], Size), outline > 0f ? Typeface.Rasterise(chars[i], Size, outline) : null));
+        if (oneThread || chars.Length < SideBySide)
+        {
+            for (int i = 0; i < chars.Length; i++)
+            {
+                made[i] = Make(chars[i], outline);
+            }
+        }
+        else
+        {
+            Parallel.For(0, chars.Length, i => made[i] = Make(chars[i], outline));
+        }
+
         for (int i = 0; i < chars.Length; i++)
         {
             bitmaps[chars[i]] = made[i];
         }
     }
+
+    private (GlyphBitmap, GlyphBitmap?) Make(char c, float outline) =>
+        (Typeface.Rasterise(c, Size), outline > 0f ? Typeface.Rasterise(c, Size, outline) : null);
 
     /// <summary>Packs the texture again when letters were rasterised that it lacks.</summary>
     public void Build()

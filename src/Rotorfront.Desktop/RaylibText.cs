@@ -9,7 +9,8 @@ namespace Rotorfront.Desktop;
 /// Draws text commands in the game's typeface, letter by letter from glyph atlases: one per pixel
 /// size and outline width in use, made as they are first needed (before the frame's drawing
 /// starts) and let go when not drawn for a while. A text drawn at a size between whole pixels uses
-/// the nearest atlas, its letters scaled by the small difference, at the places
+/// the nearest atlas, its letters scaled by the small difference (as does a text whose size is
+/// changing, until it settles), at the places
 /// <see cref="Typeface.Place"/> gives, so it is as wide as <see cref="TypefaceMeasure"/> measured.
 /// A shadowed text first draws its silhouette (the outline form when it has one) offset below it,
 /// then the outline form, then the letters: each pass over the whole line, so no letter's outline
@@ -19,10 +20,17 @@ internal sealed class RaylibText : IDisposable
 {
     private const int KeepFrames = 300;
 
+    // A size asked for this many frames running gets an atlas of its own; before that a near one
+    // (within this share of it) stands in.
+    private const int SettleFrames = 3;
+    private const float NearShare = 0.25f;
+
     private readonly List<GlyphAtlas> atlases = [];
     private float[] starts = new float[64];
     private long frame;
     private Task? warming;
+    private readonly Dictionary<(int Size, int Outline), GlyphAtlas> chosen = [];
+    private readonly Dictionary<(int Size, int Outline), (int Frames, long Last)> streaks = [];
 
     /// <summary>Atlases held (tests of the renderer, benches).</summary>
     public int Atlases => atlases.Count;
@@ -40,9 +48,10 @@ internal sealed class RaylibText : IDisposable
         GlyphAtlas[] warmed = [.. atlases];
         warming = Task.Run(() =>
         {
+            // One thread: the window opening and the pictures being painted use the others.
             foreach (GlyphAtlas atlas in warmed)
             {
-                atlas.Rasterise();
+                atlas.Rasterise(oneThread: true);
             }
         });
     }
@@ -56,6 +65,7 @@ internal sealed class RaylibText : IDisposable
         frame++;
         warming?.GetAwaiter().GetResult();
         warming = null;
+        chosen.Clear();
         Want(commands, frame);
         for (int i = atlases.Count - 1; i >= 0; i--)
         {
@@ -80,7 +90,7 @@ internal sealed class RaylibText : IDisposable
                 continue;
             }
 
-            GlyphAtlas atlas = AtlasFor(c);
+            GlyphAtlas atlas = Choose(c);
             atlas.Used = used;
             atlas.Want(c.Text.Span);
         }
@@ -93,7 +103,7 @@ internal sealed class RaylibText : IDisposable
             return;
         }
 
-        GlyphAtlas atlas = AtlasFor(command);
+        GlyphAtlas atlas = chosen.TryGetValue(Key(command), out GlyphAtlas? picked) ? picked : AtlasFor(Key(command));
         ReadOnlySpan<char> text = command.Text.Span;
         int lines = TextLayout.LineCount(text);
         int start = 0;
@@ -168,19 +178,76 @@ internal sealed class RaylibText : IDisposable
         }
     }
 
-    private GlyphAtlas AtlasFor(in UiDrawCommand command)
+    private static (int Size, int Outline) Key(in UiDrawCommand command) =>
+        (Math.Max(1, (int)MathF.Round(command.FontSize)), command.OutlineWidth > 0f ? Math.Max(1, (int)MathF.Round(command.OutlineWidth * 4f)) : 0);
+
+    /// <summary>
+    /// The atlas a text is drawn from this frame: the one of its own size; or, while its size has
+    /// changed from frame to frame (a caption popping in or a counter swelling), a near one drawn
+    /// scaled, so an animation does not rasterise its letters at every size it passes through.
+    /// </summary>
+    private GlyphAtlas Choose(in UiDrawCommand command)
     {
-        int size = Math.Max(1, (int)MathF.Round(command.FontSize));
-        int outline = command.OutlineWidth > 0f ? Math.Max(1, (int)MathF.Round(command.OutlineWidth * 4f)) : 0;
+        (int Size, int Outline) key = Key(command);
+        if (chosen.TryGetValue(key, out GlyphAtlas? picked))
+        {
+            return picked;
+        }
+
+        GlyphAtlas? exact = Find(key);
+        int run = streaks.TryGetValue(key, out (int Frames, long Last) streak) && streak.Last == frame - 1 ? streak.Frames + 1 : 1;
+        streaks[key] = (run, frame);
+        GlyphAtlas? near = exact is null && run < SettleFrames ? Nearest(key) : null;
+        picked = exact ?? near ?? AtlasFor(key);
+        chosen[key] = picked;
+        if (streaks.Count > 64)
+        {
+            foreach ((int, int) old in streaks.Where(s => s.Value.Last < frame - 1).Select(s => s.Key).ToList())
+            {
+                streaks.Remove(old);
+            }
+        }
+
+        return picked;
+    }
+
+    private GlyphAtlas? Find((int Size, int Outline) key)
+    {
         foreach (GlyphAtlas atlas in atlases)
         {
-            if (atlas.Size == size && atlas.OutlineQuarters == outline)
+            if (atlas.Size == key.Size && atlas.OutlineQuarters == key.Outline)
             {
                 return atlas;
             }
         }
 
-        var made = new GlyphAtlas(size, outline);
+        return null;
+    }
+
+    // The atlas with the same outline closest in size, within a quarter of it.
+    private GlyphAtlas? Nearest((int Size, int Outline) key)
+    {
+        GlyphAtlas? best = null;
+        foreach (GlyphAtlas atlas in atlases)
+        {
+            if (atlas.OutlineQuarters == key.Outline && MathF.Abs((atlas.Size / (float)key.Size) - 1f) <= NearShare
+                && (best is null || Math.Abs(atlas.Size - key.Size) < Math.Abs(best.Size - key.Size)))
+            {
+                best = atlas;
+            }
+        }
+
+        return best;
+    }
+
+    private GlyphAtlas AtlasFor((int Size, int Outline) key)
+    {
+        if (Find(key) is { } found)
+        {
+            return found;
+        }
+
+        var made = new GlyphAtlas(key.Size, key.Outline);
         atlases.Add(made);
         return made;
     }
