@@ -5,10 +5,12 @@ namespace Rotorfront.Desktop;
 
 /// <summary>
 /// The letters of the typeface rasterised at one pixel size (and, for outlined text, one outline
-/// width), packed into one texture of coverage. Only the letters asked for are made: rasterised
-/// first (<see cref="Rasterise"/>, on any thread), then packed into the texture on the window's
-/// thread (<see cref="Build"/>). Each letter's coverage is kept (a byte a pixel, half what the
-/// texture holds), so a letter met later packs the atlas again without rasterising the others.
+/// width), packed into one texture of coverage. Only the letters asked for are made, in three steps:
+/// rasterised (<see cref="Rasterise"/>) and packed into pixels (<see cref="Pack"/>) on any thread,
+/// then uploaded on the window's (<see cref="Upload"/>). Each letter's coverage is kept (a byte a
+/// pixel, half what the texture holds), so a letter met later packs the atlas again without
+/// rasterising the others. Letters are kept in plain arrays and classes: the first frame then has
+/// no generic code of value types to compile.
 /// </summary>
 internal sealed unsafe class GlyphAtlas : IDisposable
 {
@@ -17,9 +19,14 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     // Fewer letters than this are rasterised on the calling thread: handing them out costs more.
     private const int SideBySide = 8;
 
-    private readonly Dictionary<char, Entry> entries = [];
-    private readonly Dictionary<char, (GlyphBitmap Fill, GlyphBitmap? Outline)> bitmaps = [];
+    private readonly Letter?[] ascii = new Letter?[128];
+    private readonly Dictionary<char, Letter> others = [];
+    private readonly List<Letter> letters = [];
     private readonly List<char> wanted = [];
+    private int packed;
+    private byte[]? pending;
+    private int pendingWidth;
+    private int pendingHeight;
     private Texture2D texture;
     private bool hasTexture;
 
@@ -45,9 +52,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         get
         {
             long bytes = hasTexture ? 2L * texture.Width * texture.Height : 0;
-            foreach ((GlyphBitmap fill, GlyphBitmap? outline) in bitmaps.Values)
+            foreach (Letter letter in letters)
             {
-                bytes += fill.Alpha.Length + (outline?.Alpha.Length ?? 0);
+                bytes += letter.Fill.Alpha.Length + (letter.Outline?.Alpha.Length ?? 0);
             }
 
             return bytes;
@@ -59,7 +66,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     {
         foreach (char c in line)
         {
-            if (c is not (' ' or '\n' or '\r') && !bitmaps.ContainsKey(c) && !wanted.Contains(c))
+            if (c is not (' ' or '\n' or '\r') && Find(c) is null && !wanted.Contains(c))
             {
                 wanted.Add(c);
             }
@@ -79,70 +86,57 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
         char[] chars = [.. wanted];
         wanted.Clear();
-        float outline = OutlineQuarters / 4f;
-        var made = new (GlyphBitmap, GlyphBitmap?)[chars.Length];
+        var made = new Letter[chars.Length];
         if (oneThread || chars.Length < SideBySide)
         {
             for (int i = 0; i < chars.Length; i++)
             {
-                made[i] = Make(chars[i], outline);
+                made[i] = Make(chars[i]);
             }
         }
         else
         {
-            Parallel.For(0, chars.Length, i => made[i] = Make(chars[i], outline));
+            Parallel.For(0, chars.Length, i => made[i] = Make(chars[i]));
         }
 
-        for (int i = 0; i < chars.Length; i++)
+        foreach (Letter letter in made)
         {
-            bitmaps[chars[i]] = made[i];
+            letters.Add(letter);
+            if (letter.Char < ascii.Length)
+            {
+                ascii[letter.Char] = letter;
+            }
+            else
+            {
+                others[letter.Char] = letter;
+            }
         }
     }
 
-    private (GlyphBitmap, GlyphBitmap?) Make(char c, float outline) =>
-        (Typeface.Rasterise(c, Size), outline > 0f ? Typeface.Rasterise(c, Size, outline) : null);
-
-    /// <summary>Packs the texture again when letters were rasterised that it lacks.</summary>
-    public void Build()
+    /// <summary>Lays every letter out in the atlas's pixels when some are not yet in them; needs no window.</summary>
+    public void Pack()
     {
-        Rasterise();
-        if (entries.Count == bitmaps.Count)
+        if (packed == letters.Count)
         {
             return;
         }
 
         // Shelves in a strip about as wide as the letters would stand in a square.
-        var all = new List<GlyphBitmap>();
-        foreach ((GlyphBitmap fill, GlyphBitmap? outline) in bitmaps.Values)
-        {
-            all.Add(fill);
-            if (outline is not null)
-            {
-                all.Add(outline);
-            }
-        }
-
         long area = 0;
-        foreach (GlyphBitmap g in all)
+        foreach (Letter letter in letters)
         {
-            area += (long)(g.Width + Padding) * (g.Height + Padding);
+            area += Area(letter.Fill) + (letter.Outline is null ? 0 : Area(letter.Outline));
         }
 
         int width = Math.Max(64, (int)MathF.Ceiling(MathF.Sqrt(area) * 1.15f));
         int x = Padding, y = Padding, shelf = 0;
-        var places = new Dictionary<GlyphBitmap, Rectangle>(ReferenceEqualityComparer.Instance);
-        foreach (GlyphBitmap g in all)
+        foreach (Letter letter in letters)
         {
-            if (x + g.Width + Padding > width)
+            letter.FillRect = Place(letter.Fill, width, ref x, ref y, ref shelf);
+            if (letter.Outline is not null)
             {
-                x = Padding;
-                y += shelf + Padding;
-                shelf = 0;
+                letter.OutlineRect = Place(letter.Outline, width, ref x, ref y, ref shelf);
             }
-
-            places[g] = new Rectangle(x, y, g.Width, g.Height);
-            x += g.Width + Padding;
-            shelf = Math.Max(shelf, g.Height);
         }
 
         int height = y + shelf + Padding;
@@ -152,34 +146,52 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             pixels[i] = 255;
         }
 
-        entries.Clear();
-        foreach ((char c, (GlyphBitmap fill, GlyphBitmap? outline)) in bitmaps)
+        foreach (Letter letter in letters)
         {
-            Copy(fill, places[fill], pixels, width);
-            if (outline is not null)
+            Copy(letter.Fill, letter.FillRect, pixels, width);
+            if (letter.Outline is not null)
             {
-                Copy(outline, places[outline], pixels, width);
+                Copy(letter.Outline, letter.OutlineRect, pixels, width);
             }
+        }
 
-            entries[c] = new Entry(
-                places[fill], fill.Left, fill.Top,
-                outline is null ? default : places[outline], outline?.Left ?? 0, outline?.Top ?? 0);
+        pending = pixels;
+        pendingWidth = width;
+        pendingHeight = height;
+        packed = letters.Count;
+    }
+
+    /// <summary>Makes the texture anew from the pixels last packed, if any are waiting.</summary>
+    public void Upload()
+    {
+        if (pending is null)
+        {
+            return;
         }
 
         Unload();
-        fixed (byte* p = pixels)
+        fixed (byte* p = pending)
         {
-            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            var image = new Image { Data = p, Width = pendingWidth, Height = pendingHeight, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             texture = Raylib.LoadTextureFromImage(image);
         }
 
+        pending = null;
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         hasTexture = true;
     }
 
-    /// <summary>Where the letter <paramref name="c"/> lies in the texture; false for a space or a letter not built.</summary>
-    public bool TryGet(char c, out Entry entry) => entries.TryGetValue(c, out entry);
+    /// <summary>Rasterises, packs and uploads what the atlas lacks.</summary>
+    public void Build()
+    {
+        Rasterise();
+        Pack();
+        Upload();
+    }
+
+    /// <summary>The letter <paramref name="c"/> as it lies in the texture; null for a space or a letter not built.</summary>
+    public Letter? Find(char c) => c < ascii.Length ? ascii[c] : others.GetValueOrDefault(c);
 
     public void Dispose() => Unload();
 
@@ -190,6 +202,26 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             Raylib.UnloadTexture(texture);
             hasTexture = false;
         }
+    }
+
+    private Letter Make(char c) =>
+        new(c, Typeface.Rasterise(c, Size), OutlineQuarters > 0 ? Typeface.Rasterise(c, Size, OutlineQuarters / 4f) : null);
+
+    private static long Area(GlyphBitmap g) => (long)(g.Width + Padding) * (g.Height + Padding);
+
+    private static Rectangle Place(GlyphBitmap g, int width, ref int x, ref int y, ref int shelf)
+    {
+        if (x + g.Width + Padding > width)
+        {
+            x = Padding;
+            y += shelf + Padding;
+            shelf = 0;
+        }
+
+        var rect = new Rectangle(x, y, g.Width, g.Height);
+        x += g.Width + Padding;
+        shelf = Math.Max(shelf, g.Height);
+        return rect;
     }
 
     // Grey-and-alpha pixels, white everywhere (so filtering brings no dark fringe): the letter's
@@ -206,6 +238,17 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         }
     }
 
-    /// <summary>A letter's place in the texture and its offset from where it starts, plain and outlined.</summary>
-    public readonly record struct Entry(Rectangle Fill, int FillLeft, int FillTop, Rectangle Outline, int OutlineLeft, int OutlineTop);
+    /// <summary>One letter: its coverage plain and outlined, and where each lies in the texture.</summary>
+    public sealed class Letter(char c, GlyphBitmap fill, GlyphBitmap? outline)
+    {
+        public char Char { get; } = c;
+
+        public GlyphBitmap Fill { get; } = fill;
+
+        public GlyphBitmap? Outline { get; } = outline;
+
+        public Rectangle FillRect { get; set; }
+
+        public Rectangle OutlineRect { get; set; }
+    }
 }

@@ -29,8 +29,9 @@ internal sealed class RaylibText : IDisposable
     private float[] starts = new float[64];
     private long frame;
     private Task? warming;
-    private readonly Dictionary<(int Size, int Outline), GlyphAtlas> chosen = [];
-    private readonly Dictionary<(int Size, int Outline), (int Frames, long Last)> streaks = [];
+    private readonly Dictionary<int, GlyphAtlas> chosen = [];
+    private readonly Dictionary<int, Streak> streaks = [];
+    private readonly List<int> stale = [];
 
     /// <summary>Atlases held (tests of the renderer, benches).</summary>
     public int Atlases => atlases.Count;
@@ -52,6 +53,7 @@ internal sealed class RaylibText : IDisposable
             foreach (GlyphAtlas atlas in warmed)
             {
                 atlas.Rasterise(oneThread: true);
+                atlas.Pack();
             }
         });
     }
@@ -103,7 +105,8 @@ internal sealed class RaylibText : IDisposable
             return;
         }
 
-        GlyphAtlas atlas = chosen.TryGetValue(Key(command), out GlyphAtlas? picked) ? picked : AtlasFor(Key(command));
+        int key = Key(command);
+        GlyphAtlas atlas = chosen.TryGetValue(key, out GlyphAtlas? picked) ? picked : AtlasFor(key);
         ReadOnlySpan<char> text = command.Text.Span;
         int lines = TextLayout.LineCount(text);
         int start = 0;
@@ -162,14 +165,14 @@ internal sealed class RaylibText : IDisposable
         bool exact = MathF.Abs(scale - 1f) < 1e-3f;
         for (int i = 0; i < chars.Length; i++)
         {
-            if (!atlas.TryGet(chars[i], out GlyphAtlas.Entry e))
+            if (atlas.Find(chars[i]) is not { } letter)
             {
                 continue;
             }
 
-            Rectangle source = outline ? e.Outline : e.Fill;
-            int left = outline ? e.OutlineLeft : e.FillLeft;
-            int top = outline ? e.OutlineTop : e.FillTop;
+            Rectangle source = outline ? letter.OutlineRect : letter.FillRect;
+            int left = outline ? letter.Outline!.Left : letter.Fill.Left;
+            int top = outline ? letter.Outline!.Top : letter.Fill.Top;
             float x = origin.X + places[i];
             Rectangle dest = exact
                 ? new Rectangle(MathF.Round(x) + left, origin.Y + top, source.Width, source.Height)
@@ -178,8 +181,13 @@ internal sealed class RaylibText : IDisposable
         }
     }
 
-    private static (int Size, int Outline) Key(in UiDrawCommand command) =>
-        (Math.Max(1, (int)MathF.Round(command.FontSize)), command.OutlineWidth > 0f ? Math.Max(1, (int)MathF.Round(command.OutlineWidth * 4f)) : 0);
+    // The size and the outline in quarter pixels, as one number.
+    private static int Key(in UiDrawCommand command)
+    {
+        int size = Math.Max(1, (int)MathF.Round(command.FontSize));
+        int outline = command.OutlineWidth > 0f ? Math.Clamp((int)MathF.Round(command.OutlineWidth * 4f), 1, 4095) : 0;
+        return (size << 12) | outline;
+    }
 
     /// <summary>
     /// The atlas a text is drawn from this frame: the one of its own size; or, while its size has
@@ -188,34 +196,55 @@ internal sealed class RaylibText : IDisposable
     /// </summary>
     private GlyphAtlas Choose(in UiDrawCommand command)
     {
-        (int Size, int Outline) key = Key(command);
+        int key = Key(command);
         if (chosen.TryGetValue(key, out GlyphAtlas? picked))
         {
             return picked;
         }
 
+        if (!streaks.TryGetValue(key, out Streak? streak))
+        {
+            streak = new Streak();
+            streaks[key] = streak;
+        }
+
+        streak.Frames = streak.Last == frame - 1 ? streak.Frames + 1 : 1;
+        streak.Last = frame;
         GlyphAtlas? exact = Find(key);
-        int run = streaks.TryGetValue(key, out (int Frames, long Last) streak) && streak.Last == frame - 1 ? streak.Frames + 1 : 1;
-        streaks[key] = (run, frame);
-        GlyphAtlas? near = exact is null && run < SettleFrames ? Nearest(key) : null;
+        GlyphAtlas? near = exact is null && streak.Frames < SettleFrames ? Nearest(key) : null;
         picked = exact ?? near ?? AtlasFor(key);
         chosen[key] = picked;
         if (streaks.Count > 64)
         {
-            foreach ((int, int) old in streaks.Where(s => s.Value.Last < frame - 1).Select(s => s.Key).ToList())
-            {
-                streaks.Remove(old);
-            }
+            Forget();
         }
 
         return picked;
     }
 
-    private GlyphAtlas? Find((int Size, int Outline) key)
+    // Sizes not asked for since the last frame start their count again.
+    private void Forget()
+    {
+        stale.Clear();
+        foreach (KeyValuePair<int, Streak> s in streaks)
+        {
+            if (s.Value.Last < frame - 1)
+            {
+                stale.Add(s.Key);
+            }
+        }
+
+        foreach (int key in stale)
+        {
+            streaks.Remove(key);
+        }
+    }
+
+    private GlyphAtlas? Find(int key)
     {
         foreach (GlyphAtlas atlas in atlases)
         {
-            if (atlas.Size == key.Size && atlas.OutlineQuarters == key.Outline)
+            if (((atlas.Size << 12) | atlas.OutlineQuarters) == key)
             {
                 return atlas;
             }
@@ -225,13 +254,14 @@ internal sealed class RaylibText : IDisposable
     }
 
     // The atlas with the same outline closest in size, within a quarter of it.
-    private GlyphAtlas? Nearest((int Size, int Outline) key)
+    private GlyphAtlas? Nearest(int key)
     {
+        int size = key >> 12, outline = key & 4095;
         GlyphAtlas? best = null;
         foreach (GlyphAtlas atlas in atlases)
         {
-            if (atlas.OutlineQuarters == key.Outline && MathF.Abs((atlas.Size / (float)key.Size) - 1f) <= NearShare
-                && (best is null || Math.Abs(atlas.Size - key.Size) < Math.Abs(best.Size - key.Size)))
+            if (atlas.OutlineQuarters == outline && MathF.Abs((atlas.Size / (float)size) - 1f) <= NearShare
+                && (best is null || Math.Abs(atlas.Size - size) < Math.Abs(best.Size - size)))
             {
                 best = atlas;
             }
@@ -240,15 +270,23 @@ internal sealed class RaylibText : IDisposable
         return best;
     }
 
-    private GlyphAtlas AtlasFor((int Size, int Outline) key)
+    private GlyphAtlas AtlasFor(int key)
     {
         if (Find(key) is { } found)
         {
             return found;
         }
 
-        var made = new GlyphAtlas(key.Size, key.Outline);
+        var made = new GlyphAtlas(key >> 12, key & 4095);
         atlases.Add(made);
         return made;
+    }
+
+    /// <summary>How many frames running a size has been asked for, to the last.</summary>
+    private sealed class Streak
+    {
+        public int Frames { get; set; }
+
+        public long Last { get; set; } = -2;
     }
 }
