@@ -46,6 +46,16 @@ internal sealed class RaylibText : IDisposable
     public void Warm(ReadOnlySpan<UiDrawCommand> commands)
     {
         Want(commands, used: 0);
+
+        // Lays the lines out once here too, so the code that places letters is ready before the window is.
+        foreach (ref readonly UiDrawCommand c in commands)
+        {
+            if (c.Kind == UiDrawKind.Text && c.Text.Length > 0)
+            {
+                Place(c.Text.Span, c.FontSize, c.Spacing);
+            }
+        }
+
         GlyphAtlas[] warmed = [.. atlases];
         warming = Task.Run(() =>
         {
@@ -118,13 +128,7 @@ internal sealed class RaylibText : IDisposable
                 ReadOnlySpan<char> chars = text.Slice(lineStart, length);
                 float width = Typeface.LineWidth(chars, command.FontSize, command.Spacing);
                 Vector2 origin = TextLayout.LineOrigin(command.Rect, command.Align, width, command.FontSize, line, lines);
-                if (starts.Length < chars.Length)
-                {
-                    starts = new float[Math.Max(chars.Length, starts.Length * 2)];
-                }
-
-                Span<float> places = starts.AsSpan(0, chars.Length);
-                Typeface.Place(chars, command.FontSize, command.Spacing, places);
+                ReadOnlySpan<float> places = Place(chars, command.FontSize, command.Spacing);
                 bool outlined = command.OutlineWidth > 0f;
                 if (command.Shadow.A > 0f && command.ShadowOffset != 0f)
                 {
@@ -151,6 +155,18 @@ internal sealed class RaylibText : IDisposable
         }
 
         atlases.Clear();
+    }
+
+    private ReadOnlySpan<float> Place(ReadOnlySpan<char> chars, float fontSize, float spacing)
+    {
+        if (starts.Length < chars.Length)
+        {
+            starts = new float[Math.Max(chars.Length, starts.Length * 2)];
+        }
+
+        Span<float> places = starts.AsSpan(0, chars.Length);
+        Typeface.Place(chars, fontSize, spacing, places);
+        return places;
     }
 
     private static void DrawPass(GlyphAtlas atlas, ReadOnlySpan<char> chars, ReadOnlySpan<float> places, Vector2 origin, float fontSize, bool outline, Raylib_cs.Color tint)
