@@ -11,7 +11,27 @@ public class CaptionTests
     /// <summary>The smallest caption, in pixels of a 1280 × 720 window, that still reads comfortably.</summary>
     public const float SmallestCaption = 16f;
 
-    public static TheoryData<string> States => LayoutTests.States;
+    // A caption each of the pages reached here alone shows, so the test knows it got there.
+    private static readonly Dictionary<string, string> Shown = new()
+    {
+        ["controls"] = "DEFAULTS",
+        ["quit question"] = "STAY",
+        ["finale"] = "THE FORTRESS HAS FALLEN",
+        ["credits"] = "THE ROTORFRONT TEAM",
+    };
+
+    public static TheoryData<string> States
+    {
+        get
+        {
+            TheoryData<string> states = LayoutTests.States;
+            states.Add("controls");
+            states.Add("quit question");
+            states.Add("finale");
+            states.Add("credits");
+            return states;
+        }
+    }
 
     /// <summary>
     /// On every screen each text, as the draw list lays it out in the real typeface (a text too wide
@@ -22,7 +42,7 @@ public class CaptionTests
     public void EveryCaptionShownReadsAt720(string state)
     {
         MenuGame game = RichGame();
-        LayoutTests.Reach(game, state);
+        Reach(game, state);
         game.Host.Step(40);
         var list = new UiDrawList(new TypefaceMeasure());
         list.Build(game.Host.Scene, UiRect.CanvasWidth, UiRect.CanvasHeight);
@@ -41,6 +61,10 @@ public class CaptionTests
         }
 
         Assert.True(texts > 0, state + " shows no text");
+        if (Shown.TryGetValue(state, out string? expected))
+        {
+            Assert.Contains(list.Commands.ToArray(), c => c.Kind == UiDrawKind.Text && c.Text.Span.SequenceEqual(expected));
+        }
     }
 
     /// <summary>
@@ -88,10 +112,36 @@ public class CaptionTests
         Assert.Equal(UiDrawList.OutlineCanvasPixels * toTarget, body.OutlineWidth, 3);
     }
 
+    private static void Reach(MenuGame game, string state)
+    {
+        switch (state)
+        {
+            case "controls":
+                game.Go("OptionsButton");
+                game.Go("OptionsControlsButton");
+                break;
+            case "quit question":
+                game.Press("QuitButton");
+                break;
+            case "finale":
+            case "credits":
+                game.Fly(6);
+                game.Controller.Victory();
+                game.AwaitResults();
+                game.Go("ResultsOkButton");
+                game.Host.StepSeconds(state == "finale" ? 2f : 8f);
+                break;
+            default:
+                LayoutTests.Reach(game, state);
+                break;
+        }
+    }
+
     private static MenuGame RichGame() => MenuGame.StartWith(s =>
     {
         s.SetInt(Const.FIRST_TIME_PLAY, 0);
         s.SetInt(Keys.UnlockedLevel(2), 1);
+        s.SetInt(Keys.UnlockedLevel(6), 1);
         s.SetFloat(Const.COIN, 12345678f);
         s.SetFloat(Const.DIAMOND, 1234567f);
     });
