@@ -209,8 +209,8 @@ internal ref struct SettingsFileScanner
         Token following = Next(out _);
         at = after;
 
-        // A number ends at a comma, the section's end, the file's end or a stretch of stray bytes
-        // (which the section then steps over by itself).
+        // A number ends at a comma, the section's end, the file's end or, after a blank, a stretch
+        // of stray bytes (which the section then steps over by itself).
         if (token != Token.Word || following is not (Token.Comma or Token.Close or Token.End or Token.Junk))
         {
             problems.Add($"\"{key}\" is not a number");
@@ -222,6 +222,13 @@ internal ref struct SettingsFileScanner
         if (following is Token.End)
         {
             problems.Add($"\"{key}\" is cut off");
+            return;
+        }
+
+        // Stray bytes right against the number may have taken some of its digits.
+        if (following is Token.Junk && after < text.Length && IsStray(text[after]))
+        {
+            problems.Add($"\"{key}\" is touched by stray bytes");
             return;
         }
 
