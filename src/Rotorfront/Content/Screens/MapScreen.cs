@@ -75,7 +75,7 @@ internal static class MapScreen
     /// </summary>
     private static void RecordCard(UiKit kit, SceneObject screen, UIManager ui)
     {
-        UiImage back = kit.Image(screen, "MapRecordCard", "ui.white", UiKit.TopLeft, new Vector2(560f, 172f), new Vector2(300f, 182f));
+        UiImage back = kit.Image(screen, "MapRecordCard", "ui.white", UiKit.TopLeft, new Vector2(600f, 172f), new Vector2(320f, 182f));
         back.Color = UiColors.Shade;
         SceneObject card = back.SceneObject;
         MissionRecordCard records = card.AddComponent<MissionRecordCard>();
@@ -104,8 +104,8 @@ internal static class MapScreen
     private static TextLabel RecordLine(UiKit kit, SceneObject card, string name, string caption, int row)
     {
         float y = 56f + (row * 32f);
-        kit.Label(card, "MapRecord" + name + "Caption", caption, UiKit.TopLeft, new Vector2(120f, 36f), new Vector2(402f, y), 20f, TextAlign.Left, UiColors.Muted);
-        return kit.Label(card, "MapRecord" + name, "0", UiKit.TopLeft, new Vector2(120f, 36f), new Vector2(486f, y), 22f, TextAlign.Right, UiColors.Heading);
+        kit.Label(card, "MapRecord" + name + "Caption", caption, UiKit.TopLeft, new Vector2(120f, 36f), new Vector2(442f, y), 20f, TextAlign.Left, UiColors.Muted);
+        return kit.Label(card, "MapRecord" + name, "0", UiKit.TopLeft, new Vector2(120f, 36f), new Vector2(526f, y), 22f, TextAlign.Right, UiColors.Heading);
     }
 
     /// <summary>A gold plate between the bottom buttons once the last mission has been won.</summary>
