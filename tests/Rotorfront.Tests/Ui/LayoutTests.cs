@@ -8,7 +8,7 @@ namespace Rotorfront.Tests.Ui;
 
 public class LayoutTests
 {
-    public static TheoryData<string> States => ["home", "options", "tutorial", "map", "unlock notice", "map shop", "hangar", "hangar shop", "mission", "paused", "results", "results shop"];
+    public static TheoryData<string> States => ["home", "options", "tutorial", "map", "unlock notice", "map shop", "hangar", "hangar shop", "mission", "paused", "results", "results shop", "ending"];
 
     /// <summary>
     /// On every screen, each control drawn above the topmost full-screen control lies on the canvas,
@@ -183,6 +183,13 @@ public class LayoutTests
                     game.Press("ResultsCoinShopButton");
                 }
 
+                break;
+            case "ending":
+                game.Settings.SetInt(Keys.UnlockedLevel(6), 1);
+                game.Fly(6);
+                game.Controller.Victory();
+                game.AwaitResults();
+                game.Go("ResultsOkButton");
                 break;
         }
     }
