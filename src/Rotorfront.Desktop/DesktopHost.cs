@@ -24,10 +24,6 @@ public sealed class DesktopHost
     // Time each frame may spend uploading art ahead of use, so no frame after the first stalls.
     private const double UploadBudgetMs = 4.0;
 
-    // A still screen is not drawn again, but at least this often, so that a window uncovered on a
-    // desktop without a compositor is whole again soon.
-    private const int StillFramesDrawnEvery = 15;
-
     private readonly DesktopOptions options;
     private readonly Action<Scene> build;
     private readonly StartupTiming timing;
@@ -41,12 +37,13 @@ public sealed class DesktopHost
     private bool audioOpen;
     private Scene? scene;
     private DrawPacer? pacer;
+    private DisplayControl? display;
 
     // The game's assets until every picture is painted and every clip synthesised.
     private GameAssets? assetsInMaking;
     private bool windowOpen;
     private Rotorfront.Platform.Drawing.Texture? icon;
-    private RawClicks? rawClicks;
+    private X11Watch? x11;
     private string? clicksUnheard;
 
     /// <summary>A host for the scene <paramref name="build"/> makes; the game's own scene when null.</summary>
@@ -156,7 +153,8 @@ public sealed class DesktopHost
 
     private bool OpenWindow()
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+        // Hidden until the scene has said where the player left it (SetUpDrawing).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         timing.Mark("before the window");
         // GLFW names the window's class after the title it opens with: the plain name, the same on
         // every release (the version shows on the home screen and with --version).
@@ -167,8 +165,8 @@ public sealed class DesktopHost
         // another closed can be refused.
         if (Raylib.IsWindowReady())
         {
-            rawClicks = RawClicks.Open(out string why);
-            clicksUnheard = rawClicks is null ? why : null;
+            x11 = X11Watch.Open(out string why);
+            clicksUnheard = x11 is null ? why : null;
         }
 
         DisplayCheck.Release();
@@ -181,14 +179,11 @@ public sealed class DesktopHost
         // Esc belongs to the game (back, pause); the window closes from its frame or a quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DesktopCommandLine.MinWindowWidth, DesktopCommandLine.MinWindowHeight);
-        if (options.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
 
         // V-sync paces drawing; where it does not hold, the pacer caps drawing at the refresh rate.
         // Frame-counted runs go flat out.
         pacer = new DrawPacer(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+        display = new DisplayControl(pacer, counted: options.Frames is not null);
         Raylib.SetTargetFPS(0);
         RaylibLog.Settle();
         timing.Mark("window set up");
@@ -296,12 +291,15 @@ public sealed class DesktopHost
 
         RaylibConvert.SetWindowIcon(icon!);
         ApplyDisplayMode(scene!);
+        display!.Apply(scene!.Settings);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         timing.Mark("icon and display mode set");
     }
 
     /// <summary>
-    /// The display mode the player chose last time, unless this run asked for one; an explicit
-    /// choice on the command line is remembered like F11.
+    /// The display the player chose last time, unless this run asked for one; an explicit choice
+    /// on the command line is remembered like F11. A window comes back at its last place and size
+    /// unless the command line gave a size.
     /// </summary>
     private void ApplyDisplayMode(Scene running)
     {
@@ -309,9 +307,10 @@ public sealed class DesktopHost
         {
             PlayerPreferences.SetFullscreen(running.Settings, options.Fullscreen);
         }
-        else if (PlayerPreferences.Fullscreen(running.Settings) && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && options.Frames is null)
+
+        if (!options.Windowed && options.Frames is null)
         {
-            Raylib.ToggleBorderlessWindowed();
+            display!.Restore(running.Settings);
         }
     }
 
@@ -322,7 +321,7 @@ public sealed class DesktopHost
         var clock = new FixedStepClock(StepSeconds);
         bool counted = options.Frames is not null;
         int frames = 0;
-        int stillFrames = 0;
+        var redraw = new RedrawRule(hearsExposure: x11 is { Watching: true });
         long last = Stopwatch.GetTimestamp();
         long started = last;
         while (!Raylib.WindowShouldClose() && !application.QuitRequested)
@@ -332,26 +331,30 @@ public sealed class DesktopHost
             last = now;
             if (!counted && frames > 1 && pacer!.FramePresented(elapsed))
             {
-                Raylib.SetTargetFPS(pacer.Cap);
+                display!.PacerCapped();
             }
 
-            // Frame-counted runs step once a frame and draw each step as it is.
-            int steps = counted ? 1 : clock.Advance(elapsed);
-            float share = counted ? 1f : clock.Share;
-
             long hostBytes = GC.GetAllocatedBytesForCurrentThread();
-            RaylibInputReader.Read(inputState, rawClicks);
+            RaylibInputReader.Read(inputState, x11);
+
+            // Frame-counted runs step once a frame and draw each step as it is; so does the
+            // background (no focus, or minimised), where frames come slower and few are drawn.
+            bool background = !inputState.Focused && !counted;
+            int steps = counted ? 1 : clock.Advance(elapsed);
+            float share = counted || background ? 1f : clock.Share;
             var screenBox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (bridge.Feed(running, inputState, screenBox))
             {
-                Raylib.ToggleBorderlessWindowed();
-                PlayerPreferences.SetFullscreen(running.Settings, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+                display!.Toggle(running.Settings);
             }
+
+            // The display page and F11 write the store; the window follows it.
+            display!.Apply(running.Settings);
 
             hostBytes = GC.GetAllocatedBytesForCurrentThread() - hostBytes;
             for (int i = 0; i < steps && !application.QuitRequested; i++)
             {
-                if (i > 0 && i == steps - 1)
+                if (i > 0 && i == steps - 1 && !background)
                 {
                     draw.BeforeLastStep(running, screenBox);
                 }
@@ -371,11 +374,13 @@ public sealed class DesktopHost
             bool shot = options.ShotsFolder is not null && frames % options.ShotEvery == 0;
             bool saved = true;
 
-            // Frame-counted runs draw every frame; others skip a frame that shows nothing new.
-            bool changed = draw.Build(running, screenBox, steps, share);
-            if (changed || counted || shot || ++stillFrames >= StillFramesDrawnEvery)
+            // Frame-counted runs draw every frame; others skip a frame that shows nothing new. In
+            // the background the lists are built only when a frame may be drawn.
+            double seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+            bool changed = (!background || redraw.MayDraw(seconds)) && draw.Build(running, screenBox, steps, share);
+            bool exposed = x11?.TakeExposed() ?? false;
+            if (redraw.Draw(changed, exposed, counted || shot, background, seconds))
             {
-                stillFrames = 0;
                 Raylib.BeginDrawing();
                 draw.Draw();
                 if (frames == 1)
@@ -394,12 +399,16 @@ public sealed class DesktopHost
                 }
 
                 Raylib.EndDrawing();
+                if (background)
+                {
+                    WaitOutFrame(now, background);
+                }
             }
             else
             {
                 // The window goes on showing the last frame; input is read and the frame's time waited out.
                 Raylib.PollInputEvents();
-                WaitOutFrame(now);
+                WaitOutFrame(now, background);
             }
 
             hostBytes += GC.GetAllocatedBytesForCurrentThread() - drawBytes;
@@ -438,10 +447,11 @@ public sealed class DesktopHost
         return 0;
     }
 
-    // Sleeps until one refresh period has passed since the frame began, as a drawn frame would wait.
-    private void WaitOutFrame(long frameStart)
+    // Sleeps until one refresh period (in the background, the slower period) has passed since the
+    // frame began, as a drawn frame would wait.
+    private void WaitOutFrame(long frameStart, bool background)
     {
-        double left = (1.0 / pacer!.Cap) - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+        double left = RedrawRule.FrameSeconds(background, pacer!.Cap) - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
         if (left > 0.001)
         {
             Thread.Sleep(TimeSpan.FromSeconds(left));
@@ -480,6 +490,11 @@ public sealed class DesktopHost
     {
         try
         {
+            if (scene is not null && windowOpen)
+            {
+                display?.Remember(scene.Settings);
+            }
+
             scene?.Settings.Close();
         }
         catch (Exception e)
@@ -500,7 +515,7 @@ public sealed class DesktopHost
             Raylib.CloseAudioDevice();
         }
 
-        rawClicks?.Dispose();
+        x11?.Dispose();
         if (windowOpen)
         {
             Raylib.CloseWindow();

@@ -32,7 +32,7 @@ internal static class RaylibInputReader
     private static bool altHeld;
 
     /// <summary>Reads the devices into <paramref name="state"/>; <paramref name="clicks"/> hears the clicks too quick for the button's level.</summary>
-    public static void Read(DesktopInputState state, RawClicks? clicks)
+    public static void Read(DesktopInputState state, X11Watch? clicks)
     {
         // A minimised window counts as one in the background, whatever the window manager says of its focus.
         state.Focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();

@@ -43,6 +43,12 @@ public sealed class EventScript : Behaviour
             ui.SwitchToControls();
         }
 
+        if (ui.ToDisplay)
+        {
+            ui.ToDisplay = false;
+            ui.SwitchToDisplay();
+        }
+
         if (ui.ToTutorials)
         {
             ui.ToTutorials = false;

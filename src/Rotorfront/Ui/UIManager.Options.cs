@@ -23,6 +23,7 @@ public sealed partial class UIManager
     {
         homeScreen.SetActive(false);
         controlsScreen.SetActive(false);
+        displayScreen.SetActive(false);
         optionsScreen.SetActive(true);
     }
 

@@ -243,3 +243,61 @@ public class StepBlendTests
 
     private static Vector2 ToTarget(Vector2 world) => new(640f + (world.X * PixelsPerUnit), 360f - (world.Y * PixelsPerUnit));
 }
+
+public class StillScreenTests
+{
+    // The world's backdrops go on scrolling under a menu whose backdrop covers the whole frame;
+    // what shows is the interface, and the world only where nothing covers it.
+    [Theory]
+    [InlineData("options")]
+    [InlineData("paused mission")]
+    public void AStillScreenBlendedAtAnyShareRepeatsItsFrameExactly(string screen)
+    {
+        MissionDriver driver = MissionDriver.Start();
+        if (screen == "options")
+        {
+            driver.Go("OptionsButton");
+        }
+        else
+        {
+            driver.EnterAndTouch(1);
+            driver.StepSeconds(1f);
+            driver.Go("PauseButton");
+        }
+
+        driver.StepSeconds(3f);
+        var blend = new StepBlend();
+        var still = new StillFrameCheck();
+        Letterbox box = Letterbox.Fit(1280, 720);
+        var changed = new List<int>();
+        for (int frame = 0; frame < 120; frame++)
+        {
+            int steps = frame % 5 == 0 ? 0 : 1;
+            driver.Step(steps);
+            blend.AfterSteps(driver.Scene, 1280, 720, steps);
+            blend.Blend(0.1f + (0.8f * (frame % 7) / 7f));
+            int cover = Covering(blend.Ui);
+            ReadOnlySpan<DrawCommand> world = cover < 0 ? blend.World : default;
+            if (!still.Repeats(box, 1280, 720, blend.Background, world, blend.Ui[Math.Max(cover, 0)..]) && frame > 0)
+            {
+                changed.Add(frame);
+            }
+        }
+
+        Assert.Empty(changed);
+    }
+
+    private static int Covering(ReadOnlySpan<UiDrawCommand> ui)
+    {
+        for (int i = ui.Length - 1; i >= 0; i--)
+        {
+            if (ui[i].Kind == UiDrawKind.Image && ui[i].Color.A >= 1f && ui[i].Texture is not null
+                && ui[i].Rect.Min.X <= 0f && ui[i].Rect.Min.Y <= 0f && ui[i].Rect.Max.X >= 1280f && ui[i].Rect.Max.Y >= 720f)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+}

@@ -50,7 +50,7 @@ internal static class OptionsScreen
 
         DifficultyRow(kit, screen, panel, OptionsLayout.RowY(OptionsLayout.DifficultyRow), path);
 
-        // The display button has a place of its own (OptionsLayout).
+        path.Add(OptionsButton(kit, panel, "OptionsDisplayButton", "DISPLAY", OptionsLayout.DisplaySlot).OnClick(ui.DisplayBtn_Onclick));
         path.Add(OptionsButton(kit, panel, "OptionsControlsButton", "CONTROLS", OptionsLayout.ControlsSlot).OnClick(ui.ControlsBtn_Onclick));
         path.Add(OptionsButton(kit, panel, "OptionsBackButton", "BACK", OptionsLayout.BackSlot, ControlKey.Back).OnClick(ui.BackBtn2_Onclick));
         path.Add(OptionsButton(kit, panel, "OptionsHomeButton", "HOME", OptionsLayout.HomeSlot).OnClick(ui.HomeBtn_Onclick));

@@ -22,6 +22,7 @@ public static class UiContent
         HomeScreen.Build(kit, root, ui);
         OptionsScreen.Build(kit, root, ui);
         ControlsScreen.Build(kit, root, ui);
+        DisplayScreen.Build(kit, root, ui);
         TutorialScreen.Build(kit, root, ui);
         MapScreen.Build(kit, root, ui, shops);
         SceneObject hangarContent = HangarScreen.Build(kit, root, ui, shops);

@@ -140,11 +140,11 @@ public sealed class StepBlend
 
         return b with
         {
-            Center = Vector2.Lerp(a.Center, b.Center, t),
-            Size = Vector2.Lerp(a.Size, b.Size, t),
+            Center = Lerp(a.Center, b.Center, t),
+            Size = Lerp(a.Size, b.Size, t),
             Rotation = rotation,
             SourceX = sourceX,
-            Tint = Color.Lerp(a.Tint, b.Tint, t),
+            Tint = Lerp(a.Tint, b.Tint, t),
         };
     }
 
@@ -160,14 +160,21 @@ public sealed class StepBlend
 
         return b with
         {
-            Rect = new WorldRect(Vector2.Lerp(a.Rect.Min, b.Rect.Min, t), Vector2.Lerp(a.Rect.Size, b.Rect.Size, t)),
-            Color = Color.Lerp(a.Color, b.Color, t),
-            Outline = Color.Lerp(a.Outline, b.Outline, t),
-            FontSize = float.Lerp(a.FontSize, b.FontSize, t),
-            Spacing = float.Lerp(a.Spacing, b.Spacing, t),
-            OutlineWidth = float.Lerp(a.OutlineWidth, b.OutlineWidth, t),
+            Rect = new WorldRect(Lerp(a.Rect.Min, b.Rect.Min, t), Lerp(a.Rect.Size, b.Rect.Size, t)),
+            Color = Lerp(a.Color, b.Color, t),
+            Outline = Lerp(a.Outline, b.Outline, t),
+            FontSize = Lerp(a.FontSize, b.FontSize, t),
+            Spacing = Lerp(a.Spacing, b.Spacing, t),
+            OutlineWidth = Lerp(a.OutlineWidth, b.OutlineWidth, t),
         };
     }
+
+    // a + (b - a) t: exactly a where nothing changed, so a still screen stays still.
+    private static float Lerp(float a, float b, float t) => a == b ? a : a + ((b - a) * t);
+
+    private static Vector2 Lerp(Vector2 a, Vector2 b, float t) => new(Lerp(a.X, b.X, t), Lerp(a.Y, b.Y, t));
+
+    private static Color Lerp(Color a, Color b, float t) => new(Lerp(a.R, b.R, t), Lerp(a.G, b.G, t), Lerp(a.B, b.B, t), Lerp(a.A, b.A, t));
 
     // Grown or shrunk to more than twice or less than half in one step: a jump, not a motion.
     private static bool Resized(Vector2 a, Vector2 b) =>

@@ -3,17 +3,27 @@ using System.Runtime.InteropServices;
 namespace Rotorfront.Desktop;
 
 /// <summary>
-/// Hears every left-button click as the X server reports it, on a connection of its own: the X
-/// Input extension's raw button events, which go to every client that asks for them on the root
-/// window, whoever has the pointer grabbed. Raylib keeps only the button's level, so a press and
-/// release that arrive between two of its polls are lost there; these events are not (see
-/// <see cref="Hosting.Desktop.MissedClicks"/>). Raw events say nothing of where the pointer is,
-/// so the caller counts them only while its window has the focus and the pointer. Without X11 or
-/// the extension it hears nothing and the game goes by the level alone.
+/// What raylib does not tell, heard from the X server on a connection of its own.
+/// Every left-button click: the X Input extension's raw button events, which go to every client
+/// that asks for them on the root window, whoever has the pointer grabbed. Raylib keeps only the
+/// button's level, so a press and release that arrive between two of its polls are lost there;
+/// these events are not (see <see cref="Hosting.Desktop.MissedClicks"/>). Raw events say nothing
+/// of where the pointer is, so the caller counts them only while its window has the focus and the
+/// pointer. And whether the game's window was exposed, uncovered, mapped, moved or resized: a
+/// still screen is not drawn again, so these are the moments the window needs its picture again.
+/// Without X11 or the extension it hears nothing and the caller falls back on the button's level
+/// and on drawing a still screen again now and then.
 /// </summary>
-internal sealed unsafe class RawClicks : IDisposable
+internal sealed unsafe class X11Watch : IDisposable
 {
+    private const int Expose = 12;
+    private const int VisibilityNotify = 15;
+    private const int MapNotify = 19;
+    private const int ConfigureNotify = 22;
     private const int GenericEvent = 35;
+    private const long ExposureMask = 1L << 15;
+    private const long VisibilityChangeMask = 1L << 16;
+    private const long StructureNotifyMask = 1L << 17;
     private const int RawButtonPress = 15;
     private const int RawButtonRelease = 16;
     private const int AllMasterDevices = 1;
@@ -31,8 +41,9 @@ internal sealed unsafe class RawClicks : IDisposable
     private readonly delegate* unmanaged[Cdecl]<IntPtr, byte*, int> getEventData;
     private readonly delegate* unmanaged[Cdecl]<IntPtr, byte*, void> freeEventData;
     private bool down;
+    private bool exposed;
 
-    private RawClicks(IntPtr x11, IntPtr xi, IntPtr display, int opcode)
+    private X11Watch(IntPtr x11, IntPtr xi, IntPtr display, int opcode)
     {
         this.x11 = x11;
         this.xi = xi;
@@ -45,7 +56,7 @@ internal sealed unsafe class RawClicks : IDisposable
     }
 
     /// <summary>Opens the connection and asks for the raw button events; null where that cannot be done (and why, in <paramref name="why"/>).</summary>
-    public static RawClicks? Open(out string why)
+    public static X11Watch? Open(out string why)
     {
         why = string.Empty;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
@@ -102,20 +113,57 @@ internal sealed unsafe class RawClicks : IDisposable
         bits[RawButtonPress >> 3] |= 1 << (RawButtonPress & 7);
         bits[RawButtonRelease >> 3] |= 1 << (RawButtonRelease & 7);
         var mask = new EventMask { DeviceId = AllMasterDevices, Length = 4, Bits = bits };
-        selectEvents(display, defaultRoot(display), &mask, 1);
+        nuint root = defaultRoot(display);
+        selectEvents(display, root, &mask, 1);
+
+        // The game's own window, found by the process id its toolkit sets on it.
+        var selectInput = (delegate* unmanaged[Cdecl]<IntPtr, nuint, long, int>)NativeLibrary.GetExport(x11, "XSelectInput");
+        nuint window = FindWindow(x11, display, root, Environment.ProcessId, depth: 3);
+        if (window != 0)
+        {
+            selectInput(display, window, ExposureMask | VisibilityChangeMask | StructureNotifyMask);
+        }
+
         flush(display);
-        return new RawClicks(x11, xi, display, opcode);
+        return new X11Watch(x11, xi, display, opcode) { Watching = window != 0 };
     }
+
+    /// <summary>True when the game's window was found, so <see cref="TakeExposed"/> tells when it needs drawing again.</summary>
+    public bool Watching { get; private init; }
+
+    /// <summary>True when the window was exposed, uncovered, mapped, moved or resized since the last call.</summary>
+    public bool TakeExposed()
+    {
+        Read();
+        bool was = exposed;
+        exposed = false;
+        return was;
+    }
+
+    private int clicks;
 
     /// <summary>Whole left clicks (press, then release) heard since the last call.</summary>
     public int TakeClicks()
     {
-        int clicks = 0;
+        Read();
+        int heard = clicks;
+        clicks = 0;
+        return heard;
+    }
+
+    private void Read()
+    {
         byte* e = stackalloc byte[EventBytes];
         while (pending(display) > 0)
         {
             nextEvent(display, e);
             ref Cookie cookie = ref *(Cookie*)e;
+            if (cookie.Type is Expose or VisibilityNotify or MapNotify or ConfigureNotify)
+            {
+                exposed = true;
+                continue;
+            }
+
             if (cookie.Type != GenericEvent || cookie.Extension != opcode || getEventData(display, e) == 0)
             {
                 continue;
@@ -130,8 +178,72 @@ internal sealed unsafe class RawClicks : IDisposable
 
             freeEventData(display, e);
         }
+    }
 
-        return clicks;
+    // Depth first below root: the first window whose _NET_WM_PID is this process's id.
+    private static nuint FindWindow(IntPtr x11, IntPtr display, nuint parent, int pid, int depth)
+    {
+        var queryTree = (delegate* unmanaged[Cdecl]<IntPtr, nuint, nuint*, nuint*, nuint**, uint*, int>)NativeLibrary.GetExport(x11, "XQueryTree");
+        var free = (delegate* unmanaged[Cdecl]<void*, int>)NativeLibrary.GetExport(x11, "XFree");
+        nuint root, up;
+        nuint* children;
+        uint count;
+        if (queryTree(display, parent, &root, &up, &children, &count) == 0)
+        {
+            return 0;
+        }
+
+        nuint found = 0;
+        for (uint i = 0; i < count && found == 0; i++)
+        {
+            if (ProcessOf(x11, display, children[i]) == pid)
+            {
+                found = children[i];
+            }
+        }
+
+        for (uint i = 0; i < count && found == 0 && depth > 1; i++)
+        {
+            found = FindWindow(x11, display, children[i], pid, depth - 1);
+        }
+
+        if (children != null)
+        {
+            free(children);
+        }
+
+        return found;
+    }
+
+    private static long ProcessOf(IntPtr x11, IntPtr display, nuint window)
+    {
+        var internAtom = (delegate* unmanaged[Cdecl]<IntPtr, byte*, int, nuint>)NativeLibrary.GetExport(x11, "XInternAtom");
+        var getProperty = (delegate* unmanaged[Cdecl]<IntPtr, nuint, nuint, long, long, int, nuint, nuint*, int*, nuint*, nuint*, byte**, int>)NativeLibrary.GetExport(x11, "XGetWindowProperty");
+        var free = (delegate* unmanaged[Cdecl]<void*, int>)NativeLibrary.GetExport(x11, "XFree");
+        nuint atom;
+        fixed (byte* name = "_NET_WM_PID\0"u8)
+        {
+            atom = internAtom(display, name, 1);
+        }
+
+        if (atom == 0)
+        {
+            return -1;
+        }
+
+        const nuint cardinal = 6;
+        nuint type, items, after;
+        int format;
+        byte* data;
+        if (getProperty(display, window, atom, 0, 1, 0, cardinal, &type, &format, &items, &after, &data) != 0 || data == null)
+        {
+            return -1;
+        }
+
+        // A 32-bit property comes back as one C long per item.
+        long pid = items == 1 && format == 32 ? *(long*)data : -1;
+        free(data);
+        return pid;
     }
 
     public void Dispose()
