@@ -71,6 +71,44 @@ public class HudCounterTests
         Assert.NotEqual(shown, label.Version);
     }
 
+    /// <summary>A host keeps what it drew from a label until its version moves: a version seen before must never come back.</summary>
+    [Fact]
+    public void EveryChangeGivesAVersionAboveEveryOneBeforeIt()
+    {
+        var label = new TextLabel();
+        var seen = new List<int> { label.Version };
+        label.Text = "A";
+        seen.Add(label.Version);
+        label.SetNumber(5);
+        seen.Add(label.Version);
+        label.SetNumber(6, "/5");
+        seen.Add(label.Version);
+        label.Text = "B";
+        seen.Add(label.Version);
+        label.SetNumber(7);
+        seen.Add(label.Version);
+
+        for (int i = 1; i < seen.Count; i++)
+        {
+            Assert.True(seen[i] > seen[i - 1], $"versions {string.Join(", ", seen)}");
+        }
+    }
+
+    [Fact]
+    public void ANumberThatFillsTheLabelsBufferExactlyIsWrittenWithoutAllocating()
+    {
+        // Sixteen characters: the size of the buffer the label keeps for its digits from its first number on.
+        var label = new TextLabel();
+        Assert.Equal(string.Empty, label.Text);
+        label.SetNumber(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        label.SetNumber(123456, "/012345678");
+        label.SetNumber(654321, "/012345678");
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal("654321/012345678", label.Content.ToString());
+    }
+
     [Fact]
     public void TheDrawListCarriesACounterAsItsCharacters()
     {
