@@ -46,7 +46,8 @@ public class RendererTests
     {
         HeadlessHost host = Scenes.With(scene => Scenes.Sprite(scene, "red", Vector2.Zero, new Vector2(1f, 1f), new Color(1f, 0f, 0f, 1f)));
 
-        Frame frame = Draw(host, width, height);
+        // The window showed something else before (white in both of its buffers): the bars are painted, not left over.
+        Frame frame = Draw(host, width, height, before: 2);
         Assert.True(frame.Near(width / 2, height / 2, Red), frame.Describe(width / 2, height / 2));
         Assert.True(frame.Near(barX + 3, barY + 3, Sky), frame.Describe(barX + 3, barY + 3));
         if (barY > 0)
@@ -66,12 +67,19 @@ public class RendererTests
     public void AFlashingSpriteIsDrawnWhiteOverItsOwnShapeOnly()
     {
         SpriteRenderer sprite = null!;
-        HeadlessHost host = Scenes.With(scene => sprite = Scenes.Sprite(scene, "red", Vector2.Zero, new Vector2(1f, 1f), new Color(1f, 0f, 0f, 1f)));
+        HeadlessHost host = Scenes.With(scene =>
+        {
+            sprite = Scenes.Sprite(scene, "red", Vector2.Zero, new Vector2(1f, 1f), new Color(1f, 0f, 0f, 1f));
+
+            // Drawn after the flashing one, in its own colour.
+            Scenes.Sprite(scene, "green", new Vector2(4f, 0f), new Vector2(1f, 1f), new Color(0f, 1f, 0f, 1f)).Order = 1;
+        });
         sprite.Flash = 1f;
 
         Frame frame = Draw(host, 640, 360);
         Assert.True(frame.Near(320, 180, (255, 255, 255), 10), frame.Describe(320, 180));
         Assert.True(frame.Near(320 - 22, 180, Sky), frame.Describe(298, 180));
+        Assert.True(frame.Near(320 + 144, 180, (0, 255, 0)), frame.Describe(464, 180));
     }
 
     [WindowFact]
@@ -226,8 +234,13 @@ public class RendererTests
         return count;
     }
 
-    private static Frame Draw(HeadlessHost host, int width, int height) => RealWindow.With(width, height, () =>
+    private static Frame Draw(HeadlessHost host, int width, int height, int before = 0) => RealWindow.With(width, height, () =>
     {
+        for (int i = 0; i < before; i++)
+        {
+            RealWindow.DrawAndRead(() => Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.White));
+        }
+
         using var renderer = new RaylibRenderer();
         renderer.Build(host.Scene, Letterbox.Fit(width, height));
         return RealWindow.DrawAndRead(renderer.Draw);
