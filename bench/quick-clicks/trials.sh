@@ -36,7 +36,7 @@ music() {
 
 start_game
 held "$window" 640 534 1.2     # Options
-xdotool mousemove --window "$window" 600 205
+xdotool mousemove --window "$window" 640 162
 sleep 0.3
 seen=0
 before="$(music)"

@@ -66,7 +66,7 @@ public sealed class RandomInputRun
         GameWindowRules.Attach(bridge.Events, host.Scene);
         families =
         [
-            ("home", ui.homeScreen), ("options", ui.optionsScreen), ("controls", ui.controlsScreen), ("tutorials", ui.tutorialsScreen), ("map", ui.mapScreen),
+            ("home", ui.homeScreen), ("options", ui.optionsScreen), ("controls", ui.controlsScreen), ("display", ui.displayScreen), ("tutorials", ui.tutorialsScreen), ("map", ui.mapScreen),
             ("hangar", ui.hangar), ("mission", ui.inGame), ("results", ui.overScreen), ("ending", ui.endingScreen),
         ];
         extras =

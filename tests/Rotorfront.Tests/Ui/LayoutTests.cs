@@ -8,7 +8,7 @@ namespace Rotorfront.Tests.Ui;
 
 public class LayoutTests
 {
-    public static TheoryData<string> States => ["home", "options", "tutorial", "map", "unlock notice", "map shop", "hangar", "hangar shop", "mission", "paused", "results", "results shop", "ending"];
+    public static TheoryData<string> States => ["home", "options", "display", "tutorial", "map", "unlock notice", "map shop", "hangar", "hangar shop", "mission", "paused", "results", "results shop", "ending"];
 
     /// <summary>
     /// On every screen, each control drawn above the topmost full-screen control lies on the canvas,
@@ -142,6 +142,10 @@ public class LayoutTests
         {
             case "options":
                 game.Go("OptionsButton");
+                break;
+            case "display":
+                game.Go("OptionsButton");
+                game.Go("OptionsDisplayButton");
                 break;
             case "tutorial":
                 game.Go("TutorialButton");
