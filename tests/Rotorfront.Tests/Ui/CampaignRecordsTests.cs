@@ -104,9 +104,11 @@ public class CampaignRecordsTests
     [Theory]
     [InlineData(5f, 9f, 5f)]
     [InlineData(9f, 5f, 5f)]
+    [InlineData(5f, 5f, 5f)]
     public void OnlyAQuickerWinReplacesTheFastestTime(float first, float second, float kept)
     {
         MenuGame game = MenuGame.StartWith(s => s.SetInt(Const.FIRST_TIME_PLAY, 0));
+        Assert.False(MissionRecords.Update(game.Settings, 3, Difficulty.Normal, 0, 0, 0, 0f).Time);
         Assert.True(MissionRecords.Update(game.Settings, 3, Difficulty.Normal, 0, 0, 0, first).Time);
         Assert.Equal(second < first, MissionRecords.Update(game.Settings, 3, Difficulty.Normal, 0, 0, 0, second).Time);
         Assert.False(MissionRecords.Update(game.Settings, 3, Difficulty.Normal, 0, 0, 0, null).Time);
@@ -130,8 +132,17 @@ public class CampaignRecordsTests
         MenuGame game = MenuGame.Start(new Rotorfront.Platform.Settings.MemorySettingsStorage(System.Text.Encoding.UTF8.GetBytes(json)));
         MissionRecord record = MissionRecords.Read(game.Settings, 4, Difficulty.Easy);
         Assert.Equal(read, record.MostKills);
+        Assert.Equal(0f, record.FastestWin);
         Assert.False(record.Won);
     }
+
+    /// <summary>The records' keys as the settings file holds them, beside the game's own keys.</summary>
+    [Theory]
+    [InlineData(MissionRecords.BEST_SCORE, Difficulty.Normal, 3, "record.normal.bestScoreLvl3")]
+    [InlineData(MissionRecords.FASTEST_WIN, Difficulty.Hard, 6, "record.hard.fastestWinLvl6")]
+    [InlineData(MissionRecords.RESCUES, Difficulty.Easy, 1, "record.easy.rescuesLvl1")]
+    public void EachRecordHasAKeyOfItsOwn(string record, Difficulty difficulty, int mission, string key) =>
+        Assert.Equal(key, MissionRecords.Key(record, difficulty, mission));
 
     [Theory]
     [InlineData(false, false, 5, true, 37)]

@@ -44,6 +44,11 @@ public class EndingTests
         Assert.False(game.Ui.endingScreen.ActiveSelf);
         Assert.True(game.Ui.campaignComplete!.ActiveSelf);
         Assert.Equal("MISSION 6", game.Ui.missionName.Text);
+
+        // There is no mission after the last to lead on to, though its victory stored the unlock of a seventh.
+        Assert.Equal(1, game.Settings.GetInt(Keys.UnlockedLevel(7), 0));
+        Assert.Equal(6, game.Settings.GetInt(Const.LAST_LEVEL, 1));
+        Assert.All(game.Ui.unlockFlourish, f => Assert.False(f.ActiveSelf));
         Assert.True(game.Playing("mapTheme"));
         Assert.False(game.Playing("menuTheme"));
     }
