@@ -375,9 +375,10 @@ public sealed class DesktopHost
             bool saved = true;
 
             // Frame-counted runs draw every frame; others skip a frame that shows nothing new. In
-            // the background the lists are built only when a frame may be drawn.
+            // the background the lists are built only when a frame may be drawn, or a screenshot is
+            // due (it is drawn whatever the pace, and must show this frame, not the last one drawn).
             double seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
-            bool changed = (!background || redraw.MayDraw(seconds)) && draw.Build(running, screenBox, steps, share);
+            bool changed = (!background || shot || redraw.MayDraw(seconds)) && draw.Build(running, screenBox, steps, share);
             bool exposed = x11?.TakeExposed() ?? false;
             if (redraw.Draw(changed, exposed, counted || shot, background, seconds))
             {
