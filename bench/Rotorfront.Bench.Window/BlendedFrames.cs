@@ -3,7 +3,7 @@ using System.Text;
 using Raylib_cs;
 using Rotorfront.Desktop;
 using Rotorfront.Hosting;
-using Rotorfront.Hosting.Desktop;
+using Rotorfront.Hosting.DesktopLogic;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Audio;
 using Rotorfront.Platform.Drawing;

@@ -4,7 +4,7 @@ using Raylib_cs;
 using Rotorfront.Assets.Type;
 using Rotorfront.Desktop;
 using Rotorfront.Hosting;
-using Rotorfront.Hosting.Desktop;
+using Rotorfront.Hosting.DesktopLogic;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Audio;
 using Rotorfront.Platform.Services;
@@ -43,7 +43,7 @@ internal static unsafe class RenderProbe
         GameFactory.Build(scene);
         scene.Start();
         var renderer = new RaylibRenderer();
-        Rotorfront.Content.GameAssets assets = GameFactory.Built!;
+        Rotorfront.SceneBuilding.GameAssets assets = GameFactory.Built!;
         assets.StartBackground();
         assets.Ready.GetAwaiter().GetResult();
         renderer.Preload(assets.UploadedAhead);

@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
-using Rotorfront.Content;
 using Rotorfront.Hosting;
 using Rotorfront.Mission;
 using Rotorfront.Platform;
 using Rotorfront.Player;
+using Rotorfront.SceneBuilding;
 
 namespace Rotorfront.Bench;
 

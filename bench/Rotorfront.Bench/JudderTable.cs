@@ -1,5 +1,5 @@
 using System.Globalization;
-using Rotorfront.Hosting.Desktop;
+using Rotorfront.Hosting.DesktopLogic;
 using Rotorfront.Tests.Support;
 using Rotorfront.World;
 

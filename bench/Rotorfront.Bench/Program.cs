@@ -1,13 +1,13 @@
 using System.Diagnostics;
 using Rotorfront.Assets.Art;
 using Rotorfront.Assets.Audio;
-using Rotorfront.Content;
-using Rotorfront.Content.Demo;
 using Rotorfront.Hosting;
 using Rotorfront.Mission;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Physics;
 using Rotorfront.Player;
+using Rotorfront.SceneBuilding;
+using Rotorfront.SceneBuilding.Demo;
 
 namespace Rotorfront.Bench;
 

@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using Rotorfront.Content;
 using Rotorfront.Hosting;
 using Rotorfront.Platform.Settings;
+using Rotorfront.SceneBuilding;
 
 namespace Rotorfront.Bench;
 

@@ -1,14 +1,14 @@
 using System.Diagnostics;
 using System.Runtime;
 using Raylib_cs;
-using Rotorfront.Content;
+using Rotorfront.GameData;
 using Rotorfront.Hosting;
-using Rotorfront.Hosting.Desktop;
+using Rotorfront.Hosting.DesktopLogic;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Audio;
 using Rotorfront.Platform.Services;
 using Rotorfront.Platform.Settings;
-using Rotorfront.Shared;
+using Rotorfront.SceneBuilding;
 
 namespace Rotorfront.Desktop;
 

@@ -1,7 +1,7 @@
 using Raylib_cs;
-using Rotorfront.Hosting.Desktop;
+using Rotorfront.GameData;
+using Rotorfront.Hosting.DesktopLogic;
 using Rotorfront.Platform.Settings;
-using Rotorfront.Shared;
 
 namespace Rotorfront.Desktop;
 

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Rotorfront.Hosting.Desktop;
+using Rotorfront.Hosting.DesktopLogic;
 
 namespace Rotorfront.Desktop;
 

@@ -1,5 +1,5 @@
 using Rotorfront.Hosting;
-using Rotorfront.Hosting.Desktop;
+using Rotorfront.Hosting.DesktopLogic;
 using Rotorfront.Platform.Settings;
 
 namespace Rotorfront.Desktop;

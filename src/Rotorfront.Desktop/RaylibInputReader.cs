@@ -1,6 +1,6 @@
 using Raylib_cs;
-using Rotorfront.Hosting.Desktop;
-using Rotorfront.Shared;
+using Rotorfront.Controls;
+using Rotorfront.Hosting.DesktopLogic;
 
 namespace Rotorfront.Desktop;
 

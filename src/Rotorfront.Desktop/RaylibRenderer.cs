@@ -1,9 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
-using Rotorfront.Content;
-using Rotorfront.Hosting.Desktop;
+using Rotorfront.Hosting.DesktopLogic;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Ui;
+using Rotorfront.SceneBuilding;
 
 namespace Rotorfront.Desktop;
 

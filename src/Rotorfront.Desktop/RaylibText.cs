@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Rotorfront.Assets.Type;
-using Rotorfront.Hosting.Desktop;
+using Rotorfront.Hosting.DesktopLogic;
 
 namespace Rotorfront.Desktop;
 

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Rotorfront.Hosting.Desktop;
+using Rotorfront.Hosting.DesktopLogic;
 using Texture = Rotorfront.Platform.Drawing.Texture;
 
 namespace Rotorfront.Desktop;
@@ -104,7 +104,7 @@ internal sealed class RaylibTextureCache : IDisposable
     /// nor in memory (while the art is still being painted in the background), instead of one after
     /// another as each is drawn.
     /// </summary>
-    public void PaintMissing(ReadOnlySpan<Rotorfront.Hosting.Desktop.DrawCommand> world, ReadOnlySpan<Rotorfront.Hosting.Desktop.UiDrawCommand> ui)
+    public void PaintMissing(ReadOnlySpan<Rotorfront.Hosting.DesktopLogic.DrawCommand> world, ReadOnlySpan<Rotorfront.Hosting.DesktopLogic.UiDrawCommand> ui)
     {
         List<Texture> unpainted = Missing(world, ui);
         if (unpainted.Count > 1)
@@ -119,7 +119,7 @@ internal sealed class RaylibTextureCache : IDisposable
     /// The distinct textures of these draw lists that are neither on the GPU nor in memory nor being
     /// halved ahead (the list is reused: read it before the next call).
     /// </summary>
-    public List<Texture> Missing(ReadOnlySpan<Rotorfront.Hosting.Desktop.DrawCommand> world, ReadOnlySpan<Rotorfront.Hosting.Desktop.UiDrawCommand> ui)
+    public List<Texture> Missing(ReadOnlySpan<Rotorfront.Hosting.DesktopLogic.DrawCommand> world, ReadOnlySpan<Rotorfront.Hosting.DesktopLogic.UiDrawCommand> ui)
     {
         missing.Clear();
         foreach (ref readonly var c in world)

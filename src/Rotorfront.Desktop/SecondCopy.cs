@@ -1,5 +1,5 @@
-using Rotorfront.Content;
-using Rotorfront.Hosting.Desktop;
+using Rotorfront.Hosting.DesktopLogic;
+using Rotorfront.SceneBuilding;
 
 namespace Rotorfront.Desktop;
 

@@ -7,7 +7,7 @@ namespace Rotorfront.Desktop;
 /// Every left-button click: the X Input extension's raw button events, which go to every client
 /// that asks for them on the root window, whoever has the pointer grabbed. Raylib keeps only the
 /// button's level, so a press and release that arrive between two of its polls are lost there;
-/// these events are not (see <see cref="Hosting.Desktop.MissedClicks"/>). Raw events say nothing
+/// these events are not (see <see cref="Hosting.DesktopLogic.MissedClicks"/>). Raw events say nothing
 /// of where the pointer is, so the caller counts them only while its window has the focus and the
 /// pointer. And whether the game's window was exposed, uncovered, mapped, moved or resized: a
 /// still screen is not drawn again, so these are the moments the window needs its picture again.

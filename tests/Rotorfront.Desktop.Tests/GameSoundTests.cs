@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using Rotorfront.Content;
 using Rotorfront.Desktop.Tests.Support;
 using Rotorfront.Platform.Audio;
+using Rotorfront.SceneBuilding;
 
 namespace Rotorfront.Desktop.Tests;
 

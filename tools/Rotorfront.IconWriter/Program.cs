@@ -1,5 +1,5 @@
 using Rotorfront.ArtSheet;
-using Rotorfront.Hosting.Desktop;
+using Rotorfront.Hosting.DesktopLogic;
 using Rotorfront.Platform.Drawing;
 
 namespace Rotorfront.IconWriter;

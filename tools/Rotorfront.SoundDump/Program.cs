@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Rotorfront.Assets.Audio;
-using Rotorfront.Content;
+using Rotorfront.SceneBuilding;
 
 // Writes every synthesised clip as a WAV so it can be listened to and measured, and prints how
 // long synthesis takes (first run includes JIT) and how well each loop joins up.

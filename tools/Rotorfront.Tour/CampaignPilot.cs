@@ -2,7 +2,9 @@ using Rotorfront.Mission;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Ui;
 using Rotorfront.Player;
-using Rotorfront.Shared;
+using Rotorfront.Controls;
+using Rotorfront.Feedback;
+using Rotorfront.GameData;
 using Rotorfront.Tests.Support;
 using Rotorfront.Ui;
 

@@ -5,7 +5,9 @@ using Rotorfront.Platform.Physics;
 using Rotorfront.Platform.Settings;
 using Rotorfront.Platform.Ui;
 using Rotorfront.Player;
-using Rotorfront.Shared;
+using Rotorfront.Controls;
+using Rotorfront.Feedback;
+using Rotorfront.GameData;
 
 namespace Rotorfront.Tour;
 

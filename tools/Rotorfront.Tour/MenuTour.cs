@@ -2,7 +2,9 @@ using Rotorfront.Mission;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Settings;
 using Rotorfront.Platform.Ui;
-using Rotorfront.Shared;
+using Rotorfront.Controls;
+using Rotorfront.Feedback;
+using Rotorfront.GameData;
 
 namespace Rotorfront.Tour;
 

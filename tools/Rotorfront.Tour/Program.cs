@@ -1,11 +1,13 @@
-using Rotorfront.Content;
+using Rotorfront.SceneBuilding;
 using Rotorfront.Desktop;
-using Rotorfront.Hosting.Desktop;
+using Rotorfront.Hosting.DesktopLogic;
 using Rotorfront.Mission;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Settings;
 using Rotorfront.Platform.Ui;
-using Rotorfront.Shared;
+using Rotorfront.Controls;
+using Rotorfront.Feedback;
+using Rotorfront.GameData;
 
 namespace Rotorfront.Tour;
 

@@ -1,6 +1,8 @@
 using Rotorfront.Platform;
 using Rotorfront.Platform.Settings;
-using Rotorfront.Shared;
+using Rotorfront.Controls;
+using Rotorfront.Feedback;
+using Rotorfront.GameData;
 
 namespace Rotorfront.Tour;
 

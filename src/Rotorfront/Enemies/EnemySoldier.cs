@@ -1,8 +1,9 @@
 using System.Numerics;
+using Rotorfront.Feedback;
+using Rotorfront.GameData;
 using Rotorfront.Mission;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Drawing;
-using Rotorfront.Shared;
 
 namespace Rotorfront.Enemies;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Rotorfront.Feedback;
+using Rotorfront.GameData;
 using Rotorfront.Mission;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Animation;
 using Rotorfront.Platform.Drawing;
-using Rotorfront.Shared;
 
 namespace Rotorfront.Enemies;
 

@@ -1,5 +1,5 @@
-using Rotorfront.Content;
 using Rotorfront.Platform;
+using Rotorfront.SceneBuilding;
 
 namespace Rotorfront.Hosting;
 

@@ -1,6 +1,6 @@
 using Rotorfront.Enemies;
+using Rotorfront.GameData;
 using Rotorfront.Player;
-using Rotorfront.Shared;
 using Rotorfront.Ui;
 
 namespace Rotorfront.Mission;

@@ -1,8 +1,9 @@
+using Rotorfront.Feedback;
+using Rotorfront.GameData;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Ui;
 using Rotorfront.Player;
-using Rotorfront.Shared;
 using Rotorfront.Ui;
 
 namespace Rotorfront.Mission;

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Rotorfront.GameData;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Drawing;
-using Rotorfront.Shared;
 
 namespace Rotorfront.Player;
 

@@ -1,6 +1,6 @@
+using Rotorfront.GameData;
 using Rotorfront.Mission;
 using Rotorfront.Platform;
-using Rotorfront.Shared;
 
 namespace Rotorfront.Player;
 

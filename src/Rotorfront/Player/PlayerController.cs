@@ -1,9 +1,10 @@
 using System.Numerics;
 using Rotorfront.Enemies;
+using Rotorfront.Feedback;
+using Rotorfront.GameData;
 using Rotorfront.Mission;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Physics;
-using Rotorfront.Shared;
 using Rotorfront.Ui;
 
 namespace Rotorfront.Player;

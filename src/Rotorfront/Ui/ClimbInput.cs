@@ -1,6 +1,6 @@
+using Rotorfront.GameData;
 using Rotorfront.Platform;
 using Rotorfront.Player;
-using Rotorfront.Shared;
 
 namespace Rotorfront.Ui;
 

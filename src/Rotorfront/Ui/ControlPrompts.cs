@@ -1,4 +1,4 @@
-using Rotorfront.Shared;
+using Rotorfront.Controls;
 
 namespace Rotorfront.Ui;
 

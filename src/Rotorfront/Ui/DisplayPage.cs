@@ -1,7 +1,8 @@
+using Rotorfront.Feedback;
+using Rotorfront.GameData;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Ui;
-using Rotorfront.Shared;
 
 namespace Rotorfront.Ui;
 

@@ -1,6 +1,7 @@
+using Rotorfront.Feedback;
+using Rotorfront.GameData;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Particles;
-using Rotorfront.Shared;
 
 namespace Rotorfront.Ui;
 

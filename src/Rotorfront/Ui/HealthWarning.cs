@@ -1,7 +1,7 @@
+using Rotorfront.GameData;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Ui;
-using Rotorfront.Shared;
 
 namespace Rotorfront.Ui;
 

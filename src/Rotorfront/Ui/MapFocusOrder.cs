@@ -1,6 +1,6 @@
+using Rotorfront.GameData;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Ui;
-using Rotorfront.Shared;
 
 namespace Rotorfront.Ui;
 

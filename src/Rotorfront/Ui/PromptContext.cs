@@ -1,5 +1,6 @@
+using Rotorfront.Controls;
+using Rotorfront.GameData;
 using Rotorfront.Platform.Settings;
-using Rotorfront.Shared;
 
 namespace Rotorfront.Ui;
 
@@ -59,7 +60,7 @@ public sealed class PromptContext
     public (string? Glyph, string Caption) PadButton(InputAction action)
     {
         PadFamily family = Pad ?? PadFamily.Letters;
-        Shared.PadButton button = Bindings[action].Pad;
+        Controls.PadButton button = Bindings[action].Pad;
         return (PadFamilies.GlyphSprite(family, button), PadFamilies.Caption(family, button));
     }
 }

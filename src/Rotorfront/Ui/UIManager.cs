@@ -1,7 +1,8 @@
+using Rotorfront.Feedback;
+using Rotorfront.GameData;
 using Rotorfront.Mission;
 using Rotorfront.Platform;
 using Rotorfront.Player;
-using Rotorfront.Shared;
 
 namespace Rotorfront.Ui;
 

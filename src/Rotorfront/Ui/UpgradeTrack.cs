@@ -1,6 +1,6 @@
+using Rotorfront.GameData;
 using Rotorfront.Platform.Settings;
 using Rotorfront.Platform.Ui;
-using Rotorfront.Shared;
 
 namespace Rotorfront.Ui;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Rotorfront.GameData;
 using Rotorfront.Mission;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Drawing;
-using Rotorfront.Shared;
 
 namespace Rotorfront.World;
 

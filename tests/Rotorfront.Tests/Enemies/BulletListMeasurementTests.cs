@@ -1,7 +1,7 @@
 using Rotorfront.Enemies;
+using Rotorfront.GameData;
 using Rotorfront.Mission;
 using Rotorfront.Platform;
-using Rotorfront.Shared;
 using Rotorfront.Tests.Support;
 using Xunit.Abstractions;
 

@@ -1,8 +1,8 @@
 using Rotorfront.Enemies;
+using Rotorfront.GameData;
 using Rotorfront.Mission;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Physics;
-using Rotorfront.Shared;
 using Rotorfront.Tests.Support;
 
 namespace Rotorfront.Tests.Enemies;

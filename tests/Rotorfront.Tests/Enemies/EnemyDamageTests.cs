@@ -1,10 +1,10 @@
 using System.Numerics;
 using Rotorfront.Enemies;
+using Rotorfront.GameData;
 using Rotorfront.Mission;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Physics;
 using Rotorfront.Player;
-using Rotorfront.Shared;
 using Rotorfront.Tests.Support;
 
 namespace Rotorfront.Tests.Enemies;

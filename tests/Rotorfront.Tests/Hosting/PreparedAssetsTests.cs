@@ -1,11 +1,11 @@
 using System.Text.RegularExpressions;
 using Rotorfront.Assets.Art;
 using Rotorfront.Assets.Audio;
-using Rotorfront.Content;
 using Rotorfront.Hosting;
-using Rotorfront.Hosting.Desktop;
+using Rotorfront.Hosting.DesktopLogic;
 using Rotorfront.Platform.Audio;
 using Rotorfront.Platform.Drawing;
+using Rotorfront.SceneBuilding;
 
 namespace Rotorfront.Tests.Hosting;
 

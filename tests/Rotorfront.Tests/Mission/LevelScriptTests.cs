@@ -1,8 +1,8 @@
-using Rotorfront.Content;
 using Rotorfront.Enemies;
 using Rotorfront.Mission;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Drawing;
+using Rotorfront.SceneBuilding;
 using Rotorfront.Tests.Support;
 using Rotorfront.Ui;
 

@@ -1,6 +1,6 @@
+using Rotorfront.GameData;
 using Rotorfront.Mission;
 using Rotorfront.Platform;
-using Rotorfront.Shared;
 using Rotorfront.Tests.Support;
 
 namespace Rotorfront.Tests.Mission;

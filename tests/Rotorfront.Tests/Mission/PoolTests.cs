@@ -1,9 +1,9 @@
 using System.Numerics;
 using Rotorfront.Enemies;
+using Rotorfront.GameData;
 using Rotorfront.Mission;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Particles;
-using Rotorfront.Shared;
 using Rotorfront.Tests.Support;
 
 namespace Rotorfront.Tests.Mission;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Rotorfront.Content;
 using Rotorfront.Hosting;
 using Rotorfront.Platform.Settings;
+using Rotorfront.SceneBuilding;
 
 namespace Rotorfront.Tests.Platform;
 

@@ -1,7 +1,7 @@
 using System.Text;
+using Rotorfront.GameData;
 using Rotorfront.Platform.Services;
 using Rotorfront.Platform.Settings;
-using Rotorfront.Shared;
 
 namespace Rotorfront.Tests.Platform;
 

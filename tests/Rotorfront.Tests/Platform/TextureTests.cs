@@ -1,6 +1,6 @@
 using Rotorfront.Assets.Art;
-using Rotorfront.Content;
 using Rotorfront.Platform.Drawing;
+using Rotorfront.SceneBuilding;
 
 namespace Rotorfront.Tests.Platform;
 

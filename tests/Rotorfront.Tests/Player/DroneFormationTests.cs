@@ -1,6 +1,6 @@
 using System.Numerics;
-using Rotorfront.Content;
 using Rotorfront.Player;
+using Rotorfront.SceneBuilding;
 
 namespace Rotorfront.Tests.Player;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Rotorfront.GameData;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Ui;
 using Rotorfront.Player;
-using Rotorfront.Shared;
 using Rotorfront.Tests.Support;
 
 namespace Rotorfront.Tests.Player;

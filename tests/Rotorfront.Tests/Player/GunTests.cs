@@ -1,6 +1,6 @@
+using Rotorfront.GameData;
 using Rotorfront.Platform;
 using Rotorfront.Player;
-using Rotorfront.Shared;
 using Rotorfront.Tests.Support;
 
 namespace Rotorfront.Tests.Player;

@@ -1,13 +1,13 @@
 using System.Numerics;
-using Rotorfront.Content;
 using Rotorfront.Enemies;
+using Rotorfront.GameData;
 using Rotorfront.Mission;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Audio;
 using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Physics;
 using Rotorfront.Player;
-using Rotorfront.Shared;
+using Rotorfront.SceneBuilding;
 using Rotorfront.Tests.Support;
 using Rotorfront.Ui;
 

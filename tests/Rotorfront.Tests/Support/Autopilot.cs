@@ -2,12 +2,12 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 using Rotorfront.Enemies;
+using Rotorfront.GameData;
 using Rotorfront.Mission;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Physics;
 using Rotorfront.Player;
-using Rotorfront.Shared;
 
 namespace Rotorfront.Tests.Support;
 

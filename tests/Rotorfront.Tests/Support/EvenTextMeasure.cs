@@ -1,4 +1,4 @@
-using Rotorfront.Hosting.Desktop;
+using Rotorfront.Hosting.DesktopLogic;
 
 namespace Rotorfront.Tests.Support;
 

@@ -1,9 +1,9 @@
 using Rotorfront.Enemies;
+using Rotorfront.GameData;
 using Rotorfront.Mission;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Physics;
 using Rotorfront.Player;
-using Rotorfront.Shared;
 
 namespace Rotorfront.Tests.Support;
 

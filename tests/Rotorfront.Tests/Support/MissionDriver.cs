@@ -1,5 +1,5 @@
 using System.Numerics;
-using Rotorfront.Content;
+using Rotorfront.GameData;
 using Rotorfront.Hosting;
 using Rotorfront.Mission;
 using Rotorfront.Platform;
@@ -7,7 +7,7 @@ using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Physics;
 using Rotorfront.Platform.Settings;
 using Rotorfront.Player;
-using Rotorfront.Shared;
+using Rotorfront.SceneBuilding;
 using Rotorfront.Ui;
 
 namespace Rotorfront.Tests.Support;

@@ -1,9 +1,9 @@
-using Rotorfront.Content;
+using Rotorfront.GameData;
 using Rotorfront.Hosting;
 using Rotorfront.Mission;
 using Rotorfront.Platform;
 using Rotorfront.Player;
-using Rotorfront.Shared;
+using Rotorfront.SceneBuilding;
 using Rotorfront.Ui;
 
 namespace Rotorfront.Tests.Support;

@@ -1,14 +1,14 @@
 using System.Globalization;
 using System.Numerics;
-using Rotorfront.Content;
+using Rotorfront.GameData;
 using Rotorfront.Hosting;
-using Rotorfront.Hosting.Desktop;
+using Rotorfront.Hosting.DesktopLogic;
 using Rotorfront.Mission;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Settings;
 using Rotorfront.Platform.Ui;
 using Rotorfront.Player;
-using Rotorfront.Shared;
+using Rotorfront.SceneBuilding;
 using Rotorfront.Ui;
 
 namespace Rotorfront.Tests.Support;

@@ -1,4 +1,4 @@
-using Rotorfront.Shared;
+using Rotorfront.GameData;
 using Rotorfront.Ui;
 
 namespace Rotorfront.Tests.Ui;
@@ -213,12 +213,12 @@ public class CampaignRecordsTests
     public void EveryMedalOfTheCampaignTogetherBuysAboutHalfOfTheDroneTrack()
     {
         float track = 0f;
-        for (int level = 0; level < Rotorfront.Content.Tuning.MaxDronesLevel; level++)
+        for (int level = 0; level < Rotorfront.SceneBuilding.Tuning.MaxDronesLevel; level++)
         {
             track += UpgradeTrack.DiamondsPerLevel(level);
         }
 
-        float medals = Rotorfront.Content.Screens.MapScreen.MissionCount * (MedalRewards.BOSS + MedalRewards.RESCUE + MedalRewards.KILL_ALL);
+        float medals = Rotorfront.SceneBuilding.Screens.MapScreen.MissionCount * (MedalRewards.BOSS + MedalRewards.RESCUE + MedalRewards.KILL_ALL);
         Assert.InRange(medals / track, 0.4f, 0.6f);
     }
 }

@@ -1,7 +1,7 @@
 using Rotorfront.Assets.Type;
-using Rotorfront.Hosting.Desktop;
+using Rotorfront.GameData;
+using Rotorfront.Hosting.DesktopLogic;
 using Rotorfront.Platform.Ui;
-using Rotorfront.Shared;
 
 namespace Rotorfront.Tests.Ui;
 

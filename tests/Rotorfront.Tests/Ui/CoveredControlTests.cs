@@ -1,8 +1,8 @@
 using System.Numerics;
-using Rotorfront.Hosting.Desktop;
+using Rotorfront.GameData;
+using Rotorfront.Hosting.DesktopLogic;
 using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Ui;
-using Rotorfront.Shared;
 
 namespace Rotorfront.Tests.Ui;
 

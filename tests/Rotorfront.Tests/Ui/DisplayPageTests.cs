@@ -1,7 +1,7 @@
 using System.Text;
+using Rotorfront.GameData;
 using Rotorfront.Platform.Settings;
 using Rotorfront.Platform.Ui;
-using Rotorfront.Shared;
 using Rotorfront.Ui;
 
 namespace Rotorfront.Tests.Ui;

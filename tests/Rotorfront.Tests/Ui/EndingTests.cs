@@ -1,5 +1,5 @@
+using Rotorfront.GameData;
 using Rotorfront.Platform.Ui;
-using Rotorfront.Shared;
 
 namespace Rotorfront.Tests.Ui;
 
@@ -79,7 +79,7 @@ public class EndingTests
 
         // The finale's own end no longer sends anyone anywhere.
         game.ForgetSounds();
-        game.Host.StepSeconds(Rotorfront.Content.Screens.EndingScreen.Length);
+        game.Host.StepSeconds(Rotorfront.SceneBuilding.Screens.EndingScreen.Length);
         Assert.False(game.Ui.fadeScreen.ActiveSelf);
         Assert.Equal(0, game.Plays("click"));
     }

@@ -1,6 +1,6 @@
+using Rotorfront.GameData;
 using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Ui;
-using Rotorfront.Shared;
 using Rotorfront.Ui;
 
 namespace Rotorfront.Tests.Ui;

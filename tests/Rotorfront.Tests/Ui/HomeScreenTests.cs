@@ -1,5 +1,5 @@
 using System.Numerics;
-using Rotorfront.Hosting.Desktop;
+using Rotorfront.Hosting.DesktopLogic;
 using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Ui;
 

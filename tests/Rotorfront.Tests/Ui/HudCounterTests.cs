@@ -1,4 +1,4 @@
-using Rotorfront.Hosting.Desktop;
+using Rotorfront.Hosting.DesktopLogic;
 using Rotorfront.Platform.Ui;
 
 namespace Rotorfront.Tests.Ui;
@@ -9,7 +9,7 @@ public class HudCounterTests
     [Fact]
     public void ScoreRescueAndCoinCountersShowTheirNumbersAndChangeWithoutMakingStrings()
     {
-        MenuGame game = MenuGame.StartWith(s => s.SetInt(Rotorfront.Shared.Const.FIRST_TIME_PLAY, 0));
+        MenuGame game = MenuGame.StartWith(s => s.SetInt(Rotorfront.GameData.Const.FIRST_TIME_PLAY, 0));
         game.Fly(1);
         Rotorfront.Mission.GameController controller = game.Controller;
         controller.EnemyBonus = 2000;
@@ -112,7 +112,7 @@ public class HudCounterTests
     [Fact]
     public void TheDrawListCarriesACounterAsItsCharacters()
     {
-        MenuGame game = MenuGame.StartWith(s => s.SetInt(Rotorfront.Shared.Const.FIRST_TIME_PLAY, 0));
+        MenuGame game = MenuGame.StartWith(s => s.SetInt(Rotorfront.GameData.Const.FIRST_TIME_PLAY, 0));
         game.Fly(1);
         game.Controller.EnemyBonus = 98765;
         game.Controller.UpdateScore();

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Rotorfront.GameData;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Particles;
 using Rotorfront.Platform.Physics;
 using Rotorfront.Platform.Ui;
-using Rotorfront.Shared;
 using Rotorfront.Tests.Support;
 using Rotorfront.Ui;
 

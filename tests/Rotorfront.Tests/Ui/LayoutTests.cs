@@ -1,8 +1,8 @@
-using Rotorfront.Hosting.Desktop;
+using Rotorfront.GameData;
+using Rotorfront.Hosting.DesktopLogic;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Ui;
-using Rotorfront.Shared;
 
 namespace Rotorfront.Tests.Ui;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Rotorfront.Assets.Art;
+using Rotorfront.GameData;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Animation;
 using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Ui;
-using Rotorfront.Shared;
 
 namespace Rotorfront.Tests.Ui;
 

@@ -1,4 +1,5 @@
-using Rotorfront.Content;
+using Rotorfront.Feedback;
+using Rotorfront.GameData;
 using Rotorfront.Hosting;
 using Rotorfront.Mission;
 using Rotorfront.Platform;
@@ -6,7 +7,7 @@ using Rotorfront.Platform.Audio;
 using Rotorfront.Platform.Services;
 using Rotorfront.Platform.Settings;
 using Rotorfront.Player;
-using Rotorfront.Shared;
+using Rotorfront.SceneBuilding;
 using Rotorfront.Ui;
 
 namespace Rotorfront.Tests.Ui;

@@ -1,5 +1,5 @@
+using Rotorfront.GameData;
 using Rotorfront.Platform.Audio;
-using Rotorfront.Shared;
 
 namespace Rotorfront.Tests.Ui;
 

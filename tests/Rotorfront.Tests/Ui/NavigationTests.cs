@@ -1,6 +1,6 @@
 using System.Numerics;
+using Rotorfront.GameData;
 using Rotorfront.Platform.Ui;
-using Rotorfront.Shared;
 
 namespace Rotorfront.Tests.Ui;
 

@@ -1,4 +1,4 @@
-using Rotorfront.Shared;
+using Rotorfront.GameData;
 
 namespace Rotorfront.Tests.Ui;
 

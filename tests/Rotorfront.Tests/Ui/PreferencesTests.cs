@@ -1,8 +1,8 @@
 using System.Text;
-using Rotorfront.Hosting.Desktop;
+using Rotorfront.GameData;
+using Rotorfront.Hosting.DesktopLogic;
 using Rotorfront.Platform.Settings;
 using Rotorfront.Platform.Ui;
-using Rotorfront.Shared;
 using Rotorfront.Ui;
 
 namespace Rotorfront.Tests.Ui;

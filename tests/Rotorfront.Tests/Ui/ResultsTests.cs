@@ -1,9 +1,9 @@
 using System.Numerics;
-using Rotorfront.Hosting.Desktop;
+using Rotorfront.GameData;
+using Rotorfront.Hosting.DesktopLogic;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Ui;
-using Rotorfront.Shared;
 using Rotorfront.Tests.Support;
 
 namespace Rotorfront.Tests.Ui;

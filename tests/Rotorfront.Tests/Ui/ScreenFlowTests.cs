@@ -1,8 +1,8 @@
 using System.Numerics;
+using Rotorfront.GameData;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Physics;
 using Rotorfront.Platform.Ui;
-using Rotorfront.Shared;
 
 namespace Rotorfront.Tests.Ui;
 

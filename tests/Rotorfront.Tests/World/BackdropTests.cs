@@ -1,8 +1,8 @@
 using System.Numerics;
-using Rotorfront.Content;
 using Rotorfront.Hosting;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Drawing;
+using Rotorfront.SceneBuilding;
 using Rotorfront.Tests.Support;
 using Rotorfront.World;
 

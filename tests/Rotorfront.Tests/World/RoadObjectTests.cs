@@ -1,9 +1,9 @@
 using System.Numerics;
+using Rotorfront.GameData;
 using Rotorfront.Mission;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Drawing;
 using Rotorfront.Platform.Physics;
-using Rotorfront.Shared;
 using Rotorfront.Tests.Support;
 using Rotorfront.World;
 
