@@ -1,30 +1,18 @@
-using Rotorfront.Feedback;
 using Rotorfront.GameData;
-using Rotorfront.Platform;
-using Rotorfront.Platform.Drawing;
-using Rotorfront.Platform.Ui;
 
 namespace Rotorfront.Ui;
 
 /// <summary>
-/// The options' "screen shake" tick box: it shows the stored switch whenever the options open and
-/// flips it when clicked. The switch is one of the desktop's own preferences, beside the volumes.
+/// The options' "screen shake" tick box. The switch is one of the desktop's own preferences, beside
+/// the volumes.
 /// </summary>
-public sealed class ScreenShakeOption : Behaviour
+public sealed class ScreenShakeOption : PreferenceSwitch
 {
-    public UiImage box = null!;
-    public Sprite onSprite = null!;
-    public Sprite offSprite = null!;
-
-    public void ScreenShakeBtn_Onclick()
+    protected override bool Stored
     {
-        PlayerPreferences.SetScreenShake(Settings, !PlayerPreferences.ScreenShake(Settings));
-        Show();
-        SoundManager sound = SoundManager.Instance;
-        sound.PlaySound(sound.click);
+        get => PlayerPreferences.ScreenShake(Settings);
+        set => PlayerPreferences.SetScreenShake(Settings, value);
     }
 
-    protected override void OnActivate() => Show();
-
-    private void Show() => box.Sprite = PlayerPreferences.ScreenShake(Settings) ? onSprite : offSprite;
+    public void ScreenShakeBtn_Onclick() => Flip();
 }
