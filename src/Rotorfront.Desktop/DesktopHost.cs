@@ -267,6 +267,11 @@ public sealed class DesktopHost
         scene.Start();
         GameWindowRules.Attach(bridge.Events, scene);
         assetsInMaking = GameFactory.Built;
+        if (sound is null)
+        {
+            // Nothing will ever be heard: the sounds are timed by their lengths alone.
+            assetsInMaking?.KeepSoundLengthsOnly();
+        }
     }
 
     /// <summary>Starts painting, in the background, the pictures the first frame will draw.</summary>

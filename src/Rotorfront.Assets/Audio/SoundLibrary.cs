@@ -24,9 +24,6 @@ public sealed class SoundLibrary
         return new SoundLibrary(SoundSynthesiser.RenderAll());
     }
 
-    /// <summary>Starts the synthesis on a background thread and returns at once.</summary>
-    public static Task<SoundLibrary> SynthesiseInBackground() => Task.Run(Synthesise);
-
     public static bool IsLoop(string name)
     {
         return SoundBoard.IsLoop(name);

@@ -8,6 +8,7 @@ public sealed class AudioClip
 {
     private readonly Func<short[]>? waitForSamples;
     private readonly Func<bool>? samplesMade;
+    private readonly Func<int>? waitForLength;
     private short[]? samples;
 
     /// <summary>Creates a clip from mono samples at <paramref name="sampleRate"/> Hz.</summary>
@@ -22,15 +23,18 @@ public sealed class AudioClip
     /// <summary>
     /// A clip whose samples are still to be made: reading <see cref="Samples"/> or
     /// <see cref="Duration"/> calls <paramref name="waitForSamples"/>, which makes them or waits for
-    /// them; <see cref="IsReady"/> asks <paramref name="samplesMade"/> until then.
+    /// them; <see cref="IsReady"/> asks <paramref name="samplesMade"/> until then. Given
+    /// <paramref name="waitForLength"/>, <see cref="Duration"/> asks it for the number of samples
+    /// instead, so a host that plays no sound never needs the samples themselves.
     /// </summary>
-    public AudioClip(string name, int sampleRate, Func<short[]> waitForSamples, Func<bool> samplesMade)
+    public AudioClip(string name, int sampleRate, Func<short[]> waitForSamples, Func<bool> samplesMade, Func<int>? waitForLength = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         Name = name;
         SampleRate = sampleRate;
         this.waitForSamples = waitForSamples;
         this.samplesMade = samplesMade;
+        this.waitForLength = waitForLength;
     }
 
     /// <summary>Clip name (the sound board channel it was made for).</summary>
@@ -46,7 +50,7 @@ public sealed class AudioClip
     public bool IsReady => samples is not null || samplesMade!();
 
     /// <summary>Length in seconds.</summary>
-    public float Duration => (float)Samples.Length / SampleRate;
+    public float Duration => (float)(samples?.Length ?? waitForLength?.Invoke() ?? Samples.Length) / SampleRate;
 
     /// <summary>A complete RIFF/WAVE file of this clip (PCM, mono, 16-bit).</summary>
     public byte[] ToWav()

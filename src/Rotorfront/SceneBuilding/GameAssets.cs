@@ -14,6 +14,7 @@ public sealed class GameAssets
     private readonly Func<string, AudioClip?> sounds;
     private Action? startBackground;
     private Action<IReadOnlyList<Texture>>? warm;
+    private PreparedSounds? synthesis;
 
     public GameAssets(Func<string, Sprite> sprites, Func<string, AudioClip?> sounds)
     {
@@ -93,7 +94,7 @@ public sealed class GameAssets
     public static GameAssets Prepare()
     {
         BackgroundArt art = BackgroundArt.Plan();
-        var synthesis = new Lazy<Task<SoundLibrary>>(SoundLibrary.SynthesiseInBackground, LazyThreadSafetyMode.ExecutionAndPublication);
+        var synthesis = new PreparedSounds();
         var sprites = new Dictionary<string, Sprite>(art.Sprites.Count, StringComparer.Ordinal);
         foreach (PlannedSprite planned in art.Sprites)
         {
@@ -109,11 +110,7 @@ public sealed class GameAssets
         var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         foreach (string name in SoundLibrary.Names)
         {
-            clips[name] = new AudioClip(
-                name,
-                SoundLibrary.SampleRate,
-                () => synthesis.Value.GetAwaiter().GetResult().Get(name).Samples,
-                () => synthesis.IsValueCreated && synthesis.Value.IsCompleted);
+            clips[name] = new AudioClip(name, SoundLibrary.SampleRate, () => synthesis.Samples(name), () => synthesis.IsMade, () => synthesis.Length(name));
         }
 
         var ready = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -123,14 +120,15 @@ public sealed class GameAssets
             UploadedAhead = [.. art.Sprites.Where(s => s.PaintedAhead).Select(s => sprites[s.Id].Texture)],
             Ready = ready.Task,
         };
+        assets.synthesis = synthesis;
         assets.warm = textures => art.Warm([.. textures.Where(t => !t.HasPixels).Select(t => t.Id)]);
         assets.startBackground = () =>
         {
             long start = System.Diagnostics.Stopwatch.GetTimestamp();
             art.StartPainting();
             Task painted = art.Done.ContinueWith(_ => assets.PaintTime = System.Diagnostics.Stopwatch.GetElapsedTime(start), TaskScheduler.Default);
-            Task synthesised = synthesis.Value.ContinueWith(_ => assets.SynthesisTime = System.Diagnostics.Stopwatch.GetElapsedTime(start), TaskScheduler.Default);
-            Task.WhenAll(art.Done, synthesis.Value, painted, synthesised).ContinueWith(
+            Task synthesised = synthesis.Task.ContinueWith(_ => assets.SynthesisTime = System.Diagnostics.Stopwatch.GetElapsedTime(start), TaskScheduler.Default);
+            Task.WhenAll(art.Done, synthesis.Task, painted, synthesised).ContinueWith(
                 t =>
                 {
                     assets.TotalTime = System.Diagnostics.Stopwatch.GetElapsedTime(start);
@@ -153,6 +151,13 @@ public sealed class GameAssets
     /// about to draw them (nothing to do for assets made by <see cref="Create"/>).
     /// </summary>
     public void Warm(IReadOnlyList<Texture> textures) => warm?.Invoke(textures);
+
+    /// <summary>
+    /// For a host that plays no sound: the clips keep only their lengths (what a silent backend
+    /// times sounds by), not their samples; reading a clip's samples fails from then on. Nothing
+    /// to do for assets made by <see cref="Create"/>.
+    /// </summary>
+    public void KeepSoundLengthsOnly() => synthesis?.KeepLengthsOnly();
 
     /// <summary>Paints and synthesises everything not made yet on background threads (once; nothing to do for assets made by <see cref="Create"/>).</summary>
     public void StartBackground() => Interlocked.Exchange(ref startBackground, null)?.Invoke();

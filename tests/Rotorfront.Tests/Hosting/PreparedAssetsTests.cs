@@ -139,10 +139,62 @@ public class PreparedAssetsTests
         Assert.True(assets.TotalTime >= assets.PaintTime && assets.TotalTime >= assets.SynthesisTime);
     }
 
-    [Fact]
-    public async Task TheGameRunsOnAssetsStillToBeMadeAndAClickPlayedBeforeItsSoundIsMadeSoundsOnceItIs()
+    public enum LengthsOnly
+    {
+        BeforeTheSynthesis,
+        DuringIt,
+        AfterIt,
+    }
+
+    /// <summary>
+    /// A host that plays no sound keeps only the clips' lengths, whenever it says so: they are the
+    /// lengths of the synthesised clips, and the samples are no longer handed out.
+    /// </summary>
+    [Theory]
+    [InlineData(LengthsOnly.BeforeTheSynthesis)]
+    [InlineData(LengthsOnly.DuringIt)]
+    [InlineData(LengthsOnly.AfterIt)]
+    public async Task ASilentHostKeepsTheClipsLengthsButNotTheirSamples(LengthsOnly when)
     {
         GameAssets assets = GameAssets.Prepare();
+        if (when == LengthsOnly.BeforeTheSynthesis)
+        {
+            assets.KeepSoundLengthsOnly();
+        }
+
+        assets.StartBackground();
+        if (when == LengthsOnly.DuringIt)
+        {
+            assets.KeepSoundLengthsOnly();
+        }
+
+        await assets.Ready.WaitAsync(Generous);
+        if (when == LengthsOnly.AfterIt)
+        {
+            assets.KeepSoundLengthsOnly();
+        }
+
+        SoundLibrary synthesised = SoundLibrary.Synthesise();
+        foreach (string name in new[] { "click", "menuTheme", "playerExplode" })
+        {
+            AudioClip clip = assets.Sound(name)!;
+            Assert.True(clip.IsReady);
+            Assert.Equal(synthesised.Get(name).Duration, clip.Duration);
+            await WaitUntil(() => Throws(() => _ = clip.Samples));
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task TheGameRunsOnAssetsStillToBeMadeAndAClickPlayedBeforeItsSoundIsMadeSoundsOnceItIs(bool silent)
+    {
+        GameAssets assets = GameAssets.Prepare();
+        if (silent)
+        {
+            assets.KeepSoundLengthsOnly();
+        }
+
         HeadlessHost host = GameScene.Host(assets);
         AudioClip click = assets.Sound("click")!;
         host.Step(2);
@@ -161,6 +213,46 @@ public class PreparedAssetsTests
         Assert.True(host.Audio.IsPlaying(channel));
         host.Step((int)MathF.Ceiling(click.Duration * 60f) + 1);
         Assert.False(host.Audio.IsPlaying(channel));
+    }
+
+    [Fact]
+    public void AClipGivenItsLengthTellsItsDurationWithoutMakingItsSamples()
+    {
+        int made = 0;
+        var clip = new AudioClip("timed", 1000, () =>
+        {
+            made++;
+            return new short[250];
+        }, () => true, () => 250);
+
+        Assert.Equal(0.25f, clip.Duration);
+        Assert.Equal(0, made);
+        Assert.Equal(250, clip.Samples.Length);
+        Assert.Equal(1, made);
+    }
+
+    // The samples a silent host let go are let go once the synthesis's last continuation has run.
+    private static async Task WaitUntil(Func<bool> condition)
+    {
+        for (int i = 0; i < 500 && !condition(); i++)
+        {
+            await Task.Delay(10);
+        }
+
+        Assert.True(condition());
+    }
+
+    private static bool Throws(Action action)
+    {
+        try
+        {
+            action();
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            return true;
+        }
     }
 
     [Fact]
