@@ -1,12 +1,14 @@
 #!/usr/bin/env bash
-# Start-up, whole process, one frame: the native (AOT) release build, the JIT build and a bare
-# Raylib window, run in turns under one Xvfb so a loaded machine slows all of them alike. The game
+# Start-up to the first frame on screen, and the whole process (start, one frame, exit): the native
+# (AOT) release build, the JIT build and a bare Raylib window, run in turns under one Xvfb so a
+# loaded machine slows all of them alike. Each program writes a line the moment its first frame is
+# presented (ROTORFRONT_FIRST_FRAME_LINE=1), timed from the moment it was started. The game
 # opens its window without the X compose table (it reads no typed text); the bare window is also
 # run that way ("bare-nc"), so the ratio to it compares like with like.
 #   bench/startup/run.sh [ROUNDS] [ARCHIVE...]   (default 10; builds what it needs first; further
 #   release archives, such as an earlier build's, take their turns as aot1, aot2...)
-# Prints the median and best wall time of each and the ratios to the bare window; a run that
-# fails stops the bench.
+# Prints the median and best of each figure and its ratios to the bare window without the compose
+# table; a run that fails stops the bench.
 set -euo pipefail
 root="$(cd "$(dirname "$0")/../.." && pwd)"
 cd "$root"
@@ -44,48 +46,66 @@ for a in "$@"; do
   n=$((n + 1))
 done
 
-cat >"$work/measure.sh" <<'SH'
-#!/usr/bin/env bash
-# Runs inside Xvfb: each round starts every program once, in turn, and records its wall time.
-set -euo pipefail
-work="$1"; rounds="$2"; shift 2
-for ((r = 0; r < rounds; r++)); do
-  for entry in "$@"; do
-    name="${entry%%=*}"; cmd="${entry#*=}"
-    rm -f "$work/settings.json"
-    start=$(date +%s%N)
-    code=0
-    XDG_STATE_HOME="$work/state" $cmd >/dev/null 2>&1 || code=$?
-    end=$(date +%s%N)
-    [ "$code" -eq 0 ] || { echo "$name exited with code $code" >&2; exit 1; }
-    echo "$name $(( (end - start) / 1000 ))" >>"$work/times.txt"
-    # Each program starts on an idle display, as a player's would: a client started just as
-    # another closes waits while the X server tears that one down (about 20 ms after the bare
-    # window here), and the wait would fall on whichever program comes next in the round.
-    sleep 0.3
-  done
-done
-SH
-chmod +x "$work/measure.sh"
+cat >"$work/measure.py" <<'PY'
+# Runs inside Xvfb: each round starts every program once, in turn, and records two times from the
+# moment it was started: its line "first frame" arriving, and its exit.
+import os, subprocess, sys, time
+work, rounds, entries = sys.argv[1], int(sys.argv[2]), sys.argv[3:]
+env = dict(os.environ, XDG_STATE_HOME=f"{work}/state", ROTORFRONT_FIRST_FRAME_LINE="1")
+# An earlier build may not know that line; its timing line is taken instead (it comes a ms or so later).
+older = dict(env, ROTORFRONT_TIMING="1")
+with open(f"{work}/times.txt", "w") as out:
+    for _ in range(rounds):
+        for entry in entries:
+            name, cmd = entry.split("=", 1)
+            words = cmd.split()
+            own = {}
+            while "=" in words[0]:
+                key, value = words.pop(0).split("=", 1)
+                own[key] = value
+            try:
+                os.remove(f"{work}/settings.json")
+            except FileNotFoundError:
+                pass
+            run_env = dict(older if name.startswith("aot") and name != "aot" else env, **own)
+            start = time.monotonic_ns()
+            p = subprocess.Popen(words, env=run_env, stdout=subprocess.PIPE, stderr=subprocess.DEVNULL)
+            first = None
+            for line in p.stdout:
+                if first is None and (line == b"first frame\n" or line.startswith(b"timing: first frame")):
+                    first = time.monotonic_ns()
+            code = p.wait()
+            end = time.monotonic_ns()
+            if code != 0:
+                sys.exit(f"{name} exited with code {code}")
+            if first is None:
+                sys.exit(f"{name} never said its first frame was shown")
+            out.write(f"{name} {(first - start) // 1000} {(end - start) // 1000}\n")
+            out.flush()
+            # Each program starts on an idle display, as a player's would: a client started just as
+            # another closes waits while the X server tears that one down (about 20 ms after the bare
+            # window here), and the wait would fall on whichever program comes next in the round.
+            time.sleep(0.3)
+PY
 game_args="--frames 1 --mute --settings $work/settings.json"
-xvfb-run -a -s "-screen 0 1280x720x24" "$work/measure.sh" "$work" "$rounds" \
-  "bare=$work/bare" "bare-nc=env XCOMPOSEFILE=/dev/null $work/bare" "aot=$aot $game_args" "jit=$jit $game_args" "${others[@]}"
+xvfb-run -a -s "-screen 0 1280x720x24" python3 "$work/measure.py" "$work" "$rounds" \
+  "bare=$work/bare" "bare-nc=XCOMPOSEFILE=/dev/null $work/bare" "aot=$aot $game_args" "jit=$jit $game_args" "${others[@]}"
 
 python3 - "$work/times.txt" "$rounds" <<'PY'
 import statistics, sys, os
-times = {}
+first, whole = {}, {}
 for line in open(sys.argv[1]):
-    name, us = line.split()
-    times.setdefault(name, []).append(int(us) / 1000)
-bare = statistics.median(times["bare"])
-bare_best = min(times["bare"])
-print(f"start-up to the first frame and exit, whole process, {sys.argv[2]} rounds; {os.cpu_count()} cores, load {open('/proc/loadavg').read().split()[0]}")
-names = ["bare", "bare-nc", "aot", "jit"] + sorted(n for n in times if n.startswith("aot") and n != "aot")
-for name in names:
-    t = times[name]
-    m = statistics.median(t)
-    print(f"  {name:7} median {m:7.1f} ms = {m / bare:4.2f}x bare   best {min(t):7.1f} ms = {min(t) / bare_best:4.2f}x bare's best")
-for name in [n for n in names if n.startswith("aot")]:
-    print(f"  {name} / bare-nc: median {statistics.median(times[name]) / statistics.median(times['bare-nc']):.2f}, best {min(times[name]) / min(times['bare-nc']):.2f}")
-print(f"  jit / aot: median {statistics.median(times['jit']) / statistics.median(times['aot']):.2f}, best {min(times['jit']) / min(times['aot']):.2f}")
+    name, to_first, to_exit = line.split()
+    first.setdefault(name, []).append(int(to_first) / 1000)
+    whole.setdefault(name, []).append(int(to_exit) / 1000)
+names = ["bare", "bare-nc", "aot", "jit"] + sorted(n for n in whole if n.startswith("aot") and n != "aot")
+print(f"start-up, {sys.argv[2]} rounds; {os.cpu_count()} cores, load {open('/proc/loadavg').read().split()[0]}")
+for title, times in (("start to the first frame on screen", first), ("whole process (start, first frame, exit)", whole)):
+    ref = times["bare-nc"]
+    print(f"  {title}:")
+    for name in names:
+        t = times[name]
+        m = statistics.median(t)
+        print(f"    {name:7} median {m:7.1f} ms = {m / statistics.median(ref):4.2f}x bare-nc   best {min(t):7.1f} ms = {min(t) / min(ref):4.2f}x bare-nc's best")
+    print(f"    jit / aot: median {statistics.median(times['jit']) / statistics.median(times['aot']):.2f}, best {min(times['jit']) / min(times['aot']):.2f}")
 PY

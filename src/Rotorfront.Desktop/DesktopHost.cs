@@ -405,6 +405,11 @@ public sealed class DesktopHost
                 }
 
                 Raylib.EndDrawing();
+                if (frames == 1)
+                {
+                    timing.FirstFrameShown();
+                }
+
                 if (background)
                 {
                     WaitOutFrame(now, background);

@@ -5,7 +5,9 @@ namespace Rotorfront.Desktop;
 
 /// <summary>
 /// With ROTORFRONT_TIMING=1: how long from process start to the first frame on screen (and where
-/// that time went), and how the frames that followed fared.
+/// that time went), and how the frames that followed fared. With ROTORFRONT_FIRST_FRAME_LINE=1 the
+/// line "first frame" goes to standard output the moment the first frame is presented, for a bench
+/// that times it from the outside.
 /// </summary>
 internal sealed class StartupTiming
 {
@@ -28,9 +30,15 @@ internal sealed class StartupTiming
     private int framesAllocating;
     private int lastAllocatingFrame;
 
+    private static readonly byte[] FirstFrameLineBytes = "first frame\n"u8.ToArray();
+
+    private readonly bool sayFirstFrame;
+    private double firstFrameShownMs = double.NaN;
+
     public StartupTiming()
     {
         Enabled = Environment.GetEnvironmentVariable("ROTORFRONT_TIMING") == "1";
+        sayFirstFrame = Environment.GetEnvironmentVariable("ROTORFRONT_FIRST_FRAME_LINE") == "1";
     }
 
     public bool Enabled { get; }
@@ -59,6 +67,22 @@ internal sealed class StartupTiming
         }
     }
 
+    /// <summary>Called the moment the first frame has been handed to the display.</summary>
+    public void FirstFrameShown()
+    {
+        if (sayFirstFrame)
+        {
+            // Straight to the descriptor, unbuffered: the line's arrival is the figure.
+            using Stream stdout = Console.OpenStandardOutput();
+            stdout.Write(FirstFrameLineBytes);
+        }
+
+        if (Enabled)
+        {
+            firstFrameShownMs = SinceMainMs;
+        }
+    }
+
     /// <summary>Called after each frame is presented, with its wall time and the bytes the host allocated for it.</summary>
     public void FramePresented(double frameMs, long hostBytes)
     {
@@ -71,7 +95,7 @@ internal sealed class StartupTiming
         if (!firstFramePrinted)
         {
             firstFramePrinted = true;
-            Console.Out.WriteLine(FirstFrameLine(SinceMainMs));
+            Console.Out.WriteLine(FirstFrameLine(double.IsNaN(firstFrameShownMs) ? SinceMainMs : firstFrameShownMs));
         }
 
         if (frames > 1 && frameMs > SlowFrameMs && slowFrames.Count < SlowFramesListed)

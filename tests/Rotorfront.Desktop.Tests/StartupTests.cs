@@ -76,7 +76,26 @@ public sealed class StartupTests : IDisposable
         Assert.True(File.Exists(Path.Combine(folder, "state", "rotorfront", "rotorfront.log")), "the run's log");
     }
 
-    private (int Code, string Output, string Errors) Run(bool display, params string[] args)
+    [WindowTheory]
+    [InlineData("1", 1)]
+    [InlineData("1", 4)]
+    [InlineData("0", 4)]
+    [InlineData(null, 4)]
+    public void AskedForIt_TheGameSaysOnceThatItsFirstFrameIsOnScreen(string? asked, int frames)
+    {
+        string settings = Path.Combine(folder, "settings.json");
+        (int code, string output, string errors) = Run(
+            display: true,
+            new Dictionary<string, string?> { ["ROTORFRONT_FIRST_FRAME_LINE"] = asked },
+            "--mute", "--settings", settings, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--log-stdout");
+        Assert.True(code == 0, $"exit code {code}: {errors}");
+        int said = output.Split('\n').Count(line => line == "first frame");
+        Assert.Equal(asked == "1" ? 1 : 0, said);
+    }
+
+    private (int Code, string Output, string Errors) Run(bool display, params string[] args) => Run(display, new Dictionary<string, string?>(), args);
+
+    private (int Code, string Output, string Errors) Run(bool display, Dictionary<string, string?> environment, params string[] args)
     {
         string game = Path.Combine(AppContext.BaseDirectory, "Rotorfront.Desktop.dll");
         var start = new ProcessStartInfo("dotnet")
@@ -94,6 +113,18 @@ public sealed class StartupTests : IDisposable
         start.Environment["XDG_STATE_HOME"] = Path.Combine(folder, "state");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(folder, "data");
         start.Environment["HOME"] = folder;
+        foreach ((string name, string? value) in environment)
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+
         if (!display)
         {
             start.Environment.Remove("DISPLAY");
