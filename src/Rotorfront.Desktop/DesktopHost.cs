@@ -93,6 +93,13 @@ public sealed class DesktopHost
     /// <summary>The same events as one object, for handing to the game.</summary>
     public DesktopEvents Events => bridge.Events;
 
+    /// <summary>
+    /// True when the process ends with the run (the game's own executable): the pictures, the X
+    /// connection and the window are then left to the system, which takes them back with the
+    /// process; settings, sound and the log are closed as always.
+    /// </summary>
+    public bool EndsProcess { get; init; }
+
     /// <summary>The running scene, once built.</summary>
     public Scene? Scene => scene;
 
@@ -519,17 +526,21 @@ public sealed class DesktopHost
             runLog?.Log.Write("assets: still being painted and synthesised at exit");
         }
 
-        renderer?.Dispose();
+        // The sound stops cleanly whether or not the process ends now.
         sound?.Dispose();
         if (audioOpen && Raylib.IsAudioDeviceReady())
         {
             Raylib.CloseAudioDevice();
         }
 
-        x11?.Dispose();
-        if (windowOpen)
+        if (!EndsProcess)
         {
-            Raylib.CloseWindow();
+            renderer?.Dispose();
+            x11?.Dispose();
+            if (windowOpen)
+            {
+                Raylib.CloseWindow();
+            }
         }
 
         RaylibLog.Lines.Detach();

@@ -57,10 +57,13 @@ public static class Program
         StartupProfile.Start(LogLocation.ForThisUser());
 
         // The log file is opened beside the window's opening, with the scene.
-        var host = new DesktopHost(options, build: null, timing, () => RunLog.Open(options.LogToStdout));
+        var host = new DesktopHost(options, build: null, timing, () => RunLog.Open(options.LogToStdout)) { EndsProcess = QuickExit.Applies };
         using var signals = StopSignals.Listen(host.RequestClose);
         int code = host.Run();
         timing.Leaving();
+
+        // Saved and closed: the lock beside the settings file goes with the process.
+        QuickExit.Now(code);
         return code;
     }
 }

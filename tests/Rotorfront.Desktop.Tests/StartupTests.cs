@@ -93,6 +93,23 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(asked == "1" ? 1 : 0, said);
     }
 
+    [WindowFact]
+    public void TheProcessEndsAtOnceAfterTheRunYetEverythingItWroteIsWhole()
+    {
+        string settings = Path.Combine(folder, "settings.json");
+        (int code, string output, string errors) = Run(
+            display: true,
+            new Dictionary<string, string?> { ["ROTORFRONT_TIMING"] = "1" },
+            "--mute", "--settings", settings, "--frames", "12", "--log-stdout");
+        Assert.True(code == 0, $"exit code {code}: {errors}");
+
+        // The last thing the game prints, just before the process ends, reached the terminal.
+        string last = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+        Assert.StartsWith("timing: leaving Main", last, StringComparison.Ordinal);
+        using var parsed = System.Text.Json.JsonDocument.Parse(File.ReadAllText(settings));
+        Assert.Equal(System.Text.Json.JsonValueKind.Object, parsed.RootElement.ValueKind);
+    }
+
     private (int Code, string Output, string Errors) Run(bool display, params string[] args) => Run(display, new Dictionary<string, string?>(), args);
 
     private (int Code, string Output, string Errors) Run(bool display, Dictionary<string, string?> environment, params string[] args)
