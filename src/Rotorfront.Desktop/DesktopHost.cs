@@ -114,9 +114,8 @@ public sealed class DesktopHost
             // Raylib's own lines go to the run's log from its very first call.
             RaylibLog.Route();
 
-            // The scene is built, and the pictures its first frame shows are painted, while the
-            // window opens: opening it is mostly waiting on the display.
-            OpenAudio();
+            // The sound device is opened, the scene built and the pictures its first frame shows
+            // painted while the window opens: opening it is mostly waiting on the display.
             Task sceneReady = Task.Factory.StartNew(PrepareScene, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
             bool opened;
             try
@@ -213,8 +212,6 @@ public sealed class DesktopHost
             RaylibLog.Lines.Quiet = false;
             audioOpen = true;
         }
-
-        timing.Mark("audio");
     }
 
     /// <summary>The game's own scene; its assets are planned here, and painted from its first frame on.</summary>
@@ -230,6 +227,9 @@ public sealed class DesktopHost
     // only once the window is open.
     private void PrepareScene()
     {
+        // Raylib's sound half shares nothing with its window half but the log, which takes lines
+        // from any thread.
+        timing.Aside("sound device", OpenAudio);
         timing.Aside("log and scene", () =>
         {
             runLog = openLog();

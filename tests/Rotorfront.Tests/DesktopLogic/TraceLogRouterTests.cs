@@ -54,4 +54,23 @@ public sealed class TraceLogRouterTests
         Assert.Equal(2, log.Lines.Count);
         Assert.Equal("rotorfront: error: raylib: SHADER: failed", terminal.ToString().TrimEnd());
     }
+
+    [Fact]
+    public void QuietHoldsOnlyOnTheThreadThatProbesTheSoundDevice()
+    {
+        var terminal = new StringWriter();
+        var router = new TraceLogRouter(terminal);
+        var log = new MemoryLog();
+        router.Attach(log);
+        router.Quiet = true;
+
+        // The window opens on another thread meanwhile: its warning still reaches the terminal.
+        var window = new Thread(() => router.Write(TraceLevel.Warning, "GLFW: no monitor"));
+        window.Start();
+        window.Join();
+        router.Write(TraceLevel.Warning, "AUDIO: Failed to initialize playback device");
+
+        Assert.Equal(2, log.Lines.Count);
+        Assert.Equal("rotorfront: warning: raylib: GLFW: no monitor", terminal.ToString().TrimEnd());
+    }
 }

@@ -17,8 +17,9 @@ public enum TraceLevel
 /// Takes the drawing library's log lines off the terminal: each goes to the run's log at its level,
 /// and a warning or worse also to standard error as one line, as the host's own warnings do. Lines
 /// that come before the log file is open are kept and written once it is. While
-/// <see cref="Quiet"/> (the sound device being probed: its failure is the host's to report, once)
-/// warnings go to the log only. Lines may come from any thread.
+/// <see cref="Quiet"/> on a thread (the sound device being probed there: its failure is the host's
+/// to report, once) that thread's warnings go to the log only; the window opening on another
+/// thread meanwhile still shows its own. Lines may come from any thread.
 /// </summary>
 public sealed class TraceLogRouter
 {
@@ -28,6 +29,7 @@ public sealed class TraceLogRouter
     private readonly TextWriter errors;
     private readonly List<string> early = [];
     private readonly Lock gate = new();
+    private readonly ThreadLocal<bool> quiet = new();
     private IDiagnosticLog? log;
 
     public TraceLogRouter(TextWriter errors)
@@ -35,8 +37,12 @@ public sealed class TraceLogRouter
         this.errors = errors;
     }
 
-    /// <summary>While true, warnings and errors reach the log only.</summary>
-    public bool Quiet { get; set; }
+    /// <summary>While true, warnings and errors written on the calling thread reach the log only.</summary>
+    public bool Quiet
+    {
+        get => quiet.Value;
+        set => quiet.Value = value;
+    }
 
     /// <summary>Writes the lines kept so far into <paramref name="runLog"/> and sends the next ones there.</summary>
     public void Attach(IDiagnosticLog runLog)
@@ -66,6 +72,7 @@ public sealed class TraceLogRouter
     {
         string text = message.ReplaceLineEndings(" ").Trim();
         string line = $"raylib: {LevelName(level)}: {text}";
+        bool toTerminal = level >= TraceLevel.Warning && !quiet.Value;
         lock (gate)
         {
             if (log is not null)
@@ -77,7 +84,7 @@ public sealed class TraceLogRouter
                 early.Add(line);
             }
 
-            if (level >= TraceLevel.Warning && !Quiet)
+            if (toTerminal)
             {
                 errors.WriteLine($"rotorfront: {(level == TraceLevel.Warning ? "warning" : "error")}: raylib: {text}");
             }
