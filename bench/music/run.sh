@@ -8,7 +8,8 @@
 #   bench/music/run.sh [ROUNDS] [SECONDS] [ARCHIVE...]
 # (default 3 rounds of 8 s; builds the release archive when missing; further archives, such as an
 # earlier build's, take their turns beside it). Prints each run and, per build, the gaps under
-# load against those without (min and median over the rounds).
+# load against those without (min and median over the rounds). MUSIC_BUSY_PER_CORE (default 2)
+# sets how many spinning threads the load runs for each core.
 set -euo pipefail
 root="$(cd "$(dirname "$0")/../.." && pwd)"
 cd "$root"
@@ -41,6 +42,8 @@ for a in "$archive" "$@"; do
   n=$((n + 1))
 done
 cc -O1 -pthread -o "$work/busy" bench/music/busy.c
+per_core="${MUSIC_BUSY_PER_CORE:-2}"
+busy_threads=$(( per_core * $(nproc) ))
 # The reference: raylib's audio device alone, a stream fed by its callback (the library's own name,
 # its soname, beside it for the linker and the loader).
 lib="$work/lib"
@@ -74,7 +77,7 @@ for ((r = 0; r < rounds; r++)); do
       # The home screen is up and its music playing well within this.
       sleep 4
       if [ "$load" = busy ]; then
-        "$work/busy" &
+        "$work/busy" "$busy_threads" &
         busy_pid=$!
         sleep 0.5
       fi
@@ -92,13 +95,13 @@ for ((r = 0; r < rounds; r++)); do
   done
 done
 
-python3 - "$work/results.txt" "$rounds" <<'PY'
+python3 - "$work/results.txt" "$rounds" "$busy_threads" <<'PY'
 import statistics, sys, os
 runs = {}
 for line in open(sys.argv[1]):
     name, load, gaps, sounding, longest, total = line.split()
     runs.setdefault((name, load), []).append((int(gaps), float(longest), float(sounding)))
-print(f"music drop-outs, {sys.argv[2]} rounds; {os.cpu_count()} cores, load {open('/proc/loadavg').read().split()[0]}")
+print(f"music drop-outs, {sys.argv[2]} rounds; {os.cpu_count()} cores, {sys.argv[3]} spinning threads under load, load {open('/proc/loadavg').read().split()[0]}")
 for name in sorted({n for n, _ in runs}):
     for load in ("idle", "busy"):
         r = runs[(name, load)]

@@ -13,7 +13,7 @@ namespace Rotorfront.Desktop;
 /// callback of its own; the slots are few, and a clip finding none free plays as a plain raylib
 /// music stream (fed by the game thread) instead.
 /// </summary>
-internal sealed unsafe class MusicFeed : IDisposable
+internal sealed unsafe class MusicFeed : ILoopFeed
 {
     private static readonly LoopingSamples?[] Slots = new LoopingSamples?[4];
     private static readonly Lock Claim = new();

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Rotorfront.Hosting.DesktopLogic;
 using Rotorfront.Platform;
 using Rotorfront.Platform.Audio;
 
@@ -9,8 +10,10 @@ namespace Rotorfront.Desktop;
 /// <summary>
 /// Plays the scene's channels on the sound device. A one-shot channel gets a raylib sound (an
 /// alias when another channel already plays the same clip); a looping one streams its clip from the
-/// device's own thread (<see cref="MusicFeed"/>), or, should its slots all be taken, as raylib music
-/// from WAV bytes pinned for the music's whole life, refilled by the game thread. Each clip is
+/// audio side: music on a deep stream of its own on the sound server where there is one
+/// (<see cref="ServerMusicFeed"/>), other loops and music without a server from the device's own
+/// thread (<see cref="MusicFeed"/>), or, should its slots all be taken, as raylib music from WAV
+/// bytes pinned for the music's whole life, refilled by the game thread. Each clip is
 /// converted once, the first time a channel plays it; a channel played while its clip is still being
 /// synthesised starts once it is made. Everything is unloaded on dispose.
 /// </summary>
@@ -24,13 +27,26 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly HashSet<AudioChannel> waiting = [];
     private readonly List<AudioChannel> ready = [];
     private readonly IDiagnosticLog log;
+    private readonly SoundServer? musicServer;
+    private bool musicRouteLogged;
     private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
     private long pumps;
     private (float Music, float Effects, bool Muted) loggedMix = (-1f, -1f, false);
 
     public RaylibAudioBackend(IDiagnosticLog log)
+        : this(log, MusicStreamPlan.WantsServerStream(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable("ROTORFRONT_MUSIC")) ? PulseLibrary.Name : null)
+    {
+    }
+
+    /// <summary>
+    /// A backend whose music streams on the sound server through the client library
+    /// <paramref name="serverLibrary"/> (null: on the device's stream). The connection is begun
+    /// here; the first music waits for it.
+    /// </summary>
+    internal RaylibAudioBackend(IDiagnosticLog log, string? serverLibrary)
     {
         this.log = log;
+        musicServer = serverLibrary is null ? null : SoundServer.Connect(serverLibrary);
     }
 
     public AudioMix Mix { get; } = new();
@@ -181,6 +197,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         clips.Clear();
+        musicServer?.Dispose();
     }
 
     private void StartMadeClips()
@@ -248,7 +265,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             return voice;
         }
 
-        if (channel.Loop && MusicFeed.Open(clip.Samples, clip.SampleRate) is { } fed)
+        if (channel.Loop && OpenFeed(channel, clip) is { } fed)
         {
             voice = new Voice(channel, clip, null) { Feed = fed, IsMusic = true };
             voices.Add(channel, voice);
@@ -270,6 +287,25 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         return voice;
+    }
+
+    private ILoopFeed? OpenFeed(AudioChannel channel, AudioClip clip)
+    {
+        if (channel.Group != AudioGroup.Music)
+        {
+            return MusicFeed.Open(clip.Samples, clip.SampleRate);
+        }
+
+        ServerMusicFeed? served = musicServer is null ? null : ServerMusicFeed.Open(musicServer, clip.Samples, clip.SampleRate, channel.Name);
+        if (!musicRouteLogged)
+        {
+            musicRouteLogged = true;
+            log.Write(served is not null
+                ? $"audio: music streams on the sound server, written {MusicStreamPlan.AheadMilliseconds} ms ahead"
+                : musicServer is null ? "audio: music plays on the sound device's stream" : "audio: the sound server did not take the music; it plays on the sound device's stream");
+        }
+
+        return served is not null ? served : MusicFeed.Open(clip.Samples, clip.SampleRate);
     }
 
     private ClipData? DataFor(AudioClip clip)
@@ -384,7 +420,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
         public ClipData? Data { get; } = data;
 
-        public MusicFeed? Feed { get; init; }
+        public ILoopFeed? Feed { get; init; }
 
         public Sound Sound { get; init; }
 

@@ -95,3 +95,15 @@ internal sealed class SoundFactAttribute : FactAttribute
         }
     }
 }
+
+/// <summary>A table of cases that need a sound server it can record.</summary>
+internal sealed class SoundTheoryAttribute : TheoryAttribute
+{
+    public SoundTheoryAttribute()
+    {
+        if (!Machine.Required && Machine.WhyNoSoundServer() is { } why)
+        {
+            Skip = why;
+        }
+    }
+}
