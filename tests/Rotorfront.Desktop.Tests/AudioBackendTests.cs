@@ -57,8 +57,9 @@ public sealed class AudioBackendTests
 
         Assert.Single(player.Log.Lines, l => l.StartsWith(route, StringComparison.Ordinal));
 
+        // A mark is where the recording had got to, a few milliseconds behind the sink itself.
         double onset = recording.Onset(0.02, played - 0.05) ?? double.NaN;
-        Assert.InRange(onset - played, 0.0, 0.3);
+        Assert.InRange(onset - played, -0.03, 0.3);
         double full = recording.Level(played + 0.4, halved);
         double half = recording.Level(halved + 0.4, muted);
         // The clip's own level is 0.35; the way to the sink (mono spread over two channels) may take
