@@ -52,8 +52,11 @@ cat >"$work/measure.py" <<'PY'
 import os, subprocess, sys, time
 work, rounds, entries = sys.argv[1], int(sys.argv[2]), sys.argv[3:]
 env = dict(os.environ, XDG_STATE_HOME=f"{work}/state", ROTORFRONT_FIRST_FRAME_LINE="1")
-# An earlier build may not know that line; its timing line is taken instead (it comes a ms or so later).
-older = dict(env, ROTORFRONT_TIMING="1")
+# An earlier build may not know that line: further archives are timed by their timing line
+# instead (ROTORFRONT_TIMING=1, which reads the process's start time before printing), all alike,
+# so one archive of the current build among them compares like with like.
+older = {k: v for k, v in env.items() if k != "ROTORFRONT_FIRST_FRAME_LINE"}
+older["ROTORFRONT_TIMING"] = "1"
 with open(f"{work}/times.txt", "w") as out:
     for _ in range(rounds):
         for entry in entries:
