@@ -4,7 +4,8 @@
 # loaded machine slows all of them alike. Each program writes a line the moment its first frame is
 # presented (ROTORFRONT_FIRST_FRAME_LINE=1), timed from the moment it was started. The game
 # opens its window without the X compose table (it reads no typed text); the bare window is also
-# run that way ("bare-nc"), so the ratio to it compares like with like.
+# run that way ("bare-nc"), so the ratio to it compares like with like. "bare-pics" is bare-nc
+# drawing two small pictures as well: the GL driver's cost of a first frame that draws anything.
 #   bench/startup/run.sh [ROUNDS] [ARCHIVE...]   (default 10; builds what it needs first; further
 #   release archives, such as an earlier build's, take their turns as aot1, aot2...)
 # Prints the median and best of each figure and its ratios to the bare window without the compose
@@ -92,7 +93,8 @@ with open(f"{work}/times.txt", "w") as out:
 PY
 game_args="--frames 1 --mute --settings $work/settings.json"
 xvfb-run -a -s "-screen 0 1280x720x24" python3 "$work/measure.py" "$work" "$rounds" \
-  "bare=$work/bare" "bare-nc=XCOMPOSEFILE=/dev/null $work/bare" "aot=$aot $game_args" "jit=$jit $game_args" "${others[@]}"
+  "bare=$work/bare" "bare-nc=XCOMPOSEFILE=/dev/null $work/bare" \
+  "bare-pics=XCOMPOSEFILE=/dev/null BARE_DRAWS_PICTURES=1 $work/bare" "aot=$aot $game_args" "jit=$jit $game_args" "${others[@]}"
 
 python3 - "$work/times.txt" "$rounds" <<'PY'
 import statistics, sys, os
@@ -101,7 +103,7 @@ for line in open(sys.argv[1]):
     name, to_first, to_exit = line.split()
     first.setdefault(name, []).append(int(to_first) / 1000)
     whole.setdefault(name, []).append(int(to_exit) / 1000)
-names = ["bare", "bare-nc", "aot", "jit"] + sorted(n for n in whole if n.startswith("aot") and n != "aot")
+names = ["bare", "bare-nc", "bare-pics", "aot", "jit"] + sorted(n for n in whole if n.startswith("aot") and n != "aot")
 print(f"start-up, {sys.argv[2]} rounds; {os.cpu_count()} cores, load {open('/proc/loadavg').read().split()[0]}")
 for title, times in (("start to the first frame on screen", first), ("whole process (start, first frame, exit)", whole)):
     ref = times["bare-nc"]
