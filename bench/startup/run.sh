@@ -111,6 +111,6 @@ for title, times in (("start to the first frame on screen", first), ("whole proc
     for name in names:
         t = times[name]
         m = statistics.median(t)
-        print(f"    {name:7} median {m:7.1f} ms = {m / statistics.median(ref):4.2f}x bare-nc   best {min(t):7.1f} ms = {min(t) / min(ref):4.2f}x bare-nc's best")
+        print(f"    {name:9} median {m:7.1f} ms = {m / statistics.median(ref):4.2f}x bare-nc   best {min(t):7.1f} ms = {min(t) / min(ref):4.2f}x bare-nc's best")
     print(f"    jit / aot: median {statistics.median(times['jit']) / statistics.median(times['aot']):.2f}, best {min(times['jit']) / min(times['aot']):.2f}")
 PY
