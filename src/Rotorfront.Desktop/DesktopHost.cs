@@ -431,17 +431,27 @@ public sealed class DesktopHost
 
             hostBytes += GC.GetAllocatedBytesForCurrentThread() - drawBytes;
 
-            // Once everything is painted, the art not shown yet goes up a little each frame; once
-            // it is all on the GPU the dropped pixels are handed back to the system.
+            // Once the sounds are made, what making them left behind is handed back to the system
+            // (and art painted at once, if any, goes up a little each frame).
+            bool settled = false;
             if (assetsInMaking is { Ready.IsCompleted: true } made)
             {
                 assetsInMaking = null;
                 made.Ready.GetAwaiter().GetResult();
                 DiagnosticLog.Write(made.Report);
                 draw.Preload(made.UploadedAhead);
+                settled = true;
             }
 
-            if (frames > 1 && draw.UploadAhead(UploadBudgetMs))
+            // The pictures the game expects (a screen change under way) are painted beside this
+            // thread and go up a little each frame; once all are up, the dropped pixels are handed
+            // back. Pictures no frame has drawn for a while go, and their memory with them.
+            if (running.Pictures.Take() is { } expected)
+            {
+                draw.Expect(expected);
+            }
+
+            if ((frames > 1 && draw.UploadAhead(UploadBudgetMs)) | draw.ReleaseUnused() | settled)
             {
                 ReturnDroppedPixels();
             }
@@ -480,6 +490,7 @@ public sealed class DesktopHost
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        FreedMemory.Return();
     }
 
     private static bool SaveScreenshot(string path)
@@ -523,7 +534,7 @@ public sealed class DesktopHost
         timing.Finish(renderer?.TextureBytes ?? 0);
         if (assetsInMaking is not null)
         {
-            runLog?.Log.Write("assets: still being painted and synthesised at exit");
+            runLog?.Log.Write("assets: still being synthesised at exit");
         }
 
         // The sound stops cleanly whether or not the process ends now.

@@ -40,6 +40,12 @@ internal sealed class RaylibRenderer : IDisposable
     /// <summary>Uploads queued textures within <paramref name="budgetMs"/>; true when the last one went up in this call.</summary>
     public bool UploadAhead(double budgetMs) => textures.UploadAhead(budgetMs);
 
+    /// <summary>Starts making the pictures the game expects to show soon ready: painted beside the game thread, then uploaded ahead.</summary>
+    public void Expect(IReadOnlyList<Platform.Drawing.Texture> expected) => textures.Expect(expected);
+
+    /// <summary>Lets go the pictures no frame has drawn for a while (not while the world is shown); true when any went.</summary>
+    public bool ReleaseUnused() => textures.ReleaseUnused();
+
     /// <summary>Bytes the uploaded pictures take on the GPU (four a texel).</summary>
     public long TextureBytes => textures.Bytes;
 
@@ -48,7 +54,7 @@ internal sealed class RaylibRenderer : IDisposable
     public int TargetHeight => hasTarget ? target.Texture.Height : 0;
 
     /// <summary>
-    /// For art painted on demand (while the background paints, and the strips a mission first
+    /// For art painted on demand (a picture no expectation covered, the strips a mission first
     /// shows): the textures a frame draws that have no pixels yet are painted side by side before
     /// it is drawn.
     /// </summary>
@@ -189,6 +195,15 @@ internal sealed class RaylibRenderer : IDisposable
         }
 
         textures.CanvasToTarget = CanvasToTarget(width, height);
+        if (coveringImage >= 0)
+        {
+            textures.MarkUsed(blend.World, blend.Ui[..coveringImage], worldShown: false);
+        }
+        else
+        {
+            textures.MarkUsed([], [], worldShown: !blend.World.IsEmpty);
+        }
+
         textures.ApplyResizes();
         if (PaintMissingTextures)
         {

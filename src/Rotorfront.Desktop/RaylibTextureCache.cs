@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rotorfront.Hosting.DesktopLogic;
@@ -6,16 +7,20 @@ using Texture = Rotorfront.Platform.Drawing.Texture;
 namespace Rotorfront.Desktop;
 
 /// <summary>
-/// Each engine texture uploaded once, by id, on first use or ahead of it (<see cref="Preload"/>).
+/// Each engine texture uploaded by id when first drawn, or ahead of that when the game expects it
+/// (<see cref="Expect"/>: painted on background threads, uploaded once painted, a few each frame).
 /// Once a texture is on the GPU its pixels are dropped from memory when it can paint them again.
-/// A picture that is only ever shown smaller than it was painted (the 2560×1440 home and map
-/// backdrops in a 1280×720 window) is replaced by a copy halved on the GPU as often as its largest
-/// shown size allows, so it is not filtered down every frame and takes a quarter of the memory or
-/// less. A picture of the canvas is uploaded that small from the start when its canvas size allows
-/// (halved on the CPU). Shown more than a quarter bigger than its copy (a larger window), a picture
-/// is uploaded again from its pixels. Before the window opens, the canvas pictures the first frame
-/// will show smaller are painted for that size on background threads (<see cref="HalveAhead"/>),
-/// a quarter of the painting or less.
+/// A texture no frame has drawn for <see cref="UnusedSeconds"/> is let go from the GPU (with a
+/// software renderer, from this process's memory), but never while the world is shown: a
+/// mission keeps every picture it may show. A picture that is only ever shown smaller than it was
+/// painted (the 2560×1440 home and map backdrops in a 1280×720 window) is replaced by a copy halved
+/// on the GPU as often as its largest shown size allows, so it is not filtered down every frame and
+/// takes a quarter of the memory or less. A picture of the canvas is uploaded that small from the
+/// start when its canvas size allows (halved on the CPU, or painted that small ahead). Shown more
+/// than a quarter bigger than its copy (a larger window), a picture is uploaded again from its
+/// pixels. Before the window opens, the canvas pictures the first frame will show smaller are
+/// painted for that size on background threads (<see cref="HalveAhead"/>), a quarter of the
+/// painting or less.
 /// </summary>
 internal sealed class RaylibTextureCache : IDisposable
 {
@@ -27,6 +32,18 @@ internal sealed class RaylibTextureCache : IDisposable
     // How far a smaller copy may be shown magnified before the picture is uploaded bigger again.
     private const float MagnifiedAtMost = 1.25f;
 
+    /// <summary>How long a texture no frame draws stays on the GPU (once the world is not shown either).</summary>
+    public const double UnusedSeconds = 5.0;
+
+    // Seconds on the cache's clock (from its making, unless a test gives another).
+    private readonly Func<double> clock;
+    private readonly List<string> unused = [];
+    private double worldShownAt = double.NegativeInfinity;
+    private bool worldInLastFrame;
+
+    // When the frame being drawn began (MarkUsed), in seconds since the cache was made.
+    private double frameNow;
+
     private readonly Dictionary<string, Entry> uploaded = new(StringComparer.Ordinal);
     private readonly Queue<Texture> ahead = new();
     private readonly List<Texture> resize = [];
@@ -35,6 +52,18 @@ internal sealed class RaylibTextureCache : IDisposable
     // Pixels being painted smaller on a background thread, by texture id; nothing else reads such
     // a texture's pixels until its task is taken.
     private readonly Dictionary<string, Task<Halved>> halvedAhead = new(StringComparer.Ordinal);
+
+    public RaylibTextureCache()
+    {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        clock = () => System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
+    }
+
+    /// <summary>A cache whose sense of time is <paramref name="clock"/> (seconds).</summary>
+    internal RaylibTextureCache(Func<double> clock)
+    {
+        this.clock = clock;
+    }
 
     public int Count => uploaded.Count;
 
@@ -78,8 +107,35 @@ internal sealed class RaylibTextureCache : IDisposable
     }
 
     /// <summary>
+    /// Starts painting, on background threads, those of <paramref name="textures"/> that are not
+    /// on the GPU (a picture of the canvas at the size it will be uploaded at), and queues them for
+    /// <see cref="UploadAhead"/>; those on the GPU count as used now.
+    /// </summary>
+    public void Expect(IReadOnlyList<Texture> textures)
+    {
+        double now = Now;
+        foreach (Texture texture in textures)
+        {
+            ref Entry entry = ref CollectionsMarshal.GetValueRefOrNullRef(uploaded, texture.Id);
+            if (!Unsafe.IsNullRef(ref entry))
+            {
+                entry.LastUsed = now;
+                continue;
+            }
+
+            if (!halvedAhead.ContainsKey(texture.Id))
+            {
+                int level = CanvasLevel(texture);
+                halvedAhead[texture.Id] = Task.Run(() => (level > 0 ? PaintedHalved(texture, level) : null) ?? HalvedPixels(texture, level));
+            }
+
+            ahead.Enqueue(texture);
+        }
+    }
+
+    /// <summary>
     /// Uploads queued textures until <paramref name="budgetMs"/> of this frame is spent (at least
-    /// one); true when this call emptied the queue.
+    /// one), passing over those still being painted; true when this call emptied the queue.
     /// </summary>
     public bool UploadAhead(double budgetMs)
     {
@@ -89,19 +145,107 @@ internal sealed class RaylibTextureCache : IDisposable
         }
 
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        do
+        for (int left = ahead.Count; left > 0 && ahead.Count > 0; left--)
         {
             Texture texture = ahead.Dequeue();
-            Ensure(texture, texture.Repeat, 0f);
+            if (halvedAhead.TryGetValue(texture.Id, out Task<Halved>? painting) && !painting.IsCompleted)
+            {
+                ahead.Enqueue(texture);
+                continue;
+            }
+
+            Ensure(texture, texture.Repeat, 0f).LastUsed = Now;
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs)
+            {
+                break;
+            }
         }
-        while (ahead.Count > 0 && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs);
 
         return ahead.Count == 0;
     }
 
     /// <summary>
+    /// Marks the textures of a frame drawn now as used, those it draws and those it hides under a
+    /// picture covering it alike (<see cref="Get(Texture, bool, float, float)"/> marks the ones it
+    /// draws); <paramref name="worldShown"/> when the frame shows the world.
+    /// </summary>
+    public void MarkUsed(ReadOnlySpan<Rotorfront.Hosting.DesktopLogic.DrawCommand> hiddenWorld, ReadOnlySpan<Rotorfront.Hosting.DesktopLogic.UiDrawCommand> hiddenUi, bool worldShown)
+    {
+        double now = frameNow = Now;
+        worldInLastFrame = worldShown;
+        if (worldShown)
+        {
+            worldShownAt = now;
+        }
+
+        foreach (ref readonly var c in hiddenWorld)
+        {
+            Touch(c.Texture, now);
+        }
+
+        foreach (ref readonly var c in hiddenUi)
+        {
+            Touch(c.Texture, now);
+        }
+    }
+
+    /// <summary>
+    /// Lets go from the GPU every texture no frame has drawn for <see cref="UnusedSeconds"/>, unless
+    /// the world was shown as recently; true when any went. The last frame drawn keeps its own
+    /// however long ago it was drawn (a still screen is not drawn again, and stays on show), and
+    /// keeps every texture when it shows the world (a paused mission).
+    /// </summary>
+    public bool ReleaseUnused()
+    {
+        double now = Now;
+        if (worldInLastFrame || now - worldShownAt <= UnusedSeconds)
+        {
+            return false;
+        }
+
+        foreach ((string id, Entry entry) in uploaded)
+        {
+            if (entry.LastUsed != frameNow && now - entry.LastUsed > UnusedSeconds)
+            {
+                unused.Add(id);
+            }
+        }
+
+        foreach (string id in unused)
+        {
+            uploaded.Remove(id, out Entry entry);
+            Raylib.UnloadTexture(entry.Gpu);
+        }
+
+        bool any = unused.Count > 0;
+        unused.Clear();
+        return any;
+    }
+
+    /// <summary>True when <paramref name="texture"/> is on the GPU.</summary>
+    public bool IsUploaded(Texture texture) => uploaded.ContainsKey(texture.Id);
+
+    private double Now => clock();
+
+    private void Touch(Texture? texture, double now)
+    {
+        if (texture is not null)
+        {
+            ref Entry entry = ref CollectionsMarshal.GetValueRefOrNullRef(uploaded, texture.Id);
+            if (!Unsafe.IsNullRef(ref entry))
+            {
+                entry.LastUsed = now;
+            }
+        }
+    }
+
+    // The halvings a picture of the canvas is uploaded with at the current canvas size (0: none).
+    private int CanvasLevel(Texture texture) =>
+        !texture.Repeat && texture.CanvasScale > 0f && CanvasToTarget > 0f ? LevelFor(CanvasToTarget / texture.CanvasScale, texture) : 0;
+
+    /// <summary>
     /// Paints side by side the pixels of the textures about to be drawn that are neither on the GPU
-    /// nor in memory (while the art is still being painted in the background), instead of one after
+    /// nor in memory (a picture no expectation covered, a mission's strips), instead of one after
     /// another as each is drawn.
     /// </summary>
     public void PaintMissing(ReadOnlySpan<Rotorfront.Hosting.DesktopLogic.DrawCommand> world, ReadOnlySpan<Rotorfront.Hosting.DesktopLogic.UiDrawCommand> ui)
@@ -174,6 +318,7 @@ internal sealed class RaylibTextureCache : IDisposable
     {
         float shown = ShownPerTexel(texture, shownWidth, shownHeight);
         ref Entry entry = ref Ensure(texture, wrap, shown);
+        entry.LastUsed = frameNow;
         if (!entry.Wraps && entry.Shown != Unknown)
         {
             entry.Shown = shown > 0f ? Math.Max(entry.Shown, shown) : Unknown;
@@ -240,7 +385,7 @@ internal sealed class RaylibTextureCache : IDisposable
         foreach (Texture texture in resize)
         {
             ref Entry entry = ref CollectionsMarshal.GetValueRefOrNullRef(uploaded, texture.Id);
-            if (entry.Wanted == entry.Level)
+            if (Unsafe.IsNullRef(ref entry) || entry.Wanted == entry.Level)
             {
                 continue;
             }
@@ -369,5 +514,8 @@ internal sealed class RaylibTextureCache : IDisposable
         public int Wanted;
         public float Shown;
         public bool Opaque;
+
+        // Seconds since the cache was made when a frame last drew it (or it went up ahead).
+        public double LastUsed;
     }
 }

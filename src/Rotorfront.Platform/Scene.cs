@@ -43,6 +43,7 @@ public sealed class Scene
         Audio = services.Audio;
         Advertising = services.Advertising;
         Application = services.Application;
+        Pictures = services.Pictures;
         Sequences = new SequenceRunner(this);
         Input = new InputSystem(this);
         Canvas = CreateObject("Canvas");
@@ -80,6 +81,9 @@ public sealed class Scene
 
     /// <summary>The application (quit).</summary>
     public IApplication Application { get; }
+
+    /// <summary>The pictures the game expects to show soon, for a host that makes them ready ahead.</summary>
+    public Drawing.PicturesAhead Pictures { get; }
 
     /// <summary>Running sequences.</summary>
     public SequenceRunner Sequences { get; }

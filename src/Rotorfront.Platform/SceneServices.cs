@@ -27,4 +27,7 @@ public sealed class SceneServices
 
     /// <summary>Application (quit).</summary>
     public IApplication Application { get; init; } = new HostApplication();
+
+    /// <summary>Where the game tells the pictures it expects to show soon.</summary>
+    public Drawing.PicturesAhead Pictures { get; init; } = new();
 }

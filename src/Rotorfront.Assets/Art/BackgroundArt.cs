@@ -1,28 +1,16 @@
 namespace Rotorfront.Assets.Art;
 
 /// <summary>A catalogue entry as it will be painted: drawn size, pixel size, whether it wraps and whether it is drawn on the screens' canvas.</summary>
-public readonly record struct PlannedSprite(string Id, float Width, float Height, int PixelWidth, int PixelHeight, bool Repeat, bool OnCanvas)
-{
-    /// <summary>
-    /// False for the scrolled strips of the missions' backdrops: the background leaves them to be
-    /// painted when a mission first shows them, since the screens never do and, held, they would be
-    /// about half the memory of the art a host keeps.
-    /// </summary>
-    public bool PaintedAhead => !Repeat;
-}
+public readonly record struct PlannedSprite(string Id, float Width, float Height, int PixelWidth, int PixelHeight, bool Repeat, bool OnCanvas);
 
 /// <summary>
-/// The catalogue painted on demand and, once <see cref="StartPainting"/> is called, on background
-/// threads, largest first (all but the strips, <see cref="PlannedSprite.PaintedAhead"/>). A
-/// picture asked for before the background reached it is painted on the asking thread; one being
-/// painted is waited for. Each picture's first pixels are handed over once; asked for again, it is
-/// painted afresh.
+/// The catalogue painted on demand: on the asking thread, or ahead on background threads for the
+/// pictures a first frame is about to ask for (<see cref="Warm"/>); one being painted is waited
+/// for. Each picture's first pixels are handed over once; asked for again, it is painted afresh.
 /// </summary>
 public sealed class BackgroundArt
 {
     private readonly Dictionary<string, Entry> entries;
-    private readonly TaskCompletionSource done = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private int started;
 
     private BackgroundArt(SpriteRecipe[] recipes)
     {
@@ -33,34 +21,8 @@ public sealed class BackgroundArt
     /// <summary>Every catalogue entry, in catalogue order.</summary>
     public IReadOnlyList<PlannedSprite> Sprites { get; }
 
-    /// <summary>Completes when the background has painted (or handed over) every picture it paints.</summary>
-    public Task Done => done.Task;
-
     /// <summary>The catalogue, nothing painted yet.</summary>
     public static BackgroundArt Plan() => new([.. ArtCatalogue.Recipes]);
-
-    /// <summary>Starts painting whatever is painted ahead and was not asked for yet on background threads (once).</summary>
-    public void StartPainting()
-    {
-        if (Interlocked.Exchange(ref started, 1) == 1)
-        {
-            return;
-        }
-
-        Entry[] largestFirst = [.. entries.Values.Where(e => e.Planned.PaintedAhead).OrderByDescending(e => e.Recipe.Area)];
-        Task.Run(() =>
-        {
-            try
-            {
-                Parallel.ForEach(largestFirst, static entry => _ = Volatile.Read(ref entry.First)?.Value);
-                done.SetResult();
-            }
-            catch (Exception e)
-            {
-                done.SetException(e);
-            }
-        });
-    }
 
     /// <summary>
     /// Starts painting <paramref name="ids"/> side by side on background threads and returns at

@@ -15,6 +15,7 @@ public sealed class GameAssets
     private Action? startBackground;
     private Action<IReadOnlyList<Texture>>? warm;
     private PreparedSounds? synthesis;
+    private bool painted;
 
     public GameAssets(Func<string, Sprite> sprites, Func<string, AudioClip?> sounds)
     {
@@ -32,8 +33,9 @@ public sealed class GameAssets
     public IReadOnlyList<Texture> Textures { get; private init; } = [];
 
     /// <summary>
-    /// The textures a host uploads ahead of use once <see cref="Ready"/>: all that are painted in
-    /// the background. The rest (the missions' strips) are painted when first drawn.
+    /// The textures a host uploads ahead of use once <see cref="Ready"/>: every one, for assets
+    /// painted at once (<see cref="Create"/>); none for prepared ones, whose pictures are painted
+    /// when a screen shows them or the game expects them (<see cref="Platform.Drawing.PicturesAhead"/>).
     /// </summary>
     public IReadOnlyList<Texture> UploadedAhead { get; private init; } = [];
 
@@ -46,12 +48,13 @@ public sealed class GameAssets
     /// <summary>Wall time of the whole preparation.</summary>
     public TimeSpan TotalTime { get; private set; }
 
-    /// <summary>Completes once every sprite is painted and every clip synthesised (the times above are set then, counted from <see cref="StartBackground"/>).</summary>
+    /// <summary>Completes once every clip is synthesised, and for assets made at once every sprite painted (the times above are set then, counted from <see cref="StartBackground"/>).</summary>
     public Task Ready { get; private set; } = Task.CompletedTask;
 
     /// <summary>The log line of the times, once <see cref="Ready"/>.</summary>
-    public string Report =>
-        $"assets: painted in {PaintTime.TotalMilliseconds:F0} ms, synthesised in {SynthesisTime.TotalMilliseconds:F0} ms, ready in {TotalTime.TotalMilliseconds:F0} ms";
+    public string Report => painted
+        ? $"assets: painted in {PaintTime.TotalMilliseconds:F0} ms, synthesised in {SynthesisTime.TotalMilliseconds:F0} ms, ready in {TotalTime.TotalMilliseconds:F0} ms"
+        : $"assets: synthesised in {SynthesisTime.TotalMilliseconds:F0} ms, ready in {TotalTime.TotalMilliseconds:F0} ms; pictures are painted as screens show or expect them";
 
     /// <summary>
     /// Paints every sprite and synthesises every sound, the two side by side on their own threads.
@@ -81,6 +84,7 @@ public sealed class GameAssets
             Textures = textures,
             UploadedAhead = textures,
             PaintTime = paint,
+            painted = true,
             SynthesisTime = synthesis,
             TotalTime = System.Diagnostics.Stopwatch.GetElapsedTime(start),
         };
@@ -89,7 +93,8 @@ public sealed class GameAssets
     /// <summary>
     /// The assets with nothing painted or synthesised yet, returned at once. A sprite's pixels are
     /// painted when first read, and a clip's samples made when first read (<see cref="AudioClip.IsReady"/>
-    /// tells without waiting); <see cref="StartBackground"/> makes all the rest on background threads.
+    /// tells without waiting); <see cref="StartBackground"/> synthesises the rest of the sounds on
+    /// background threads. Pictures are painted only when a host needs them.
     /// </summary>
     public static GameAssets Prepare()
     {
@@ -117,7 +122,6 @@ public sealed class GameAssets
         var assets = new GameAssets(id => Find(sprites, id, "sprite"), name => Find(clips, name, "sound clip"))
         {
             Textures = [.. sprites.Values.Select(s => s.Texture)],
-            UploadedAhead = [.. art.Sprites.Where(s => s.PaintedAhead).Select(s => sprites[s.Id].Texture)],
             Ready = ready.Task,
         };
         assets.synthesis = synthesis;
@@ -125,10 +129,8 @@ public sealed class GameAssets
         assets.startBackground = () =>
         {
             long start = System.Diagnostics.Stopwatch.GetTimestamp();
-            art.StartPainting();
-            Task painted = art.Done.ContinueWith(_ => assets.PaintTime = System.Diagnostics.Stopwatch.GetElapsedTime(start), TaskScheduler.Default);
             Task synthesised = synthesis.Task.ContinueWith(_ => assets.SynthesisTime = System.Diagnostics.Stopwatch.GetElapsedTime(start), TaskScheduler.Default);
-            Task.WhenAll(art.Done, synthesis.Task, painted, synthesised).ContinueWith(
+            Task.WhenAll(synthesis.Task, synthesised).ContinueWith(
                 t =>
                 {
                     assets.TotalTime = System.Diagnostics.Stopwatch.GetElapsedTime(start);
@@ -159,7 +161,7 @@ public sealed class GameAssets
     /// </summary>
     public void KeepSoundLengthsOnly() => synthesis?.KeepLengthsOnly();
 
-    /// <summary>Paints and synthesises everything not made yet on background threads (once; nothing to do for assets made by <see cref="Create"/>).</summary>
+    /// <summary>Synthesises every sound not made yet on background threads (once; nothing to do for assets made by <see cref="Create"/>).</summary>
     public void StartBackground() => Interlocked.Exchange(ref startBackground, null)?.Invoke();
 
     private static T Find<T>(Dictionary<string, T> made, string name, string what) =>

@@ -17,36 +17,19 @@ public class PreparedAssetsTests
 {
     private static readonly TimeSpan Generous = TimeSpan.FromMinutes(3);
 
-    public enum Before
-    {
-        Nothing,
-        Warmed,
-        BackgroundDone,
-    }
-
     [Theory]
-    [InlineData("ui.title", Before.Nothing)]
-    [InlineData("heli.base", Before.Warmed)]
-    [InlineData("ui.button", Before.Warmed)]
-    [InlineData("ui.home.background", Before.BackgroundDone)]
-    [InlineData("bg.jungle.far", Before.BackgroundDone)]
-    public async Task APictureTakenBeforeOrAfterTheBackgroundPaintedItIsItsPaintingAndAskedForAgainIsPaintedAfresh(string id, Before before)
+    [InlineData("ui.title", false)]
+    [InlineData("heli.base", true)]
+    [InlineData("ui.button", true)]
+    [InlineData("ui.home.background", true)]
+    [InlineData("bg.jungle.far", false)]
+    public void APictureTakenWithOrWithoutItsWarmingIsItsPaintingAndAskedForAgainIsPaintedAfresh(string id, bool warmed)
     {
         BackgroundArt art = BackgroundArt.Plan();
-        if (before == Before.BackgroundDone)
+        if (warmed)
         {
-            art.StartPainting();
-            await art.Done.WaitAsync(Generous);
-        }
-        else
-        {
-            if (before == Before.Warmed)
-            {
-                // Unknown names are passed over.
-                art.Warm([id, "no.such.picture"]);
-            }
-
-            Assert.False(art.Done.IsCompleted);
+            // Unknown names are passed over.
+            art.Warm([id, "no.such.picture"]);
         }
 
         byte[] expected = ArtLibrary.Repaint(id).Rgba;
@@ -108,9 +91,9 @@ public class PreparedAssetsTests
 
         Assert.Equal(ArtLibrary.Sizes.Count(), assets.Textures.Count);
 
-        // The missions' strips are painted when a mission first draws them; the rest go up ahead.
+        // Nothing is painted ahead of a host's asking: a screen shows them or the game expects them.
         Assert.Contains(assets.Textures, t => t.Repeat);
-        Assert.Equal(assets.Textures.Where(t => !t.Repeat), assets.UploadedAhead);
+        Assert.Empty(assets.UploadedAhead);
         foreach (string id in new[] { "ui.title", "bg.desert.far", "heli.base" })
         {
             Texture prepared = assets.Sprite(id).Texture;
@@ -135,8 +118,9 @@ public class PreparedAssetsTests
 
         Assert.True(click.IsReady);
         Assert.Equal(SoundLibrary.Synthesise().Get("click").Samples, click.Samples);
-        Assert.Matches(new Regex(@"^assets: painted in \d+ ms, synthesised in \d+ ms, ready in \d+ ms$"), assets.Report);
-        Assert.True(assets.TotalTime >= assets.PaintTime && assets.TotalTime >= assets.SynthesisTime);
+        Assert.Matches(new Regex(@"^assets: synthesised in \d+ ms, ready in \d+ ms; pictures are painted as screens show or expect them$"), assets.Report);
+        Assert.True(assets.TotalTime >= assets.SynthesisTime);
+        Assert.All(assets.Textures, t => Assert.False(t.HasPixels));
     }
 
     public enum LengthsOnly

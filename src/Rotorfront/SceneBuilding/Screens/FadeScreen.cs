@@ -26,6 +26,11 @@ internal static class FadeScreen
         blocker.Shortcut = ControlKey.Back;
         kit.KeyOnly(fade, "FadeConfirmKey", ControlKey.Confirm);
 
+        // The pictures of the screens to come are made ready while the fade hides the change.
+        FadeAhead ahead = fade.AddComponent<FadeAhead>();
+        ahead.screens = [.. kit.Assets.Textures.Where(t => t.CanvasScale > 0f)];
+        ahead.screensAndWorld = [.. ahead.screens, .. kit.Assets.Textures.Where(t => t.CanvasScale <= 0f && !t.Repeat)];
+
         fade.AddComponent<EventScript>();
         Animator animator = fade.AddComponent<Animator>();
         animator.PlayOnActivate = true;
