@@ -4,7 +4,9 @@
 # Xvfb. The game runs muted (no sound server is needed); the window opens no sound device.
 #   bench/startup/memory.sh [ROUNDS] [SECONDS] [ARCHIVE...]     (default 3 rounds of 60 s)
 # Each run's resident set (and its part not backed by a file) is read from /proc a second before
-# the end; the ratios to the bare window are printed run by run, with their min and median.
+# the end; the ratios to the bare window are printed run by run, with their min and median, and
+# for the last round where each program's resident set lies beside the bare window's (the
+# software renderer's libraries, the program's own file, the C heap, the rest not from files).
 # Further archives (an earlier build's) take their turns beside the current one.
 set -euo pipefail
 root="$(cd "$(dirname "$0")/../.." && pwd)"
@@ -51,6 +53,7 @@ for ((r = 0; r < rounds; r++)); do
     sleep "$seconds"
     rss=$(awk '/^VmRSS:/ {print $2}' /proc/$pid/status)
     anon=$(awk '/^RssAnon:/ {print $2}' /proc/$pid/status)
+    cp /proc/$pid/smaps "$work/smaps-${name//[^A-Za-z0-9]/_}"
     wait "$pid" || { echo "$name failed" >&2; exit 1; }
     echo "$name $rss $anon" >>"$work/memory.txt"
     sleep 0.3
@@ -60,8 +63,8 @@ SH
 chmod +x "$work/measure.sh"
 xvfb-run -a -s "-screen 0 1280x720x24" "$work/measure.sh" "$work" "$rounds" "$seconds" "${entries[@]}"
 
-python3 - "$work/memory.txt" "$rounds" "$seconds" <<'PY'
-import statistics, sys, os
+python3 - "$work/memory.txt" "$rounds" "$seconds" "$work" <<'PY'
+import re, statistics, sys, os
 runs = {}
 for line in open(sys.argv[1]):
     name, rss, anon = line.split()
@@ -74,4 +77,36 @@ for name, r in runs.items():
     print(f"  {name:30} {line}")
     if name != "bare":
         print(f"  {name:30} against bare: min {ratios[0]:.2f}x, median {statistics.median(ratios):.2f}x")
+
+def where(name):
+    """MiB resident by where it lies, from the last round's /proc/PID/smaps."""
+    parts, part = {}, None
+    for line in open(os.path.join(sys.argv[4], "smaps-" + re.sub(r"[^A-Za-z0-9]", "_", name))):
+        if re.match(r"^[0-9a-f]+-[0-9a-f]+ ", line):
+            fields = line.split()
+            path = fields[5] if len(fields) > 5 else ""
+            base = os.path.basename(path)
+            if path == "":
+                part = "not from files"
+            elif path == "[heap]":
+                part = "C heap"
+            elif base.startswith(("libLLVM", "swrast_dri", "libgallium")):
+                part = base.split(".so")[0]
+            elif base in ("rotorfront.bin", "rotorfront", "bare"):
+                part = "the program's own file"
+            elif path.startswith("["):
+                part = "not from files"
+            else:
+                part = "other files"
+        elif line.startswith("Rss:"):
+            parts[part] = parts.get(part, 0) + int(line.split()[1]) / 1024
+    return parts
+
+base = where("bare")
+for name in runs:
+    if name == "bare":
+        continue
+    mine = where(name)
+    keys = sorted(set(mine) | set(base), key=lambda k: -(mine.get(k, 0) - base.get(k, 0)))
+    print(f"  {name} beside bare, last round: " + ", ".join(f"{k} {mine.get(k, 0) - base.get(k, 0):+.1f}" for k in keys) + " MiB")
 PY
