@@ -7,6 +7,9 @@
 # the end; the ratios to the bare window are printed run by run, with their min and median, and
 # for the last round where each program's resident set lies beside the bare window's (the
 # software renderer's libraries, the program's own file, the C heap, the rest not from files).
+# A second yardstick takes its turns too: the bare window drawing one texture and a line of text
+# (bench/startup/drawing-window.c), since with Mesa's software renderer any textured drawing
+# brings in more of libLLVM; the ratios against it are printed beside.
 # Further archives (an earlier build's) take their turns beside the current one.
 set -euo pipefail
 root="$(cd "$(dirname "$0")/../.." && pwd)"
@@ -37,7 +40,8 @@ cp "$work"/build0/*/libraylib.so "$lib/"
 soname="$(objdump -p "$lib/libraylib.so" | awk '/SONAME/ {print $2}')"
 [ -n "$soname" ] && ln -sf libraylib.so "$lib/$soname"
 clang -O2 -o "$work/bare" bench/startup/bare-window.c -L"$lib" -l:libraylib.so -Wl,-rpath,"$lib"
-entries=("bare=$work/bare $((seconds + 2))" "${entries[@]}")
+clang -O2 -o "$work/drawing" bench/startup/drawing-window.c -L"$lib" -l:libraylib.so -Wl,-rpath,"$lib"
+entries=("bare=$work/bare $((seconds + 2))" "drawing=$work/drawing $((seconds + 2))" "${entries[@]}")
 
 cat >"$work/measure.sh" <<'SH'
 #!/usr/bin/env bash
@@ -70,13 +74,17 @@ for line in open(sys.argv[1]):
     name, rss, anon = line.split()
     runs.setdefault(name, []).append((int(rss) / 1024, int(anon) / 1024))
 print(f"resident memory after {sys.argv[3]} s on the home screen, {sys.argv[2]} rounds; {os.cpu_count()} cores, load {open('/proc/loadavg').read().split()[0]}")
-bare = runs["bare"]
+def against(r, reference):
+    ratios = sorted(g[0] / b[0] for g, b in zip(r, runs[reference]))
+    return f"against {reference}: min {ratios[0]:.2f}x, median {statistics.median(ratios):.2f}x"
+
 for name, r in runs.items():
-    ratios = sorted(g[0] / b[0] for g, b in zip(r, bare))
     line = ", ".join(f"{g[0]:.1f} MiB ({g[1]:.1f} not from files)" for g in r)
     print(f"  {name:30} {line}")
-    if name != "bare":
-        print(f"  {name:30} against bare: min {ratios[0]:.2f}x, median {statistics.median(ratios):.2f}x")
+    if name == "drawing":
+        print(f"  {name:30} {against(r, 'bare')}")
+    elif name != "bare":
+        print(f"  {name:30} {against(r, 'bare')}; {against(r, 'drawing')}")
 
 def where(name):
     """MiB resident by where it lies, from the last round's /proc/PID/smaps."""
@@ -92,7 +100,7 @@ def where(name):
                 part = "C heap"
             elif base.startswith(("libLLVM", "swrast_dri", "libgallium")):
                 part = base.split(".so")[0]
-            elif base in ("rotorfront.bin", "rotorfront", "bare"):
+            elif base in ("rotorfront.bin", "rotorfront", "bare", "drawing"):
                 part = "the program's own file"
             elif path.startswith("["):
                 part = "not from files"
