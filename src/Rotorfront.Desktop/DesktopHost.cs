@@ -94,9 +94,10 @@ public sealed class DesktopHost
     public DesktopEvents Events => bridge.Events;
 
     /// <summary>
-    /// True when the process ends with the run (the game's own executable): the pictures, the X
-    /// connection and the window are then left to the system, which takes them back with the
-    /// process; settings, sound and the log are closed as always.
+    /// True when the process ends with the run (the game's own executable): the sound device, the
+    /// pictures, the X connection and the window are then left to the system, which takes them
+    /// back with the process; the settings are written and closed, the game's sounds stopped and
+    /// the log closed as always.
     /// </summary>
     public bool EndsProcess { get; init; }
 
@@ -537,15 +538,17 @@ public sealed class DesktopHost
             runLog?.Log.Write("assets: still being synthesised at exit");
         }
 
-        // The sound stops cleanly whether or not the process ends now.
+        // The game's own sounds stop here; a process that ends now leaves the device itself to
+        // the system (the sound server drops a client that is gone): closing it took 6-7 ms, and
+        // over a second in a run that ended just after it opened.
         sound?.Dispose();
-        if (audioOpen && Raylib.IsAudioDeviceReady())
-        {
-            Raylib.CloseAudioDevice();
-        }
-
         if (!EndsProcess)
         {
+            if (audioOpen && Raylib.IsAudioDeviceReady())
+            {
+                Raylib.CloseAudioDevice();
+            }
+
             renderer?.Dispose();
             x11?.Dispose();
             if (windowOpen)

@@ -4,8 +4,9 @@ namespace Rotorfront.Desktop;
 
 /// <summary>
 /// Ends the process as soon as the run is over: by then the settings are written and closed, the
-/// sound is stopped and the run's log is closed, and what is left (pictures on the GPU, the window,
-/// the X connections, the driver's threads) the system and the X server take back with the process.
+/// game's sounds are stopped and the run's log is closed, and what is left (the sound device,
+/// pictures on the GPU, the window, the X connections, the driver's threads) the system, the sound
+/// server and the X server take back with the process.
 /// Tearing them down one by one, then the runtime and the libraries' own exit handlers, took longer
 /// than the whole exit of a bare raylib window. Linux only, where it was measured; elsewhere Main
 /// returns as usual.
