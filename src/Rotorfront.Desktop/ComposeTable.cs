@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Rotorfront.Desktop;
 
 /// <summary>
@@ -18,12 +16,8 @@ internal static unsafe class ComposeTable
     /// </summary>
     public static void SkipUnlessChosen()
     {
-        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libc.so.6", out IntPtr libc))
-        {
-            return;
-        }
-
-        if (NativeLibrary.TryGetExport(libc, "setenv", out IntPtr export))
+        IntPtr export = LinuxLibC.Export("setenv");
+        if (export != IntPtr.Zero)
         {
             var setenv = (delegate* unmanaged[Cdecl]<byte*, byte*, int, int>)export;
             fixed (byte* name = "XCOMPOSEFILE\0"u8, empty = "/dev/null\0"u8)
@@ -32,7 +26,5 @@ internal static unsafe class ComposeTable
                 _ = setenv(name, empty, 0);
             }
         }
-
-        NativeLibrary.Free(libc);
     }
 }

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Rotorfront.Desktop;
 
 /// <summary>
@@ -8,7 +6,7 @@ namespace Rotorfront.Desktop;
 /// </summary>
 internal static unsafe class FreedMemory
 {
-    private static readonly delegate* unmanaged[Cdecl]<nuint, int> Trim = Find();
+    private static readonly delegate* unmanaged[Cdecl]<nuint, int> Trim = (delegate* unmanaged[Cdecl]<nuint, int>)LinuxLibC.Export("malloc_trim");
 
     public static void Return()
     {
@@ -17,11 +15,4 @@ internal static unsafe class FreedMemory
             _ = Trim(0);
         }
     }
-
-    private static delegate* unmanaged[Cdecl]<nuint, int> Find() =>
-        OperatingSystem.IsLinux()
-        && NativeLibrary.TryLoad("libc.so.6", out IntPtr libc)
-        && NativeLibrary.TryGetExport(libc, "malloc_trim", out IntPtr trim)
-            ? (delegate* unmanaged[Cdecl]<nuint, int>)trim
-            : null;
 }

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Rotorfront.Desktop;
 
 /// <summary>
@@ -21,7 +19,8 @@ internal static unsafe class QuickExit
     {
         Console.Out.Flush();
         Console.Error.Flush();
-        if (!Applies || !NativeLibrary.TryLoad("libc.so.6", out IntPtr libc) || !NativeLibrary.TryGetExport(libc, "_exit", out IntPtr export))
+        IntPtr export = LinuxLibC.Export("_exit");
+        if (!Applies || export == IntPtr.Zero)
         {
             return;
         }
